@@ -1,1 +1,9 @@
-return 0;
+using System.CommandLine;
+using Treadfire.Dev;
+
+var root = new RootCommand("The tools for developing Treadfire.")
+{
+    CheckCommand.Create(),
+    BenchCommand.Create(),
+};
+return root.Parse(args).Invoke();

@@ -26,7 +26,7 @@ public abstract class PerGame
     private protected abstract void Reset();
 }
 
-/// <summary>A static value that starts anew in every game: as the type's default, or made on first use.</summary>
+/// <summary>A static value that starts anew in every game: as the type's default, or made on first use and then disposed.</summary>
 public sealed class PerGame<T>(Func<T>? create = null) : PerGame
 {
     private T current = default!;
@@ -44,6 +44,8 @@ public sealed class PerGame<T>(Func<T>? create = null) : PerGame
 
     private protected override void Reset()
     {
+        if (create is not null)
+            (current as IDisposable)?.Dispose();
         current = default!;
         ready = create is null;
     }

@@ -1,0 +1,59 @@
+namespace Treadfire.Engine;
+
+/// <summary>
+/// The index of a content folder. An address is looked up in the index and never joined to a path,
+/// so it is case-sensitive on every system and cannot leave the folder.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private static readonly Lazy<ContentLibrary> shipped = new(OpenShipped);
+
+    private readonly Dictionary<(string Folder, string Extension), ILookup<string, ContentFile>> indexes = [];
+
+    private ContentLibrary(IEnumerable<ContentFile> files) => Files = [.. files.OrderBy(file => file.Path, StringComparer.Ordinal)];
+
+    public static ContentLibrary Empty { get; } = new([]);
+
+    /// <summary>The game's own content: beside the program when published, in the repository above it otherwise.</summary>
+    public static ContentLibrary Shipped => shipped.Value;
+
+    /// <summary>Every file, in path order.</summary>
+    public IReadOnlyList<ContentFile> Files { get; }
+
+    /// <summary>This library with some files added, each in place of any file or folder of the same path.</summary>
+    public ContentLibrary With(params (string Path, string Text)[] files) =>
+        new(Files
+            .Where(old => !files.Any(file => old.Path == file.Path || IsInside(old, Path.ChangeExtension(file.Path, null))))
+            .Concat(files.Select(file => new ContentFile(file.Path, () => file.Text))));
+
+    /// <summary>The files of one kind at any depth below a folder, in path order.</summary>
+    public IEnumerable<ContentFile> In(string folder, string extension = ".yaml") =>
+        Files.Where(file => IsInside(file, folder) && file.Path.EndsWith(extension, StringComparison.Ordinal));
+
+    public ContentFile? Find(string folder, string name, string extension = ".yaml")
+    {
+        if (!indexes.TryGetValue((folder, extension), out var index))
+            indexes[(folder, extension)] = index = In(folder, extension).ToLookup(file => file.Name);
+
+        var matches = index[name];
+        return matches.Count() > 1
+            ? throw new ContentException(matches.Last().At(1), $"the name '{name}' is taken by {matches.First().Path}")
+            : matches.FirstOrDefault();
+    }
+
+    private static bool IsInside(ContentFile file, string folder) => file.Path.StartsWith(folder + "/", StringComparison.Ordinal);
+
+    private static ContentLibrary OpenShipped()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var root = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(root, "settings")))
+            {
+                return new ContentLibrary(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+                    .Select(path => new ContentFile(Path.GetRelativePath(root, path).Replace('\\', '/'), () => File.ReadAllText(path))));
+            }
+        }
+        throw new DirectoryNotFoundException($"There is no content folder in or above {AppContext.BaseDirectory}.");
+    }
+}

@@ -1,0 +1,46 @@
+namespace Treadfire.Engine;
+
+/// <summary>The order of a frame. The game relies on it, so this is the only place that knows it.</summary>
+internal static class FrameLoop
+{
+    public static void Step(float seconds)
+    {
+        Time.Clock.Advance(seconds);
+        var answers = NextFrame.Waiting;
+        Lifecycle.StartNewcomers();
+
+        // Pointer events.
+        Keys.BeginFrame();
+        Pointer.BeginFrame();
+
+        // Finished loads and platform answers.
+        NextFrame.Run(answers);
+
+        // Physics steps with their contacts.
+        while (Time.Clock.NextPhysicsStep())
+        {
+            Lifecycle.Run(Callback.PhysicsStep);
+        }
+
+        // Frame callbacks.
+        Lifecycle.Run(Callback.Frame);
+
+        // Routines, timers and tweens.
+        Lifecycle.StartNewcomers();
+        Routines.Run(atEndOfFrame: false);
+        TimedCalls.Run();
+
+        // Animation.
+
+        // Late callbacks.
+        Lifecycle.Run(Callback.LateFrame);
+
+        // Layout.
+
+        // Destruction.
+        Destruction.Run();
+        Routines.Run(atEndOfFrame: true);
+
+        // The store's write.
+    }
+}

@@ -1,0 +1,65 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Treadfire.Dev;
+
+/// <summary>One group of measurements, each a name and a value.</summary>
+public interface IBenchmark
+{
+    IEnumerable<(string Name, double Value)> Run();
+}
+
+/// <summary>The times and the allocation of something that was done many times.</summary>
+public sealed record Samples(double[] SortedMilliseconds, double BytesEach)
+{
+    public double Median => Percentile(50);
+
+    /// <summary>Warms up for at least a second, so that the optimising compiler has had its turn, and then measures.</summary>
+    public static Samples Of(Action once, int count = 600, int warmUp = 300)
+    {
+        var began = Stopwatch.GetTimestamp();
+        for (var i = 0; i < warmUp || Stopwatch.GetElapsedTime(began).TotalSeconds < 1; i++)
+            once();
+
+        var times = new double[count];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            once();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        var bytesEach = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)count;
+        Array.Sort(times);
+        return new Samples(times, bytesEach);
+    }
+
+    public double Percentile(int percent) => SortedMilliseconds[(SortedMilliseconds.Length - 1) * percent / 100];
+}
+
+public static class BenchCommand
+{
+    public static Command Create()
+    {
+        var only = new Argument<string[]>("groups") { Description = "Runs only the groups whose names begin so, such as 'engine'." };
+        var command = new Command("bench", "Measures speed and allocation: one name=value a line.") { only };
+        command.SetAction(parsed =>
+        {
+            var wanted = parsed.GetValue(only) is { Length: > 0 } names ? names : [""];
+            var benchmarks = Implementations.Of<IBenchmark>()
+                .Where(each => wanted.Any(name => each.GetType().Name.StartsWith(name, StringComparison.OrdinalIgnoreCase)))
+                .ToArray();
+            if (benchmarks.Length == 0)
+            {
+                Console.Error.WriteLine("No benchmark has such a name.");
+                return 1;
+            }
+
+            foreach (var (name, value) in benchmarks.SelectMany(each => each.Run()))
+                Console.WriteLine(FormattableString.Invariant($"{name}={value:0.###}"));
+            return 0;
+        });
+        return command;
+    }
+}
