@@ -42,9 +42,12 @@ public sealed class SceneLoad
     /// <summary>Why the load failed, in which case the old scenes stay; or null.</summary>
     public ContentException? Error { get; private set; }
 
-    internal void Finish(ContentException? error)
+    /// <summary>The loaded scene; null until the load is done, and after a failure.</summary>
+    public Scene? Scene { get; private set; }
+
+    internal void Finish(Scene? scene, ContentException? error = null)
     {
-        (Progress, IsDone, Error) = (1f, true, error);
+        (Progress, IsDone, Scene, Error) = (1f, true, scene, error);
         Completed?.Invoke(this);
     }
 }

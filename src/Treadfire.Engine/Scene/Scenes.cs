@@ -31,15 +31,11 @@ public static class Scenes
             {
                 var tree = Read(address);
                 load.Progress = 0.9f;
-                NextFrame.Post(() =>
-                {
-                    BringIn(tree, mode);
-                    load.Finish(null);
-                });
+                NextFrame.Post(() => load.Finish(BringIn(tree, mode)));
             }
             catch (ContentException error)
             {
-                load.Finish(error);
+                load.Finish(null, error);
             }
         });
         return load;
@@ -55,11 +51,12 @@ public static class Scenes
         return tree;
     }
 
-    /// <summary>Destroys a scene that was loaded on top, inactive nodes included.</summary>
+    /// <summary>Destroys a scene, inactive nodes included. The last one stays, empty, to take new nodes.</summary>
     public static void Unload(Scene scene)
     {
-        if (scene != Active && loaded.Value.Remove(scene))
-            scene.Clear();
+        scene.Clear();
+        if (loaded.Value.Count > 1)
+            loaded.Value.Remove(scene);
     }
 
     /// <summary>The first active node of a name, in any scene.</summary>
@@ -86,7 +83,7 @@ public static class Scenes
     /// <summary>The active nodes of a tag, as a live view: copy it before a loop that activates, deactivates or retags any.</summary>
     public static ReadOnlyList<Node> WithTag(string tag) => new(TagIndex.NodesOf(tag));
 
-    private static void BringIn(Node tree, SceneLoadMode mode)
+    private static Scene BringIn(Node tree, SceneLoadMode mode)
     {
         if (mode == SceneLoadMode.Single)
         {
@@ -99,5 +96,6 @@ public static class Scenes
         var scene = new Scene(tree.Name);
         loaded.Value.Add(scene);
         tree.UnpackInto(scene);
+        return scene;
     }
 }
