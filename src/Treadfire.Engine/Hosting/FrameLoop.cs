@@ -29,8 +29,10 @@ internal static class FrameLoop
         Lifecycle.StartNewcomers();
         Routines.Run(atEndOfFrame: false);
         TimedCalls.Run();
+        Tweens.Step();
 
         // Animation.
+        Animator.Step();
 
         // Late callbacks.
         Lifecycle.Run(Callback.LateFrame);
