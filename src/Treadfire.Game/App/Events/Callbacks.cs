@@ -1,0 +1,13 @@
+namespace Treadfire.Game;
+
+/// <summary>A callback without arguments.</summary>
+public delegate void ED_Void();
+
+/// <summary>A callback with a number.</summary>
+public delegate void ED_Void_I(int value);
+
+/// <summary>A callback with a text.</summary>
+public delegate void ED_Void_S(string value);
+
+/// <summary>A callback with a text and a number.</summary>
+public delegate void ED_Void_String_I(string text, int value);

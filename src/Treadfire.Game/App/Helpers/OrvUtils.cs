@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Treadfire.Game;
+
+/// <summary>The framework's own helpers. Its throttles are apart from those of <see cref="GameUtils"/>.</summary>
+public static class OrvUtils
+{
+    private static readonly PerGame<Throttle> s_canClickLastTimeMap = new(() => new Throttle());
+    private static readonly PerGame<string> language = new(() => LanguageOf(Host.Locale));
+
+    public static bool CanDoThing(string key, float t) => s_canClickLastTimeMap.Value.Allows(key, t);
+
+    public static Node? FindNodeByNameInAllChildren(Node? parent, string name) => GameUtils.FindNode(parent, name);
+
+    public static Node? FindNode(Node? parent, string name) => GameUtils.FindNode(parent, name);
+
+    /// <summary>Copies a template inside the call; null if there is none of that name.</summary>
+    public static Node? Instantiate(string path, Node? parent) => Content.FindTemplate(path)?.Copy(parent);
+
+    /// <summary>The system's language by its English name in lower case. Simplified Chinese is "chinese".</summary>
+    public static string GetLanguage() => language.Value;
+
+    private static string LanguageOf(string locale) => locale.ToLowerInvariant().Split('-', '_', '.') switch
+    {
+        ["zh", "hant" or "tw" or "hk" or "mo", ..] => "chinesetraditional",
+        ["zh", ..] => "chinese",
+        ["ja", ..] => "japanese",
+        ["ko", ..] => "korean",
+        var parts => CultureInfo.GetCultures(CultureTypes.NeutralCultures)
+            .FirstOrDefault(culture => culture.Name.Length > 0 && culture.Name == parts[0])?.EnglishName.ToLowerInvariant() ?? "english",
+    };
+}
