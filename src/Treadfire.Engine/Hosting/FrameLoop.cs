@@ -12,6 +12,7 @@ internal static class FrameLoop
         // Pointer events.
         Keys.BeginFrame();
         Pointer.BeginFrame();
+        PointerRouter.Step();
 
         // Finished loads and platform answers.
         NextFrame.Run(answers);
@@ -38,10 +39,14 @@ internal static class FrameLoop
         Lifecycle.Run(Callback.LateFrame);
 
         // Layout.
+        LayoutSystem.Step();
 
         // Destruction.
         Destruction.Run();
         Routines.Run(atEndOfFrame: true);
+
+        // Gaps that the destroyed left in a layout close before they are drawn.
+        LayoutSystem.Step();
 
         // The store's write.
     }

@@ -67,6 +67,16 @@ public abstract partial class Component : SceneObject
     {
     }
 
+    /// <summary>The node, or one above it, was put under another parent. Comes to sleeping components too.</summary>
+    internal virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>The node gained or lost a child, or their order changed. Comes to sleeping components too.</summary>
+    internal virtual void OnChildrenChanged()
+    {
+    }
+
     public sealed override void DestroyNow()
     {
         if (dying)

@@ -41,6 +41,8 @@ public sealed partial class Node
         CopyFieldsToTwins();
         ForgetTwins();
         copy.Attach(parent, parent is null ? Scenes.Active : null);
+        if (parent is not null)
+            copy.TellParentChanged();
         return copy;
     }
 

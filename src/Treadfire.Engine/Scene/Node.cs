@@ -70,6 +70,7 @@ public sealed partial class Node : SceneObject
         {
             if (Siblings is { } siblings && siblings.Remove(this))
                 siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent?.TellChildrenChanged();
         }
     }
 
@@ -99,6 +100,7 @@ public sealed partial class Node : SceneObject
         Attach(parent, parent is null ? Scene : null);
         if (keepWorldPose)
             (Position, Rotation, Scale) = (position, rotation, scale);
+        TellParentChanged();
         UpdateActivity();
     }
 
@@ -143,10 +145,26 @@ public sealed partial class Node : SceneObject
     private void Attach(Node? parent, Scene? scene)
     {
         Siblings?.Remove(this);
+        Parent?.TellChildrenChanged();
         Parent = parent;
         rootScene = scene;
         Siblings?.Add(this);
+        Parent?.TellChildrenChanged();
         Moved();
+    }
+
+    private void TellParentChanged()
+    {
+        for (var i = 0; i < components.Count; i++)
+            components[i].OnParentChanged();
+        foreach (var child in children)
+            child.TellParentChanged();
+    }
+
+    private void TellChildrenChanged()
+    {
+        for (var i = 0; i < components.Count; i++)
+            components[i].OnChildrenChanged();
     }
 
     // All flags change before any callback runs, so that each callback sees a settled tree.

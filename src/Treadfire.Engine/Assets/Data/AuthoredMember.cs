@@ -50,7 +50,7 @@ public sealed record AuthoredMember(MemberInfo Info, Type Type)
         var fields = type.GetFields(Declared)
             .Where(field => !field.IsInitOnly && !field.IsDefined(typeof(TransientAttribute)))
             .Select(field => new AuthoredMember(field, field.FieldType));
-        var properties = type.GetProperties(Declared)
+        var properties = type.GetProperties(Declared | BindingFlags.NonPublic)
             .Where(property => property.IsDefined(typeof(AuthoredAttribute), false) || (isPlain && property.GetSetMethod() is not null))
             .Where(property => property.GetIndexParameters().Length == 0)
             .Select(property => new AuthoredMember(property, property.PropertyType));

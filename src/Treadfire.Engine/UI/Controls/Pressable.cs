@@ -1,0 +1,44 @@
+namespace Treadfire.Engine;
+
+/// <summary>A control that shrinks a little under the pointer and acts on a click.</summary>
+public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
+{
+    private const float PressSeconds = 0.07f;
+
+    /// <summary>The scale while pressed; 1 for a backdrop or anything else that must keep still.</summary>
+    public float pressedScale = 0.94f;
+
+    private bool pressed;
+    private float depth;
+    private Vector3 restScale;
+
+    [Authored]
+    public bool Interactable { get; set; } = true;
+
+    public virtual void OnPointerDown(PointerEvent e) => pressed = Interactable && pressedScale != 1f;
+
+    public virtual void OnPointerUp(PointerEvent e) => pressed = false;
+
+    public abstract void OnClick(PointerEvent e);
+
+    protected override void OnFrame()
+    {
+        if (pressed || depth > 0f)
+            SetDepth(depth + (pressed ? Time.RealDelta : -Time.RealDelta) / PressSeconds);
+    }
+
+    protected override void OnDisabled()
+    {
+        pressed = false;
+        if (depth > 0f)
+            SetDepth(0f);
+    }
+
+    private void SetDepth(float value)
+    {
+        if (depth == 0f)
+            restScale = Node.LocalScale;
+        depth = Scalar.Clamp01(value);
+        Node.LocalScale = restScale * Scalar.Lerp(1f, pressedScale, depth);
+    }
+}

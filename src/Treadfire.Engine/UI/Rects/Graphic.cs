@@ -1,0 +1,12 @@
+namespace Treadfire.Engine;
+
+/// <summary>Something drawn in a node's rectangle.</summary>
+public abstract class Graphic : UIComponent
+{
+    [Authored]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer stops at this rectangle, however transparent it is.</summary>
+    [Authored]
+    public bool TakesHits { get; set; } = true;
+}
