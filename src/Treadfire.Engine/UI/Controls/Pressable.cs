@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>A control that shrinks a little under the pointer and acts on a click.</summary>
+/// <summary>A control that shrinks and darkens a little under the pointer and acts on a click.</summary>
 public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
 {
     private const float PressSeconds = 0.07f;
@@ -8,12 +8,18 @@ public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
     /// <summary>The scale while pressed; 1 for a backdrop or anything else that must keep still.</summary>
     public float pressedScale = 0.94f;
 
+    /// <summary>Whether the control and its descendants are drawn grey while it is not interactable.</summary>
+    public bool greyWhenOff = true;
+
     private bool pressed;
     private float depth;
     private Vector3 restScale;
 
     [Authored]
     public bool Interactable { get; set; } = true;
+
+    /// <summary>From 0 at rest to 1 fully pressed.</summary>
+    internal float Depth => depth;
 
     public virtual void OnPointerDown(PointerEvent e) => pressed = Interactable && pressedScale != 1f;
 

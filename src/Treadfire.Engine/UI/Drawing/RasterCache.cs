@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Treadfire.Engine;
+
+/// <summary>How a glyph is rasterised. Lengths are in quarter pixels, so that similar sizes share a picture.</summary>
+internal readonly record struct GlyphLook(int Size, int Spread, int Drop, int Phase)
+{
+    public const float Unit = 0.25f;
+}
+
+/// <summary>A rasterised glyph and its box in pixels from the pen, y up.</summary>
+internal readonly record struct GlyphPicture(PageRegion Region, Vector2 Min, Vector2 Max);
+
+/// <summary>Rasterises sprites and glyphs when first drawn, at the size they have on screen, and keeps them on pages.</summary>
+public sealed class RasterCache
+{
+    private const int PageSize = 2048;
+    private const int LargestShared = 640;
+    private const int LargestPicture = 4000;
+    private const long PixelBudget = 24_000_000;
+
+    private readonly List<TexturePage> sharedPages = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), PageRegion> sprites = [];
+    private readonly Dictionary<(Glyph Glyph, GlyphLook Look), GlyphPicture> glyphs = [];
+    private PageRegion? white;
+    private long pixels;
+
+    /// <summary>Rises whenever all pages are dropped; a host then drops its textures.</summary>
+    public int Generation { get; private set; }
+
+    internal bool IsFull => pixels > PixelBudget;
+
+    /// <summary>Plain white, on a shared page so that flat colours do not break a batch.</summary>
+    internal PageRegion White => white ??= Add(2, 2, canvas => canvas.Clear(SKColors.White));
+
+    internal void Clear()
+    {
+        sharedPages.Clear();
+        sprites.Clear();
+        glyphs.Clear();
+        (white, pixels) = (null, 0);
+        Generation++;
+    }
+
+    internal PageRegion Get(Sprite sprite, Vector2 pixelSize, bool grey)
+    {
+        var key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
+        return sprites.TryGetValue(key, out var region) ? region : sprites[key] = Rasterise(key);
+    }
+
+    internal GlyphPicture Get(Glyph glyph, GlyphLook look) =>
+        glyphs.TryGetValue((glyph, look), out var picture) ? picture : glyphs[(glyph, look)] = Rasterise(glyph, look);
+
+    // Sizes come in steps, so that a growing image is not rasterised on every frame.
+    private static int RoundUp(float length)
+    {
+        var step = length <= 160 ? 4 : 16;
+        return (int)Math.Clamp(MathF.Ceiling(length / step - 0.01f) * step, step, LargestPicture);
+    }
+
+    private PageRegion Rasterise((Sprite Sprite, int Width, int Height, bool Grey) key) =>
+        Add(key.Width, key.Height, canvas =>
+        {
+            canvas.Scale(key.Width / key.Sprite.Size.X, key.Height / key.Sprite.Size.Y);
+            key.Sprite.Paint(canvas, key.Grey);
+        });
+
+    private GlyphPicture Rasterise(Glyph glyph, GlyphLook look)
+    {
+        var scale = look.Size * GlyphLook.Unit / Glyph.PathSize;
+        var (spread, drop, phase) = (look.Spread * GlyphLook.Unit, look.Drop * GlyphLook.Unit, look.Phase * GlyphLook.Unit);
+        var ink = glyph.Path.Bounds;
+        var box = new SKRectI(
+            (int)MathF.Floor(ink.Left * scale - spread) - 1,
+            (int)MathF.Floor(ink.Top * scale - spread) - 1,
+            (int)MathF.Ceiling(ink.Right * scale + spread + phase) + 1,
+            (int)MathF.Ceiling(ink.Bottom * scale + spread + drop) + 1);
+
+        var region = Add(box.Width, box.Height, canvas =>
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeJoin = SKStrokeJoin.Round };
+            paint.StrokeWidth = 2 * spread / scale;
+            canvas.Translate(phase - box.Left, -box.Top);
+            canvas.Scale(scale);
+            for (var pass = 0; pass < (drop > 0 ? 2 : 1); pass++)
+            {
+                paint.Style = spread > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+                canvas.DrawPath(glyph.Path, paint);
+                canvas.Translate(0, drop / scale);
+            }
+        });
+        return new GlyphPicture(region, new Vector2(box.Left, -box.Bottom), new Vector2(box.Right, -box.Top));
+    }
+
+    private PageRegion Add(int width, int height, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            paint(canvas);
+        }
+        var picture = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+
+        if (Math.Max(width, height) > LargestShared)
+            return NewPage(width + 2 * TexturePage.Padding, height + 2 * TexturePage.Padding).TryAdd(picture, width, height)!.Value;
+
+        foreach (var page in sharedPages)
+        {
+            if (page.TryAdd(picture, width, height) is { } region)
+                return region;
+        }
+        sharedPages.Add(NewPage(PageSize, PageSize));
+        return sharedPages[^1].TryAdd(picture, width, height)!.Value;
+    }
+
+    private TexturePage NewPage(int width, int height)
+    {
+        pixels += width * height;
+        return new TexturePage(width, height);
+    }
+}

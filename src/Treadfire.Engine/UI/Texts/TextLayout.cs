@@ -1,0 +1,145 @@
+using System.Text;
+
+namespace Treadfire.Engine;
+
+/// <summary>Turns a string into glyphs and breaks them into lines. All lengths are in ems.</summary>
+internal sealed class TextLayout
+{
+    public const float LineHeight = 1.25f;
+
+    private const string SpanStart = "<color=";
+    private const string SpanEnd = "</color>";
+    private const string NeverStartsLine = "、。，．！？：；）」』】》〉・ー～…％ぁぃぅぇぉっゃゅょァィゥェォッャュョ々,.!?:;)%";
+    private const string NeverEndsLine = "（「『【《〈(+";
+    private const float Tolerance = 0.01f;
+
+    private readonly Stack<Color> spans = [];
+    private string source = "";
+    private string language = "";
+
+    /// <summary>A glyph, with the colour of the span that it is in.</summary>
+    public readonly record struct Letter(Glyph Glyph, Color? Color)
+    {
+        public bool IsBlank => Glyph.Character is ' ' or '\u3000';
+    }
+
+    public readonly record struct Line(int Start, int End, float Width);
+
+    /// <summary>The room that the lines take, and whether a word had to be cut in two for it.</summary>
+    public readonly record struct Extent(float Width, int Lines, bool CutsWord);
+
+    public List<Letter> Letters { get; } = [];
+
+    /// <summary>The indices of the letters before which the string has a line feed.</summary>
+    private List<int> LineFeeds { get; } = [];
+
+    /// <summary>Reads the string unless it is the one already read; true when it did.</summary>
+    public bool Read(string value)
+    {
+        if (value == source && language == TextLanguage.Tag)
+            return false;
+
+        (source, language) = (value, TextLanguage.Tag);
+        Letters.Clear();
+        LineFeeds.Clear();
+        spans.Clear();
+        for (var rest = TextLanguage.Resolve(value).AsSpan(); !rest.IsEmpty;)
+            rest = rest[ReadNext(rest)..];
+        return true;
+    }
+
+    /// <summary>Breaks at the given width, and fills <paramref name="lines"/> when given.</summary>
+    public Extent Break(float maxWidth, List<Line>? lines = null)
+    {
+        lines?.Clear();
+        var extent = default(Extent);
+        var start = 0;
+        for (var paragraph = 0; paragraph <= LineFeeds.Count; paragraph++)
+        {
+            var end = paragraph < LineFeeds.Count ? LineFeeds[paragraph] : Letters.Count;
+            do
+            {
+                var next = FindBreak(start, end, maxWidth + Tolerance, out var cutsWord);
+                var line = Trimmed(start, next);
+                lines?.Add(line);
+                extent = new Extent(MathF.Max(extent.Width, line.Width), extent.Lines + 1, extent.CutsWord || cutsWord);
+                start = next;
+            }
+            while (start < end);
+        }
+        return extent;
+    }
+
+    private int ReadNext(ReadOnlySpan<char> rest)
+    {
+        if (rest.StartsWith(SpanEnd) && spans.TryPop(out _))
+            return SpanEnd.Length;
+        if (rest.StartsWith(SpanStart) && rest.IndexOf('>') is > 0 and var close && ParseColor(rest[SpanStart.Length..close]) is { } color)
+        {
+            spans.Push(color);
+            return close + 1;
+        }
+
+        Rune.DecodeFromUtf16(rest, out var rune, out var length);
+        if (rune.Value == '\n')
+            LineFeeds.Add(Letters.Count);
+        else if (!Rune.IsControl(rune))
+            Letters.Add(new Letter(Glyph.For(rune.Value, language), spans.Count > 0 ? spans.Peek() : null));
+        return length;
+    }
+
+    private static Color? ParseColor(ReadOnlySpan<char> name)
+    {
+        var hex = name switch
+        {
+            "red" => "#FF6B5E",
+            "green" => "#8CE563",
+            "yellow" => "#FFD84A",
+            "white" => "#FFFFFF",
+            _ => name,
+        };
+        return Color.TryParse(hex, out var color) ? color : null;
+    }
+
+    private int FindBreak(int start, int end, float maxWidth, out bool cutsWord)
+    {
+        cutsWord = false;
+        var (width, lastChance) = (0f, start);
+        for (var i = start; i < end; i++)
+        {
+            if (i > start && MayBreakBefore(i))
+                lastChance = i;
+            width += Letters[i].Glyph.Advance;
+            if (width <= maxWidth || i == start || Letters[i].IsBlank)
+                continue;
+            cutsWord = lastChance == start;
+            return cutsWord ? i : lastChance;
+        }
+        return end;
+    }
+
+    private bool MayBreakBefore(int index)
+    {
+        var (before, after) = (Letters[index - 1], Letters[index]);
+        if (after.IsBlank || IsOneOf(after, NeverStartsLine) || IsOneOf(before, NeverEndsLine))
+            return false;
+        return before.IsBlank || NeedsNoSpaces(before.Glyph) || NeedsNoSpaces(after.Glyph)
+            || (before.Glyph.Character == '-' && char.IsLetter((char)after.Glyph.Character));
+    }
+
+    private static bool IsOneOf(Letter letter, string characters) =>
+        letter.Glyph.Character <= char.MaxValue && characters.Contains((char)letter.Glyph.Character);
+
+    // Korean is wide too, but separates its words with spaces.
+    private static bool NeedsNoSpaces(Glyph glyph) => glyph.IsWide && glyph.Character is not (>= 0xAC00 and <= 0xD7A3);
+
+    private Line Trimmed(int start, int end)
+    {
+        while (end > start && Letters[end - 1].IsBlank)
+            end--;
+        var width = 0f;
+        for (var i = start; i < end; i++)
+            width += Letters[i].Glyph.Advance;
+        return new Line(start, end, width);
+    }
+}

@@ -1,0 +1,115 @@
+namespace Treadfire.Engine.Tests;
+
+public sealed class DrawingTests : IDisposable
+{
+    private const uint Red = 0xFF0000FF;
+    private const uint Blue = 0xFFFF0000;
+
+    private readonly UIDrawList list = new();
+    private readonly TestWorld world = new(
+        ("sprites/shared.xml", "<svg><style>.hot { fill: red }</style><defs><rect id='box' width='40' height='40'/></defs></svg>"),
+        ("sprites/Icon/dot.svg", "<svg viewBox='0 0 40 40'><use href='#box' class='hot'/></svg>"),
+        ("sprites/kit/frame.svg", "<svg viewBox='0 0 40 40' data-border='10'><use href='#dot'/><path d='M10 10H30V30H10Z' fill='blue'/></svg>"),
+        ("sprites/kit/typo.svg", "<svg viewBox='0 0 9 9'>\n<rect class='hto'/></svg>"),
+        ("sprites/kit/dangling.svg", "<svg viewBox='0 0 9 9'>\n\n<rect fill='url(#none)'/></svg>"),
+        ("sprites/kit/unclosed.svg", "<svg viewBox='0 0 9 9'>\n<rect></svg>"),
+        ("sprites/kit/sizeless.svg", "<svg/>"));
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("Image: {sprite: frame}", 95, 45, Red)]
+    [InlineData("Image: {sprite: frame}", 85, 35, Blue)]
+    [InlineData("Image: {sprite: dot, keepAspect: true}", 45, 0, Red)]
+    [InlineData("Image: {sprite: dot, keepAspect: true}", 55, 0, 0)]
+    [InlineData("Image: {sprite: dot, grey: true}", 0, 5, 0xFF4C4C4C)]
+    [InlineData("Image: {sprite: dot, fill: 0.25}", -55, 0, Red)]
+    [InlineData("Image: {sprite: dot, fill: 0.25}", -45, 0, 0)]
+    [InlineData("Image: {sprite: dot, fill: 0.3, fillDirection: clockwise}", 90, -5, Red)]
+    [InlineData("Image: {sprite: dot, fill: 0.3, fillDirection: clockwise}", 20, -40, 0)]
+    [InlineData("Image: {sprite: dot, fill: 0.3, fillDirection: anticlockwise}", -90, 5, Red)]
+    [InlineData("Image: {color: FF0000}, AlphaGroup: {alpha: 0.2}", 0, 5, 0x33000033)]
+    [InlineData("CutOutMask: {color: FF0000, center: [40, 0], halfSize: 30, cornerRadius: 30}", 55, 15, 0)]
+    [InlineData("CutOutMask: {color: FF0000, center: [40, 0], halfSize: 30, cornerRadius: 30}", 67, 26, Red)]
+    [InlineData("CutOutMask: {color: FF0000, center: [40, 0], halfSize: 30}", -20, 0, Red)]
+    [InlineData("ClipRect: {}, children: {Big: {UIRect: {size: 400}, Image: {sprite: dot}}}", 90, 0, Red)]
+    [InlineData("ClipRect: {}, children: {Big: {UIRect: {size: 400}, Image: {sprite: dot}}}", 110, 0, 0)]
+    public void A_panel_of_200_by_100_shows_the_right_colour(string components, float x, float y, uint color)
+    {
+        Show($"UIRect: {{size: [200, 100]}}, {components}");
+
+        list.Build(1.5f);
+
+        Assert.Equal(color, ColorAt(Canvas.Size / 2f + new Vector2(x, y)));
+    }
+
+    [Fact]
+    public void Numbers_that_are_none_draw_nothing()
+    {
+        var node = Show("UIRect: {size: 100}, Image: {sprite: frame}, children: {Far: {Text: {value: A}}}");
+        node.Require<Image>().Fill = float.NaN;
+        node.Children[0].Rect.AnchoredPosition = Vector2.PositiveInfinity;
+
+        list.Build(1f);
+
+        Assert.Equal(0, list.Vertices.Length);
+    }
+
+    [Fact]
+    public void Sprites_and_texts_share_one_batch_and_a_later_picture_allocates_nothing()
+    {
+        Show("UIRect: {size: 200}, Image: {sprite: frame}, children: {Label: {Text: {value: 'Go <color=red>中</color>'}}, Flat: {Image: {}}}");
+        list.Build(1f);
+        list.Build(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Build(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, list.Batches.Length);
+    }
+
+    [Theory]
+    [InlineData("typo", 2)]
+    [InlineData("dangling", 3)]
+    [InlineData("unclosed", 2)]
+    [InlineData("sizeless", 1)]
+    public void A_bad_sprite_names_its_line(string name, int line) =>
+        Assert.Equal(
+            new SourceLine($"content/sprites/kit/{name}.svg", line),
+            Assert.Throws<ContentException>(() => Content.Load<Sprite>(name)).Where);
+
+    [Fact]
+    public void An_atlas_holds_only_its_own_folder()
+    {
+        var atlas = SpriteAtlas.Load("Icon");
+
+        Assert.Same(Content.Load<Sprite>("dot"), atlas.Get("dot"));
+        Assert.Null(atlas.Get("frame"));
+    }
+
+    private Node Show(string yaml) => world.Spawn($"{{{yaml}}}", world.Spawn("Canvas: {}"));
+
+    // The front-most triangle's texel times its vertex colour, as the renderer would have it.
+    private uint ColorAt(Vector2 point)
+    {
+        var color = 0u;
+        foreach (var batch in list.Batches.ToArray().Where(batch => batch.Clip.Contains(point)))
+        {
+            for (var half = 0; half < batch.Count / 2; half++)
+            {
+                var quad = list.Vertices.Slice(batch.Start + half / 2 * 4, 4);
+                var (a, b, c) = (quad[0], quad[1 + half % 2], quad[2 + half % 2]);
+                var (u, v) = (b.Position - a.Position, c.Position - a.Position);
+                Matrix3x2.Invert(new Matrix3x2(u.X, u.Y, v.X, v.Y, a.Position.X, a.Position.Y), out var inverse);
+                if (Vector2.Transform(point, inverse) is not { X: >= 0f, Y: >= 0f } at || at.X + at.Y > 1f)
+                    continue;
+
+                var (uv, page) = (a.Uv + (b.Uv - a.Uv) * at.X + (c.Uv - a.Uv) * at.Y, batch.Page!);
+                var texel = BitConverter.GetBytes(page.Pixels[(int)(uv.Y * page.Height) * page.Width + (int)(uv.X * page.Width)]);
+                color = BitConverter.ToUInt32([.. texel.Zip(BitConverter.GetBytes(a.Color), (t, k) => (byte)(t * k / 255))]);
+            }
+        }
+        return color;
+    }
+}

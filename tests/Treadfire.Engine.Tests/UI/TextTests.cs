@@ -1,0 +1,65 @@
+namespace Treadfire.Engine.Tests;
+
+public sealed class TextTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("one two three", 5f, "one two|three")]
+    [InlineData("one\n\ntwo", 9f, "one||two")]
+    [InlineData("一二三四五", 3f, "一二三|四五")]
+    [InlineData("一二三。四", 3f, "一二|三。四")]
+    [InlineData("一二「三」", 3f, "一二|「三」")]
+    [InlineData("공격력 증가합니다", 5f, "공격력|증가합니다")]
+    [InlineData("a <color=#FF0000>b</color> <color=nope>", 20f, "a b <color=nope>")]
+    public void Lines_break_where_each_script_allows(string value, float widthInEms, string lines)
+    {
+        var text = Label(value, new Vector2(widthInEms * 20f, 500f), size: 20f);
+
+        Assert.Equal(lines, string.Join('|', text.ShownLines));
+        Assert.Equal(lines.Split('|').Length * 25f, text.PreferredHeight(widthInEms * 20f));
+    }
+
+    [Fact]
+    public void A_text_shrinks_before_it_cuts_a_word_and_overflows_only_at_its_smallest()
+    {
+        var text = Label("Upgrade", new Vector2(120f, 200f), size: 40f);
+        Assert.Equal(["Upgrade"], text.ShownLines);
+        Assert.InRange(text.ShownSize, 19f, 39f);
+        Assert.False(text.Overflows);
+
+        text.Rect.Width = text.PreferredWidth;
+        Assert.Equal(40f, text.ShownSize);
+
+        text.Rect.Width = 40f;
+        Assert.Equal((text.MinSize, true), (text.ShownSize, text.Overflows));
+    }
+
+    [Fact]
+    public void A_key_is_shown_in_the_current_language()
+    {
+        TextLanguage.Translate = key => TextLanguage.Tag == "ja" ? "はい" : "Yes";
+        var text = Label("@Yes", new Vector2(200f, 50f), size: 20f);
+        Assert.Equal(["Yes"], text.ShownLines);
+
+        TextLanguage.Tag = "ja";
+        Assert.Equal(["はい"], text.ShownLines);
+    }
+
+    [Fact]
+    public void Han_characters_take_the_form_of_the_language_and_unknown_ones_are_reported()
+    {
+        Assert.NotEqual(Glyph.For('直', "ja").Path.ToSvgPathData(), Glyph.For('直', "zh-Hans").Path.ToSvgPathData());
+        Assert.Equal("\U000FFFF0", Text.MissingCharacters("Aé×中あ한\n\U000FFFF0"));
+        Assert.False(Glyph.For(0xFFFF0, "en").Path.IsEmpty);
+    }
+
+    private Text Label(string value, Vector2 room, float size)
+    {
+        var text = world.Spawn($"{{UIRect: {{size: [{room.X}, {room.Y}]}}, Text: {{size: {size}}}}}").Require<Text>();
+        text.Value = value;
+        return text;
+    }
+}
