@@ -24,5 +24,10 @@ public sealed class Font : IAsset<Font>
 
     public static string Folder => "fonts";
 
-    public static Font Load(ContentFile file) => DataBinder.Bind<Font>(file.Data);
+    public static Font Load(ContentFile file)
+    {
+        var font = new Font();
+        DataBinder.Fill(font, file.Data.AsMap());
+        return font;
+    }
 }
