@@ -48,6 +48,8 @@ internal static class FrameLoop
         // Gaps that the destroyed left in a layout close before they are drawn.
         LayoutSystem.Step();
 
-        // The store's write.
+        // Sound, and the store's write.
+        AudioSystem.Current.Step();
+        Store.EndFrame(Time.Clock.Real);
     }
 }

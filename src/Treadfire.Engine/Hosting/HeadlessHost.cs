@@ -17,6 +17,9 @@ public sealed record HeadlessOptions
 
     public string Locale { get; init; } = "en-US";
 
+    /// <summary>Set this to listen to the game.</summary>
+    public Mixer? Mixer { get; init; }
+
     /// <summary>Runs once, before the first scene of the first start: the place to write a save.</summary>
     public Action? Prepare { get; init; }
 }
@@ -113,6 +116,8 @@ public class HeadlessHost : IDisposable
         {
             Content = options.Content ?? ContentLibrary.Shipped,
             DataPath = DataPath,
+            SaveTiming = SaveTiming.AtEnd,
+            Mixer = options.Mixer,
             Seed = options.Seed + 7919 * starts++,
             LocalTime = () => Date,
             Locale = options.Locale,

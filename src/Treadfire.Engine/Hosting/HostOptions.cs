@@ -22,6 +22,12 @@ public sealed record HostOptions
     /// <summary>The folder for the save file and the logs.</summary>
     public required string DataPath { get; init; }
 
+    /// <inheritdoc cref="Engine.SaveTiming"/>
+    public SaveTiming SaveTiming { get; init; } = SaveTiming.Background;
+
+    /// <summary>Where sound goes. Without one, sources keep time and nothing is rendered.</summary>
+    public Mixer? Mixer { get; init; }
+
     public int Seed { get; init; } = Random.Shared.Next();
 
     public Func<DateTime> LocalTime { get; init; } = () => DateTime.Now;

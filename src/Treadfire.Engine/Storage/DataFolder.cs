@@ -37,9 +37,9 @@ public sealed class DataFolder : IDisposable
 
     public string Root { get; }
 
-    /// <summary>Opens the given folder, or the per-user one, and keeps other copies of the game out until disposed.</summary>
+    /// <summary>Opens a folder and keeps other copies of the game out until disposed.</summary>
     /// <exception cref="DataFolderException">Another copy of the game has the folder.</exception>
-    public static DataFolder Open(string? root = null) => new(root ?? DefaultRoot, new Disk());
+    public static DataFolder Open(string root) => new(root, new Disk());
 
     /// <summary>Whether an exception is the disk's doing (full, read-only, forbidden) rather than a bug.</summary>
     public static bool IsDiskFailure(Exception error) => Disk.IsFailure(error);

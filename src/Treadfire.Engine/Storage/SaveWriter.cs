@@ -1,7 +1,7 @@
 namespace Treadfire.Engine;
 
 /// <summary>When the states that the store captures reach the disk.</summary>
-internal enum SaveTiming
+public enum SaveTiming
 {
     /// <summary>At once, on another thread.</summary>
     Background,
