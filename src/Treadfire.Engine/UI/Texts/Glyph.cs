@@ -12,6 +12,9 @@ internal sealed class Glyph
     private const int FirstWide = 0x2E80;
     private const float StandInAdvance = 0.7f;
 
+    /// <summary>Ems between Latin letters, which a <see cref="Font"/> makes heavier than they were spaced for.</summary>
+    private const float Tracking = 0.02f;
+
     private static readonly string[] latinFamilies = ["Noto Sans", "Segoe UI", "Helvetica Neue", "DejaVu Sans"];
     private static readonly ConcurrentDictionary<(int Character, string Language), Glyph> known = [];
     private static readonly ConcurrentDictionary<string, SKTypeface?> families = [];
@@ -28,7 +31,7 @@ internal sealed class Glyph
         using var font = new SKFont(typeface, PathSize) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
         var id = font.GetGlyph(character);
         Path = font.GetGlyphPath(id) ?? new SKPath();
-        Advance = font.GetGlyphWidths([id])[0] / PathSize;
+        Advance = font.GetGlyphWidths([id])[0] / PathSize + (IsWide ? 0f : Tracking);
     }
 
     public int Character { get; }
