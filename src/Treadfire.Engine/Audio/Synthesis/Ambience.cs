@@ -6,11 +6,11 @@ internal static class Ambience
     /// <summary>Echoes that are heard; each is <see cref="EchoFeedback"/> of the one before.</summary>
     public const int Echoes = 5;
 
+    /// <summary>Keeps a dying tail away from denormal numbers, which are a hundred times slower.</summary>
+    public const float Floor = 1e-15f;
+
     private const float EchoFeedback = 0.42f;
     private const float Damping = 0.4f;
-
-    // Keeps a dying tail away from denormal numbers, which are a hundred times slower.
-    private const float Floor = 1e-15f;
 
     // Primes, so that the reflections never line up and ring.
     private static ReadOnlySpan<int> ReflectionFrames => [1069, 1237, 1399, 1553, 1721, 1907];

@@ -5,6 +5,7 @@ internal sealed class Synthesiser
 {
     // Room for the last notes of a loop to ring out, before they are folded onto its start.
     private const double RingSeconds = 3;
+    private const float SilenceDecibels = -100f;
     private const int RightSideSkew = 34;
     private const int FadeOutFrames = Pcm.Rate / 200;
 
@@ -40,8 +41,9 @@ internal sealed class Synthesiser
         }
 
         var samples = new Pcm(Finish(left), Finish(right));
-        var gain = MathF.Pow(10f, (recipe.loudness - samples.Loudness()) / 20f);
-        for (var index = 0; float.IsFinite(gain) && index < samples.Frames; index++)
+        var loudness = samples.Loudness();
+        var gain = loudness > SilenceDecibels ? MathF.Pow(10f, (recipe.loudness - loudness) / 20f) : 0f;
+        for (var index = 0; index < samples.Frames; index++)
         {
             samples.Left[index] *= gain;
             samples.Right[index] *= gain;
@@ -80,7 +82,7 @@ internal sealed class Synthesiser
         var rumble = default(ToneFilter);
         rumble.Tune(28f, 0.7f);
         foreach (ref var sample in channel.AsSpan())
-            sample = rumble.Step(sample + 1e-15f).High;
+            sample = rumble.Step(sample + Ambience.Floor).High;
 
         var frames = Pcm.FramesIn(seconds);
         var result = channel[..frames];

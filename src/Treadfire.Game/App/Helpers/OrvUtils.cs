@@ -8,6 +8,20 @@ public static class OrvUtils
     private static readonly PerGame<Throttle> s_canClickLastTimeMap = new(() => new Throttle());
     private static readonly PerGame<string> language = new(() => LanguageOf(Host.Locale));
 
+    /// <summary>Despite its name, true while the music is muted. Setting it toggles the mute, whatever the value.</summary>
+    public static bool IsOpenMusicEffect
+    {
+        get => SampleSound2D.IsBackgroundMute;
+        set => SampleSound2D.IsBackgroundMute = !SampleSound2D.IsBackgroundMute;
+    }
+
+    /// <summary>The same for the mute of the sound effects.</summary>
+    public static bool IsOpenSoundEffect
+    {
+        get => SampleSound2D.IsSoundEffectMute;
+        set => SampleSound2D.IsSoundEffectMute = !SampleSound2D.IsSoundEffectMute;
+    }
+
     public static bool CanDoThing(string key, float t) => s_canClickLastTimeMap.Value.Allows(key, t);
 
     public static Node? FindNodeByNameInAllChildren(Node? parent, string name) => GameUtils.FindNode(parent, name);
