@@ -12,6 +12,9 @@ public sealed record GameDefinition
     public string? FirstScene { get; init; }
 
     public IReadOnlyList<ITemplateSource> TemplateSources { get; init; } = [];
+
+    /// <summary>Makes what answers the <see cref="Bridge"/>, when the game first calls it.</summary>
+    public Func<IBridgeProvider>? CreateBridge { get; init; }
 }
 
 /// <summary>All that a game takes from the world outside. The defaults are the real clock and a fresh seed.</summary>

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Treadfire.Game;
+
+/// <summary>The application object: it sets the process up, logs in, and then asks for the first scene.</summary>
+public sealed class GameApplication : OrvApplicationImp
+{
+    /// <summary>The last stored "GuideState" at which the tutorial battle is not over.</summary>
+    private const int LastTutorialStage = 5;
+
+    private static readonly PerGame<GameApplication?> _instance = new();
+
+    /// <summary>Made on demand, so that a scene also runs without the start-up scene.</summary>
+    public static GameApplication Instance => _instance.Value ?? new Node(nameof(GameApplication)).Add<GameApplication>();
+
+    public override void EnterGame() =>
+        LoadingScene.GotoScene(Store.GetInt("GuideState") > LastTutorialStage ? LoadingScene.HomeScene : LoadingScene.BattleScene);
+
+    protected override void OnCreated()
+    {
+        // Without the user's overrides, which could bring back a decimal comma.
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        _instance.Value = this;
+        base.OnCreated();
+        Log.Enabled = false;
+
+        var (quality, frameRate) = DeviceQualityUtils.PresetFor(GetSystemVersion());
+        Host.FrameRate = frameRate;
+
+        Host.Quitting += OnQuit;
+        Login();
+    }
+
+    private void OnQuit() => EngineAnalyticsCustom("quitGame", "levelId", $"{Store.GetInt("CurLevel", 1)}-{Store.GetInt("CurCheckPoint")}");
+}
