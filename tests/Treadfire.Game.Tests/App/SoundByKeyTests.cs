@@ -17,7 +17,7 @@ public sealed class SoundByKeyTests : IDisposable
         var content = ContentLibrary.Shipped
             .With(("tables/SoundTemplate.txt", Table))
             .With([.. clips.Select(name => ($"sounds/{name}.yaml", "layers: [{pitch: 440, decay: 1}]"))]);
-        game = new HeadlessHost(TreadfireGame.Definition with { FirstScene = null }, new() { Content = content });
+        game = new HeadlessHost(DesktopGame.Empty, new() { Content = content });
         AddPlayers();
     }
 

@@ -8,7 +8,7 @@ internal sealed class EngineBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        using var host = new HeadlessHost(TreadfireGame.Definition with { FirstScene = null });
+        using var host = new HeadlessHost(DesktopGame.Empty);
         yield return ("template_copy_us", TimeCopies().Median * 1000);
 
         for (var i = 0; i < MovingNodes; i++)

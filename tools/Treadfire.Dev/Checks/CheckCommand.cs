@@ -56,7 +56,7 @@ public static class CheckCommand
 
     public static void Run(IContentCheck check, ContentLibrary content, Problems problems)
     {
-        using var host = new HeadlessHost(TreadfireGame.Definition with { FirstScene = null }, new HeadlessOptions { Content = content });
+        using var host = new HeadlessHost(DesktopGame.Empty, new HeadlessOptions { Content = content });
         problems.Try(() => check.Run(problems));
     }
 }

@@ -27,8 +27,24 @@ public sealed class GameApplication : OrvApplicationImp
         var (quality, frameRate) = DeviceQualityUtils.PresetFor(GetSystemVersion());
         Host.FrameRate = frameRate;
 
+        SampleSound2D.OnKey2Audio = Sound2DKey2AudioProxy.OnKey2Audio;
+        SampleSound2D.OnKey2AudioNoParam = Sound2DKey2AudioProxy.OnKey2AudioNoParam;
+        SetTextLanguage();
         Host.Quitting += OnQuit;
         Login();
+    }
+
+    private static void SetTextLanguage()
+    {
+        TextLanguage.Translate = GameUtils.GetLocalizeString;
+        TextLanguage.Tag = OrvUtils.GetLanguage() switch
+        {
+            "chinese" => "zh-Hans",
+            "chinesetraditional" => "zh-Hant",
+            "japanese" => "ja",
+            "korean" => "ko",
+            _ => "en",
+        };
     }
 
     private void OnQuit() => EngineAnalyticsCustom("quitGame", "levelId", $"{Store.GetInt("CurLevel", 1)}-{Store.GetInt("CurCheckPoint")}");

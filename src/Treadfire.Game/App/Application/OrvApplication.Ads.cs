@@ -98,6 +98,7 @@ public abstract partial class OrvApplication
     public void callback_didShowAdWithTag(string tag)
     {
         HasGettedADRewards = false;
+        AudioListener.Volume = 0f;
         saveTimeScale = Time.Scale;
         Time.Scale = 0f;
         Raise(onDidShowAd, tag);
@@ -105,6 +106,7 @@ public abstract partial class OrvApplication
 
     public void callback_didHideAdWithTag(string tag)
     {
+        AudioListener.Volume = 1f;
         Time.Scale = saveTimeScale;
         Raise(onDidHideAd, tag);
     }

@@ -97,6 +97,8 @@ public abstract partial class OrvApplication : Component
     protected override void OnCreated()
     {
         Node.Name = "__orvapplication__";
+        Node.Add<Sound2D>();
+        Node.Add<Sound3D>();
         InitRemoteSetting();
         Node.MakePersistent();
     }

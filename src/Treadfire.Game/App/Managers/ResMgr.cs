@@ -12,6 +12,7 @@ public sealed class ResMgr : Component, IMgr
     public void Init()
     {
         GameSetting.Init();
+        GuiAtlas.Init();
     }
 
     /// <summary>Loads a template.</summary>
