@@ -21,11 +21,17 @@ public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
     /// <summary>From 0 at rest to 1 fully pressed.</summary>
     internal float Depth => depth;
 
+    private float Shrink => Scalar.Lerp(1f, pressedScale, depth);
+
     public virtual void OnPointerDown(PointerEvent e) => pressed = Interactable && pressedScale != 1f;
 
     public virtual void OnPointerUp(PointerEvent e) => pressed = false;
 
     public abstract void OnClick(PointerEvent e);
+
+    /// <summary>Whether a point lies in the rim that the control gave up by shrinking.</summary>
+    internal bool ShrankAwayFrom(Vector2 screen) =>
+        !Rect.ContainsScreenPoint(screen) && Rect.Bounds.Contains(Rect.ScreenToLocal(screen) * Shrink);
 
     protected override void OnFrame()
     {
@@ -45,6 +51,6 @@ public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
         if (depth == 0f)
             restScale = Node.LocalScale;
         depth = Scalar.Clamp01(value);
-        Node.LocalScale = restScale * Scalar.Lerp(1f, pressedScale, depth);
+        Node.LocalScale = restScale * Shrink;
     }
 }

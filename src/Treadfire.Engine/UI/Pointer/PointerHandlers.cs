@@ -6,7 +6,7 @@ namespace Treadfire.Engine;
 /// <param name="Hit">The front-most node under it.</param>
 public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, Node? Hit)
 {
-    /// <summary>The press ended because the window lost the focus, so it must not act as a click.</summary>
+    /// <summary>The press was lost, with the window's focus or to another node's drag, so it must not act as a click.</summary>
     public bool Cancelled { get; init; }
 
     /// <summary>The way from the press to here.</summary>

@@ -54,7 +54,11 @@ internal sealed class PointerRouter
         if (dragged is null)
             return;
         if (dragged != pressed)
+        {
+            last = last with { Cancelled = true };
             EndPress();
+            last = last with { Cancelled = false };
+        }
         Send<IDragHandler>(dragged, static (handler, e) => handler.OnBeginDrag(e));
     }
 
@@ -76,12 +80,17 @@ internal sealed class PointerRouter
     {
         held = false;
         last = last with { Hit = HitTest.At(last.Position), Cancelled = Pointer.WasCancelled };
-        var clicked = !last.Cancelled && HitTest.PressTarget(last.Hit) == pressed ? pressed : null;
+        var clicked = !last.Cancelled && IsOverPressed() ? pressed : null;
         EndPress();
         Send<IClickHandler>(clicked, static (handler, e) => handler.OnClick(e));
         Send<IDragHandler>(dragged, static (handler, e) => handler.OnEndDrag(e));
         dragged = null;
     }
+
+    // A pressed control shrinks, and must not slip out from under a pointer that has kept still.
+    private bool IsOverPressed() =>
+        HitTest.PressTarget(last.Hit) == pressed
+        || (!dragDecided && pressed.Exists() && pressed.Get<Pressable>() is { } control && control.ShrankAwayFrom(last.Position));
 
     private void EndPress()
     {
