@@ -72,9 +72,4 @@ public static partial class GameUtils
         foreach (var child in node.Children.ToArray())
             child.Active = false;
     }
-
-    public static string GetLanguage() => OrvUtils.GetLanguage();
-
-    /// <summary>The key's text in the player's language, or the key itself if the table lacks it.</summary>
-    public static string GetLocalizeString(string key) => LocalizationTemplate.Tem(key)?.In(GetLanguage()) ?? key;
 }

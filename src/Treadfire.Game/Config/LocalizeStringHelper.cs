@@ -1,0 +1,13 @@
+namespace Treadfire.Game;
+
+/// <summary>On its first frame, translates every text below it that is a key.</summary>
+public sealed class LocalizeStringHelper : Component
+{
+    protected override void OnStarted()
+    {
+        foreach (var label in Node.GetAllInChildren<Text>(includeInactive: true))
+            label.Value = Translate(label.Value);
+    }
+
+    private static string Translate(string text) => text.StartsWith('@') ? text.ToLocalString() : text;
+}

@@ -1,0 +1,31 @@
+namespace Treadfire.Game.Tests;
+
+public sealed class TableCheckTests
+{
+    private const string Items = "tables/ItemTemplate/zz.txt";
+    private const string Texts = "tables/LocalizationTemplate/zz.txt";
+    private const string Pools = "tables/ItemRandomTemplate/zz.txt";
+
+    [Theory]
+    [InlineData(typeof(TableFormatCheck), Pools, "a|x|\n%-%b|x|y|\n", ":2: the row has 3 cells instead of 2")]
+    [InlineData(typeof(TableFormatCheck), Pools, "a|x|\nb|x|\n", ":1: a line ends with")]
+    [InlineData(typeof(TableFormatCheck), Pools, "7001|x|\n", ":1: the key '7001' is taken")]
+    [InlineData(typeof(TableFormatCheck), Items, "a|9|1.5||||||True|\n", ":1: Quality: '1.5' does not read")]
+    [InlineData(typeof(TableFormatCheck), "tables/Item.txt", "a|\n", ":1: this file belongs to no table")]
+    [InlineData(typeof(ItemRules), Pools, "a|2001,5,1;42,5,1|\n", ":1: dropItem: '42' is not in ItemTemplate")]
+    [InlineData(typeof(ItemRules), Pools, "a|2001,5|\n", ":1: dropItem: '2001,5' is not an id, a weight and a count")]
+    [InlineData(typeof(ItemRules), Items, "a|9|1|||nope|@Item_Gem|@Item_Gem|True|\n", ":1: ItemIcon: 'nope' is not in the Icon")]
+    [InlineData(typeof(GlobalRules), "tables/GlobalTemplate/zz.txt", "Typo|1|\n", ":1: Typo: GlobalRules does not know")]
+    [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
+    [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]
+    [InlineData(typeof(TextCheck), "templates/Zz.yaml", "\nText: {value: \"@Nope\"}", ":2: there is no text '@Nope'")]
+    public void A_fault_is_named_with_its_file_and_line(Type check, string path, string text, string problem)
+    {
+        var problems = new Problems();
+
+        CheckCommand.Run(
+            (IContentCheck)Activator.CreateInstance(check)!, ContentLibrary.Shipped.With((path, text.Replace("|", "%^%"))), problems);
+
+        Assert.Contains(problems.Lines, line => line.StartsWith($"content/{path}{problem}", StringComparison.Ordinal));
+    }
+}

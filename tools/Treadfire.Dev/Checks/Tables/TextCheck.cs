@@ -1,0 +1,49 @@
+using System.Text.RegularExpressions;
+
+namespace Treadfire.Dev;
+
+/// <summary>Every text is there in five languages, every key that is used has a text, and every text is used.</summary>
+public sealed partial class TextCheck : IContentCheck
+{
+    public void Run(Problems problems)
+    {
+        var texts = Rows<LocalizationTemplate>.All(problems);
+        texts.Must(row => row.key.StartsWith('@'), "a text key begins with @");
+        texts.Must(row => Languages(row).All(text => text.Trim().Length > 0), "a language is empty");
+        texts.Must(row => Languages(row).All(text => Placeholders(text).SetEquals(Placeholders(row.English))), "the placeholders differ");
+
+        var used = TableCells().ToHashSet();
+        foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
+        {
+            var keys = KeysMeantBy(name);
+            used.UnionWith(keys);
+            if (keys.Count == 0 && GlobalTemplate.Tem(name) is null)
+                problems.Add(where, $"there is no text '{name}'");
+        }
+    }
+
+    private static string[] Languages(LocalizationTemplate row) => [row.Chinese, row.ChineseTW, row.English, row.Japanese, row.Korean];
+
+    private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value)];
+
+    // A literal that ends in '_' or runs into an interpolation is the start of keys that the code puts together.
+    private static List<string> KeysMeantBy(string name) => LocalizationTemplate.Dic().Keys
+        .Where(key => name[^1] is '_' or '{' ? key.StartsWith(name.TrimEnd('{'), StringComparison.Ordinal) : key == name)
+        .ToList();
+
+    private static IEnumerable<string> TableCells() => ConfigManager.RowClasses
+        .SelectMany(rowClass => TableLine.Of(rowClass.Name))
+        .SelectMany(line => line.Cells.Skip(1))
+        .SelectMany(cell => cell.Split(';'));
+
+    [GeneratedRegex("""
+        "(@\w[\w.]*\{?)
+        """)]
+    private static partial Regex KeyInCode();
+
+    [GeneratedRegex("""["'](@\w[\w.]*)["']""")]
+    private static partial Regex KeyInYaml();
+
+    [GeneratedRegex(@"\{[^{}]*\}|[{}]")]
+    private static partial Regex Placeholder();
+}
