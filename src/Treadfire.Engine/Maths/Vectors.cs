@@ -23,8 +23,6 @@ public static class Vectors
 
         public Vector2 XY => new(vector.X, vector.Y);
 
-        public bool IsFinite => float.IsFinite(vector.X + vector.Y + vector.Z);
-
         /// <summary>The heading in degrees: 0 along +z, 90 along +x.</summary>
         public float Yaw => MathF.Atan2(vector.X, vector.Z) * Scalar.RadToDeg;
 
@@ -48,8 +46,6 @@ public static class Vectors
     {
         /// <summary>Length 1, or zero for a vector too short to have a direction.</summary>
         public Vector2 Normalized => vector.Length() is > Tiny and var length ? vector / length : Vector2.Zero;
-
-        public bool IsFinite => float.IsFinite(vector.X + vector.Y);
 
         public Vector2 LerpTo(Vector2 to, float t) => vector + (to - vector) * Scalar.Clamp01(t);
     }
