@@ -4,6 +4,7 @@ using Treadfire.Dev;
 var root = new RootCommand("The tools for developing Treadfire.")
 {
     CheckCommand.Create(),
+    ShotCommand.Create(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

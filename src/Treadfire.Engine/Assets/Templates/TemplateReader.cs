@@ -7,6 +7,7 @@ public sealed class TemplateReader
 
     private readonly Dictionary<SceneObject, string> keys = [];
     private readonly OrderedDictionary<(Component Owner, AuthoredMember Member), DataNode> fields = [];
+    private readonly Dictionary<Node, Model> models = [];
     private readonly HashSet<string> basesUnderWay = [];
 
     private TemplateReader()
@@ -49,7 +50,7 @@ public sealed class TemplateReader
         basesUnderWay.Remove(address);
     }
 
-    private static void ReadProperty(Node node, DataEntry entry)
+    private void ReadProperty(Node node, DataEntry entry)
     {
         var value = entry.Value;
         switch (entry.Key)
@@ -61,9 +62,18 @@ public sealed class TemplateReader
             case "position": node.LocalPosition = value.AsVector3(); break;
             case "rotation": node.LocalEuler = value.AsVector3(); break;
             case "scale": node.LocalScale = value.AsVector3(); break;
+            case "model": ReadModel(node, value); break;
             case "order": node.SiblingIndex = value.AsInt(); break;
             default: throw entry.Error($"a node has no '{entry.Key}' (components begin with a capital, child nodes stand under 'children')");
         }
+    }
+
+    private void ReadModel(Node node, DataNode name)
+    {
+        var model = DataBinder.Bind<Model>(name) ?? throw name.Error("expected the name of a model");
+        models.GetValueOrDefault(node)?.Body.Strip(node);
+        models[node] = model;
+        model.Body.Attach(node);
     }
 
     private void ReadComponent(Node node, DataEntry entry)

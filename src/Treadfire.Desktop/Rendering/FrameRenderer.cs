@@ -1,0 +1,93 @@
+using Raylib_cs;
+
+namespace Treadfire.Desktop;
+
+/// <summary>Draws the running game: its stages into their textures, the world, and the panels over it.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private const int LargestStageTexture = 2048;
+    private const int SoftwareShadowMapSize = 1024;
+
+    private readonly WorldPictures pictures = new();
+    private readonly WorldRenderer world = new();
+    private readonly Dictionary<Stage, RenderTarget> stages = [];
+    private readonly int maxSamples = Gl.MaxSamples;
+    private readonly bool isSoftware = Gl.DeviceName.Contains("pipe") || Gl.DeviceName.Contains("Software");
+    private RenderTarget? smoothing;
+
+    /// <summary>Whether a software renderer gets cheaper shadows and no smoothing, to keep its frame rate.</summary>
+    public bool SparesSoftware { get; set; } = true;
+
+    /// <summary>The triangles and the draw calls of the last picture of the world, without its shadow map.</summary>
+    public (int Triangles, int Draws) Load { get; private set; }
+
+    /// <summary>Draws into an area of a framebuffer; 0 is the window's.</summary>
+    public void Draw(uint framebuffer, Viewport area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var quality = Affordable(Graphics.Quality);
+        var lists = pictures.Collect();
+        ForgetClosedStages();
+        foreach (var list in lists[..^1])
+            DrawStage(list, quality, area.Scale);
+        DrawWorld(lists[^1], quality, framebuffer, area);
+        world.EndFrame();
+
+        Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, area.Width, area.Height, 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The picture of a stage: premultiplied, with v running up. 0 for a stage that is not open.</summary>
+    public uint TextureOf(Stage stage) => stages.GetValueOrDefault(stage)?.Texture ?? 0;
+
+    public void Dispose()
+    {
+        foreach (var target in stages.Values)
+            target.Dispose();
+        smoothing?.Dispose();
+        world.Dispose();
+    }
+
+    private QualityPreset Affordable(QualityPreset wanted) => isSoftware && SparesSoftware
+        ? new(Math.Min(wanted.ShadowMapSize, SoftwareShadowMapSize), SoftShadows: false, Samples: 1)
+        : wanted with { Samples = Math.Clamp(maxSamples, 1, wanted.Samples) };
+
+    private void DrawWorld(DrawList list, QualityPreset quality, uint framebuffer, Viewport area)
+    {
+        var triangles = (list.CoveringTriangles.Length + list.AdditiveTriangles.Length) / 3;
+        Load = (triangles + list.Opaque.TriangleCount + list.Blended.TriangleCount, list.Opaque.Batches.Length + list.Blended.Batches.Length);
+        if (quality.Samples == 1 || Load.Triangles == 0)
+        {
+            world.Draw(list, quality, framebuffer, area);
+            return;
+        }
+
+        smoothing = RenderTarget.Fit(smoothing, area.Width, area.Height, quality.Samples);
+        world.Draw(list, quality, smoothing.Framebuffer, smoothing.Area);
+        smoothing.CopyTo(framebuffer, area);
+    }
+
+    // A stage is smoothed by being drawn larger than a panel shows it.
+    private void DrawStage(DrawList list, QualityPreset quality, float scale)
+    {
+        var stage = list.Stage!;
+        var size = Vector2.Max(new(stage.width, stage.height), Vector2.One);
+        size *= MathF.Min(scale * (quality.Samples > 1 ? 2 : 1.5f), LargestStageTexture / MathF.Max(size.X, size.Y));
+        var target = stages[stage] = RenderTarget.Fit(stages.GetValueOrDefault(stage), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        world.Draw(list, quality, target.Framebuffer, target.Area);
+    }
+
+    private void ForgetClosedStages()
+    {
+        foreach (var (stage, target) in stages)
+        {
+            if (!stage.IsRunning && stages.Remove(stage))
+                target.Dispose();
+        }
+    }
+}

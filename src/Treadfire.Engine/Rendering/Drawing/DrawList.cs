@@ -1,0 +1,130 @@
+using System.Runtime.InteropServices;
+
+namespace Treadfire.Engine;
+
+/// <summary>A corner of an unlit triangle.</summary>
+public readonly record struct ColorVertex(Vector3 Position, Color Color);
+
+/// <summary>What one camera sees this frame. Renderers fill it and the host draws it; it reuses its memory.</summary>
+public sealed class DrawList
+{
+    private readonly Frustum view = new();
+    private readonly Frustum sunView = new();
+    private readonly List<ColorVertex> covering = [];
+    private readonly List<ColorVertex> adding = [];
+
+    /// <summary>Null for the picture of the window.</summary>
+    public Stage? Stage { get; private set; }
+
+    public Daylight Light { get; private set; }
+
+    public bool PostProcessing { get; private set; }
+
+    public Vector3 Eye { get; private set; }
+
+    public Vector3 Right { get; private set; }
+
+    public Vector3 Up { get; private set; }
+
+    public Vector3 Forward { get; private set; }
+
+    /// <summary>Clip space runs from -1 to 1 on all three axes.</summary>
+    public Matrix4x4 WorldToClip { get; private set; }
+
+    public ShadowView Shadow { get; private set; }
+
+    public MeshQueue Casters { get; } = new();
+
+    public MeshQueue Opaque { get; } = new();
+
+    public MeshQueue Blended { get; } = new();
+
+    /// <summary>Triangles with colours premultiplied by alpha, in the order they were added.</summary>
+    public ReadOnlySpan<ColorVertex> CoveringTriangles => CollectionsMarshal.AsSpan(covering);
+
+    /// <summary>Premultiplied too, with an alpha of 0: they hide nothing.</summary>
+    public ReadOnlySpan<ColorVertex> AdditiveTriangles => CollectionsMarshal.AsSpan(adding);
+
+    public bool Sees(Vector3 center, float radius) => view.Touches(center, new(radius));
+
+    /// <summary>Adds a mesh unless it is out of view. Copies of a mesh cost one draw together.</summary>
+    public void AddMesh(Mesh mesh, in Matrix4x4 transform, Color color, Shading shading = Shading.Lit, bool castsShadow = false)
+    {
+        var bounds = mesh.Bounds.Transformed(transform);
+        var (center, half) = (bounds.Center, bounds.Size / 2);
+        var instance = new MeshInstance(transform, color);
+        if (castsShadow && shading == Shading.Lit && mesh.CasterIndexCount > 0 && sunView.Touches(center, half))
+            Casters.Add(mesh, shading, instance, 0);
+        if (!view.Touches(center, half))
+            return;
+
+        // Solid things go small before large, which puts the ground last and spares its hidden pixels.
+        if (shading is Shading.Lit or Shading.Glowing)
+            Opaque.Add(mesh, shading, instance, half.X * half.Z);
+        else
+            Blended.Add(mesh, shading, instance, shading == Shading.Additive ? float.MaxValue : -Vector3.Distance(center, Eye));
+    }
+
+    /// <summary>Adds an unlit triangle that is seen from both sides.</summary>
+    public void AddTriangle(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c)
+    {
+        AddCorner(shading, a);
+        AddCorner(shading, b);
+        AddCorner(shading, c);
+    }
+
+    /// <summary>The corners go round the quad.</summary>
+    public void AddQuad(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c, in ColorVertex d)
+    {
+        AddTriangle(shading, a, b, c);
+        AddTriangle(shading, a, c, d);
+    }
+
+    /// <summary>Collects the picture of a stage, or of the window. Without a camera it is only background.</summary>
+    internal void Collect(Stage? stage)
+    {
+        Stage = stage;
+        Light = Lighting.For(stage);
+        Casters.Clear();
+        Opaque.Clear();
+        Blended.Clear();
+        covering.Clear();
+        adding.Clear();
+        if (Camera.For(stage) is not { } camera)
+            return;
+
+        LookThrough(camera);
+        foreach (var renderer in CollectionsMarshal.AsSpan(Renderer.Shown))
+        {
+            if (renderer.Stage == stage && camera.layers.Contains(renderer.Node.Layer))
+                renderer.Draw(this);
+        }
+        Casters.Finish();
+        Opaque.Finish();
+        Blended.Finish();
+    }
+
+    private void LookThrough(Camera camera)
+    {
+        var rotation = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
+        (Eye, Right, Up, Forward) = (camera.Node.Position, rotation.X.AsVector3(), rotation.Y.AsVector3(), rotation.Z.AsVector3());
+        var (spread, near, far) = (camera.Spread, camera.near, camera.far);
+        WorldToClip = Matrix4x4.CreateLookToLeftHanded(Eye, Forward, Up) * new Matrix4x4(
+            1 / spread.X, 0, 0, 0,
+            0, 1 / spread.Y, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2 * far * near / (far - near), 0);
+        PostProcessing = camera.postProcessing && Stage is null;
+        Shadow = ShadowView.Fit(camera, Light.SunDirection, floor: Stage?.Node.Position.Y ?? 0);
+        view.Set(WorldToClip);
+        sunView.Set(Shadow.WorldToClip);
+    }
+
+    private void AddCorner(Shading shading, in ColorVertex corner)
+    {
+        var color = corner.Color;
+        var alpha = shading is Shading.Lit or Shading.Glowing ? 1 : Math.Clamp(color.A, 0, 1);
+        var additive = shading == Shading.Additive;
+        (additive ? adding : covering).Add(new(corner.Position, new(color.R * alpha, color.G * alpha, color.B * alpha, additive ? 0 : alpha)));
+    }
+}

@@ -1,0 +1,24 @@
+namespace Treadfire.Engine;
+
+/// <summary>What the game asks of the window's renderer.</summary>
+public static class Graphics
+{
+    private static readonly PerGame<int> qualityLevel = new(() => 1);
+
+    /// <summary>0 (plain), 1 or 2 (finest).</summary>
+    public static int QualityLevel
+    {
+        get => qualityLevel.Value;
+        set => qualityLevel.Value = Math.Clamp(value, 0, 2);
+    }
+
+    public static QualityPreset Quality => QualityLevel switch
+    {
+        0 => new(ShadowMapSize: 512, SoftShadows: false, Samples: 1),
+        1 => new(ShadowMapSize: 2048, SoftShadows: true, Samples: 4),
+        _ => new(ShadowMapSize: 4096, SoftShadows: true, Samples: 8),
+    };
+}
+
+/// <summary>A trade of shadows and smooth edges (<paramref name="Samples"/> a pixel) against speed.</summary>
+public readonly record struct QualityPreset(int ShadowMapSize, bool SoftShadows, int Samples);

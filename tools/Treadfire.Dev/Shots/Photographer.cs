@@ -1,0 +1,28 @@
+using SkiaSharp;
+using Treadfire.Desktop;
+
+namespace Treadfire.Dev;
+
+/// <summary>Takes pictures at the canvas's size, as a graphics card would show them.</summary>
+internal sealed class Photographer : IDisposable
+{
+    private readonly OffscreenDisplay display = new(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+    private readonly string locale;
+
+    public Photographer(string locale)
+    {
+        this.locale = locale;
+        display.Renderer.SparesSoftware = false;
+    }
+
+    public SKImage Take(Action<Shot> view)
+    {
+        using var shot = new Shot(locale);
+        view(shot);
+        display.Draw();
+        return SKImage.FromPixelCopy(
+            new SKImageInfo(Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque), display.ReadPixels());
+    }
+
+    public void Dispose() => display.Dispose();
+}
