@@ -18,11 +18,13 @@ internal static class WindowHost
         try
         {
             using var window = new GameWindow();
+            using var speakers = new Speakers();
             using var game = new GameRuntime(DesktopGame.Definition, new HostOptions
             {
                 Content = ContentLibrary.Shipped,
                 DataPath = dataPath,
                 Locale = CultureInfo.CurrentUICulture.Name,
+                Mixer = speakers.Mixer,
                 OnLog = ShowLog,
                 OnFault = crashLog.Write,
             });

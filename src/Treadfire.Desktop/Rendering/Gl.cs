@@ -12,7 +12,8 @@ internal static unsafe class Gl
     public const uint ColorAttachment = 0x8CE0, DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     public const uint Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0, ColorBit = 0x4000, DepthBit = 0x100;
 
-    private const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, Triangles = 4, UnsignedInt = 0x1405, Linear = 0x2601;
+    private const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, Triangles = 4, UnsignedInt = 0x1405;
+    private const uint Nearest = 0x2600, Linear = 0x2601;
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -21,7 +22,7 @@ internal static unsafe class Gl
 
     // The calls of every frame are looked up once.
     private static readonly nint drawInstanced = Find("glDrawElementsInstanced"), bufferData = Find("glBufferData"),
-        frontFace = Find("glFrontFace"), clear = Find("glClear");
+        frontFace = Find("glFrontFace"), clear = Find("glClear"), blit = Find("glBlitFramebuffer");
 
     public static string DeviceName => Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)Find("glGetString"))(0x1F01)) ?? "";
 
@@ -50,6 +51,11 @@ internal static unsafe class Gl
     public static void FrontIsClockwise(bool clockwise) => ((delegate* unmanaged<uint, void>)frontFace)(clockwise ? 0x900u : 0x901u);
 
     public static void Clear(uint bits) => ((delegate* unmanaged<uint, void>)clear)(bits);
+
+    /// <summary>Copies the colours in the corner of the framebuffer bound for reading to an area of the one bound for drawing.</summary>
+    public static void CopyColors(Viewport to) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit)(
+            0, 0, to.Width, to.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ColorBit, Nearest);
 
     public static void Finish() => ((delegate* unmanaged<void>)Find("glFinish"))();
 
@@ -89,7 +95,7 @@ internal static unsafe class Gl
 
     public static void DeleteFramebuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers"))(1, &id);
 
-    private static nint Find(string name)
+    public static nint Find(string name)
     {
         if (NativeLibrary.TryGetExport(library, name, out var address))
             return address;

@@ -47,7 +47,7 @@ internal sealed unsafe class RenderTarget : IDisposable
     {
         Rlgl.BindFramebuffer(Gl.ReadFramebuffer, Framebuffer);
         Rlgl.BindFramebuffer(Gl.DrawFramebuffer, framebuffer);
-        Rlgl.BlitFramebuffer(0, 0, area.Width, area.Height, area.X, area.Y, area.X + area.Width, area.Y + area.Height, (int)Gl.ColorBit);
+        Gl.CopyColors(area);
         Rlgl.EnableFramebuffer(framebuffer);
     }
 

@@ -19,6 +19,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
         FitMonitor();
+        ClickWatcher.Install();
         renderer = new();
     }
 

@@ -17,9 +17,9 @@ internal sealed class WindowInput
 
         var letterbox = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Pointer.MoveTo(letterbox.ToCanvas(Raylib.GetMousePosition()));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (ClickWatcher.TakePress() | Raylib.IsMouseButtonPressed(MouseButton.Left))
             Pointer.Press();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (!Raylib.IsMouseButtonDown(MouseButton.Left))
             Pointer.Release();
         Pointer.Scroll(Raylib.GetMouseWheelMove());
 

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Treadfire.Desktop;
 
 namespace Treadfire.Dev;
 

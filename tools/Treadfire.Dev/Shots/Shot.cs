@@ -25,7 +25,7 @@ public sealed class Shot(string locale) : IDisposable
     public HeadlessOptions Options { get; } = new() { Locale = locale };
 
     /// <summary>Starts a world with no scene in it.</summary>
-    public HeadlessHost Empty() => Use(new HeadlessHost(TreadfireGame.Definition with { FirstScene = null }, Options));
+    public HeadlessHost Empty() => Use(new HeadlessHost(DesktopGame.Empty, Options));
 
     /// <summary>Takes over a game that the view has started with <see cref="Options"/>.</summary>
     public T Use<T>(T game) where T : HeadlessHost
