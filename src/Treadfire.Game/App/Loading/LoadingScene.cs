@@ -40,7 +40,15 @@ public abstract class LoadingScene : Component
     }
 
     /// <summary>What a scene needs that only the saved progress can tell: the battle's level.</summary>
-    public static List<string> GetPreLoadDaynamic(string sceneName) => [];
+    public static List<string> GetPreLoadDaynamic(string sceneName)
+    {
+        if (sceneName != BattleScene)
+            return [];
+
+        // Not through the game state, which must not be created before the developer settings have loaded.
+        var chapter = LocalDataManager.Get<LDEMain>().ChallengeStage?.MapID ?? $"{Store.GetInt("CurLevel", 1)}";
+        return MapTemplate.Tem(chapter) is { } map ? [map.LevelModel] : [];
+    }
 
     public abstract void Init();
 

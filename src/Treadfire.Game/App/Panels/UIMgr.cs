@@ -1,7 +1,7 @@
 namespace Treadfire.Game;
 
 /// <summary>Opens and closes panels by type, at most one of each. A new panel is the top one of its layer.</summary>
-public sealed class UIMgr : Component, IMgr
+public sealed partial class UIMgr : Component, IMgr
 {
     private static readonly IReadOnlyList<string> ignoreUI = ["MainFuncUI", "TopPanel"];
 

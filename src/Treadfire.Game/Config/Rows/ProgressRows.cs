@@ -71,6 +71,13 @@ public sealed class WarTokenTemplate : TableRow<WarTokenTemplate>
 /// <summary>A talent, by talent id.</summary>
 public sealed class TalentDetailTemplate : TableRow<TalentDetailTemplate>
 {
+    /// <summary>Saves hold these rows whole, with the key first: as a property it is written ahead of the fields.</summary>
+    public new string key
+    {
+        get => base.key;
+        set => base.key = value;
+    }
+
     public string title = "";
 
     /// <summary>A <see cref="TalentType"/>.</summary>

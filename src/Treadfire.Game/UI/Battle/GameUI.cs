@@ -1,0 +1,14 @@
+namespace Treadfire.Game;
+
+/// <summary>The battle HUD.</summary>
+public sealed class GameUI : UIBase
+{
+    public Text? levelText;
+
+    /// <summary>Where a block's kill count would be refreshed. The HUD shows none.</summary>
+    public void CheckBlockKillInfo()
+    {
+    }
+
+    public void UpdateLevelInfo() => levelText?.SetNumber(GameManager.Instance.curCheckPoint + 1);
+}

@@ -1,0 +1,14 @@
+namespace Treadfire.Game;
+
+/// <summary>The home screen's top bar.</summary>
+public sealed class TopPanel : UIBase
+{
+    public Node? CoinIcon;
+    public Node? Diamond;
+    public Text? CoinText;
+    public Text? LevelText;
+
+    public void UpdateCoin() => CoinText?.SetNumber(GameManager.Instance.GetGoldCount());
+
+    public void UpdateLevel() => LevelText?.SetNumber(GameManager.Instance.playerLevel);
+}
