@@ -13,7 +13,10 @@ public sealed class FrameRenderer : IDisposable
     private readonly Dictionary<Stage, RenderTarget> stages = [];
     private readonly int maxSamples = Gl.MaxSamples;
     private readonly bool isSoftware = Gl.DeviceName.Contains("pipe") || Gl.DeviceName.Contains("Software");
+    private readonly CanvasRenderer canvas;
     private RenderTarget? smoothing;
+
+    public FrameRenderer() => canvas = new CanvasRenderer(TextureOf);
 
     /// <summary>Whether a software renderer gets cheaper shadows and no smoothing, to keep its frame rate.</summary>
     public bool SparesSoftware { get; set; } = true;
@@ -39,7 +42,7 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.Ortho(0, area.Width, area.Height, 0, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.DrawRenderBatchActive();
+        canvas.Draw(area);
     }
 
     /// <summary>The picture of a stage: premultiplied, with v running up. 0 for a stage that is not open.</summary>
@@ -51,6 +54,7 @@ public sealed class FrameRenderer : IDisposable
             target.Dispose();
         smoothing?.Dispose();
         world.Dispose();
+        canvas.Dispose();
     }
 
     private QualityPreset Affordable(QualityPreset wanted) => isSoftware && SparesSoftware

@@ -59,6 +59,12 @@ public sealed partial class UIDrawList
         static Box2 Cell(ReadOnlySpan<Vector2> grid, int x, int y) => new(new(grid[x].X, grid[y].Y), new(grid[x + 1].X, grid[y + 1].Y));
     }
 
+    internal void AddStage(Stage stage, Box2 box, uint color)
+    {
+        BeginQuad(null, stage);
+        AddCorners(box, whole, color, color);
+    }
+
     private void AddCorners(Box2 box, Box2 uv, uint top, uint bottom)
     {
         AddVertex(new(box.Min.X, box.Max.Y), new(uv.Min.X, uv.Max.Y), top);

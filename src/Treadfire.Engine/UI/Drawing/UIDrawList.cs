@@ -12,7 +12,7 @@ public interface IUIDrawable
 public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, uint Color);
 
 /// <summary>A run of vertices, four to a quad, with one texture (a page or a stage's picture) and one clip box.</summary>
-public readonly record struct UIBatch(TexturePage? Page, Box2 Clip, int Start, int Count);
+public readonly record struct UIBatch(TexturePage? Page, Stage? Stage, Box2 Clip, int Start, int Count);
 
 /// <summary>The 2D picture of a frame as batches of quads, back to front. Building it again allocates nothing.</summary>
 public sealed partial class UIDrawList
@@ -58,6 +58,7 @@ public sealed partial class UIDrawList
         batches.Clear();
         (clip, Look) = (screen, new Inherited(1f, 1f, false));
 
+        Billboard.DrawAll(this);
         for (var i = 0; i < Canvas.All.Count; i++)
             Visit(Canvas.All[i].Node);
     }
@@ -130,13 +131,13 @@ public sealed partial class UIDrawList
         }
     }
 
-    private void BeginQuad(TexturePage? page)
+    private void BeginQuad(TexturePage? page, Stage? stage = null)
     {
         var all = CollectionsMarshal.AsSpan(batches);
-        if (all is [.., var last] && last.Page == page && last.Clip == clip)
+        if (all is [.., var last] && last.Page == page && last.Stage == stage && last.Clip == clip)
             all[^1] = last with { Count = last.Count + 4 };
         else
-            batches.Add(new UIBatch(page, clip, vertices.Count, 4));
+            batches.Add(new UIBatch(page, stage, clip, vertices.Count, 4));
     }
 
     private void AddVertex(Vector2 point, Vector2 uv, uint color) => vertices.Add(new(Vector2.Transform(point, Transform), uv, color));

@@ -65,6 +65,18 @@ public sealed class Sprite : IAsset<Sprite>
 
     public static Sprite Load(ContentFile file) => new(file.Name, SvgSheet.Shared.Complete(file), file.At(1));
 
+    /// <summary>Whether the drawing leaves its whole box empty. This rasterises it, so it is for checks.</summary>
+    public bool IsBlank()
+    {
+        const int Side = 32;
+        using var bitmap = new SKBitmap(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(Side / Size.X, Side / Size.Y);
+        Paint(canvas, grey: false);
+        return !bitmap.GetPixelSpan().ContainsAnyExcept((byte)0);
+    }
+
     /// <summary>Draws the sprite from the origin to <see cref="Size"/>, y down.</summary>
     internal void Paint(SKCanvas canvas, bool grey)
     {

@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Treadfire.Desktop;
+
+/// <summary>Draws the panels over the scene: the engine's list of quads, with a texture for each of its pages.</summary>
+public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
+{
+    private readonly UIDrawList list = new();
+    private readonly Dictionary<TexturePage, Texture2D> textures = [];
+    private int generation;
+
+    /// <summary>Expects a projection in pixels from the area's upper left corner.</summary>
+    public void Draw(Viewport area)
+    {
+        list.Build(area.Height / Canvas.Height);
+        if (generation != list.Rasters.Generation)
+            DropTextures();
+        generation = list.Rasters.Generation;
+
+        var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableScissorTest();
+        foreach (var batch in list.Batches)
+        {
+            var (low, high) = (Vector2.Round(batch.Clip.Min * scale), Vector2.Round(batch.Clip.Max * scale));
+            Rlgl.Scissor(area.X + (int)low.X, area.Y + (int)low.Y, (int)(high.X - low.X), (int)(high.Y - low.Y));
+            Rlgl.SetTexture(batch.Page is { } page ? Upload(page) : textureOf(batch.Stage!));
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var (position, uv, color) in list.Vertices.Slice(batch.Start, batch.Count))
+            {
+                Rlgl.Color4ub((byte)color, (byte)(color >> 8), (byte)(color >> 16), (byte)(color >> 24));
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(position.X * scale.X, area.Height - position.Y * scale.Y);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DisableScissorTest();
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => DropTextures();
+
+    private unsafe uint Upload(TexturePage page)
+    {
+        if (!textures.TryGetValue(page, out var texture))
+        {
+            const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+            var id = Rlgl.LoadTexture(null, page.Width, page.Height, Format, 1);
+            textures[page] = texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = Format };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+
+        if (page.TakeChangedRows() is (var first, > 0 and var count))
+        {
+            fixed (uint* rows = &page.Pixels[first * page.Width])
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, first, page.Width, count), rows);
+        }
+        return texture.Id;
+    }
+
+    private void DropTextures()
+    {
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Treadfire.Dev;
+
+/// <summary>The loading screen, the small panels that every screen uses, and what the local services show.</summary>
+internal static class ShellViews
+{
+    [View]
+    public static void Loading(Shot shot)
+    {
+        var game = shot.Use(TestGame.AtStart(shot.Options));
+        game.RunUntil(() => Scenes.FindNode("Progress") is not null);
+        game.Step();
+        Scenes.FindNode("Progress")!.Require<MapPanel>().UpdateLoadPercent(62f);
+    }
+
+    [View]
+    public static void Dialog(Shot shot)
+    {
+        var game = OnPage(shot);
+        game.Open<ConfirmUI>(UILayer.High).InitUI(
+            "@Local_AccountTitle", "@Local_VideoReward", "@Local_Cancel", "@Local_Bind", isBtnBAD: true);
+        game.Run(0.5f);
+    }
+
+    [View]
+    public static void ToastAndTips(Shot shot)
+    {
+        var game = OnPage(shot);
+        TipsUI.SetAttrTip<AttackTip>(100, 128);
+        TipsUI.SetAttrTip<HpTip>(900, 840);
+        FlyTipPanel.ShowFlyTip("@Local_VideoReward");
+        game.Run(0.75f);
+    }
+
+    [View]
+    public static void Video(Shot shot) => ShowService(shot, "VideoCard");
+
+    [View]
+    public static void Account(Shot shot) => ShowService(shot, "AccountDialog");
+
+    private static void ShowService(Shot shot, string template)
+    {
+        var game = OnPage(shot);
+        Content.Template(template).Copy(UIMgr.High);
+        game.Run(1.2f);
+    }
+
+    private static TestGame OnPage(Shot shot)
+    {
+        var game = shot.Use(TestGame.Bare(shot.Options));
+        Content.Template("Page").Copy(UIMgr.Low);
+        return game;
+    }
+}
