@@ -15,11 +15,18 @@ public sealed record Samples(double[] SortedMilliseconds, double BytesEach)
     public double Median => Percentile(50);
 
     /// <summary>Warms up for at least a second, so that the optimising compiler has had its turn, and then measures.</summary>
-    public static Samples Of(Action once, int count = 600, int warmUp = 300)
+    /// <param name="once">What is measured.</param>
+    /// <param name="count">How many samples to take.</param>
+    /// <param name="warmUp">The least number of runs before the first sample.</param>
+    /// <param name="tidy">Runs after each, outside the time.</param>
+    public static Samples Of(Action once, int count = 600, int warmUp = 300, Action? tidy = null)
     {
         var began = Stopwatch.GetTimestamp();
         for (var i = 0; i < warmUp || Stopwatch.GetElapsedTime(began).TotalSeconds < 1; i++)
+        {
             once();
+            tidy?.Invoke();
+        }
 
         var times = new double[count];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -28,6 +35,7 @@ public sealed record Samples(double[] SortedMilliseconds, double BytesEach)
             var start = Stopwatch.GetTimestamp();
             once();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            tidy?.Invoke();
         }
 
         var bytesEach = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)count;

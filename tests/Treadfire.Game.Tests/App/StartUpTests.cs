@@ -1,0 +1,103 @@
+using Treadfire.Game.Orv;
+
+namespace Treadfire.Game.Tests;
+
+public sealed class StartUpTests
+{
+    [Theory]
+    [InlineData(0, "GameScene")]
+    [InlineData(5, "GameScene")]
+    [InlineData(6, "InitScene")]
+    public void The_game_starts_through_the_loading_screen_in_the_scene_that_the_tutorial_state_selects(int guideState, string scene)
+    {
+        using var game = TestGame.AtStart(new() { Prepare = () => Store.SetInt("GuideState", guideState) });
+
+        game.RunUntil(() => Scenes.Find<MapPanel>() is not null, limit: 0.5f);
+        LoadingScene.GotoScene("a request during a change is dropped");
+        game.WaitForScene();
+
+        Assert.Equal(scene, Assert.Single(Scenes.Loaded).Name);
+        Assert.Null(Scenes.Find<MapPanel>());
+        Assert.NotNull(GuiAtlas.Icon("coin"));
+    }
+
+    [Theory]
+    [InlineData(-1, 1, 60, DeviceQualityUtils.QualityType.Middle)]
+    [InlineData(23, 0, 30, DeviceQualityUtils.QualityType.Low)]
+    [InlineData(24, 1, 60, DeviceQualityUtils.QualityType.Low)]
+    [InlineData(28, 1, 60, DeviceQualityUtils.QualityType.Middle)]
+    [InlineData(29, 2, 60, DeviceQualityUtils.QualityType.Best)]
+    public void The_api_level_chooses_the_quality(int level, int preset, int frameRate, DeviceQualityUtils.QualityType device) =>
+        Assert.Equal(((preset, frameRate), device), (DeviceQualityUtils.PresetFor(level), DeviceQualityUtils.QualityFor(level)));
+
+    [Fact]
+    public void An_unloaded_address_loads_anew_unless_it_is_protected()
+    {
+        using var game = TestGame.Bare(("templates/A.yaml", ""), ("templates/B.yaml", ""));
+        Mgrs.Res.Load("A");
+        Mgrs.Res.Load("B");
+        game.Step();
+
+        Mgrs.Res.AddIgnorePath("B");
+        Mgrs.Res.UnloadAll();
+        var arrived = new List<string>();
+        Mgrs.Res.Instantiate("A", copy => arrived.Add(copy.Name));
+        Mgrs.Res.Instantiate("B", copy => arrived.Add(copy.Name));
+        game.Step();
+
+        Assert.Equal(["B", "A"], arrived);
+    }
+
+    [Fact]
+    public void A_singleton_outlasts_scenes_and_is_not_made_again_once_destroyed()
+    {
+        using var game = TestGame.Bare();
+        var first = Lone.Instance;
+        var preloaded = new Node("Preload").Add<PreloadManager>();
+        game.Run(0.6f);
+        Assert.False(preloaded.Exists());
+
+        LoadingScene.GotoScene(LoadingScene.HomeScene);
+        game.WaitForScene();
+        Assert.Same(first, Lone.Instance.OrNull());
+
+        first.Node.DestroyNow();
+        Assert.Null(Lone.Instance);
+    }
+
+    [Fact]
+    public void A_scene_mode_begins_with_the_next_frame_and_a_request_can_be_cancelled()
+    {
+        using var game = TestGame.Bare();
+        var root = new Node("Root").Add<Root>();
+        root.AddSceneModeProxy<Day, Root>();
+        root.AddSceneModeProxy<Night, Root>();
+        var (day, night) = (Scenes.Find<Day>()!, Scenes.Find<Night>()!);
+
+        root.SwitchSceneMode<Day>();
+        Assert.False(day.IsRunning);
+        game.Step();
+        root.SwitchSceneMode<Night>();
+        root.SwitchSceneMode<Day>();
+        game.Step(3);
+        Assert.Equal((true, false, 3), (day.IsRunning, night.IsRunning, root.Machine.CurState!.LoopTimes));
+
+        root.SwitchSceneMode<Night>();
+        game.Step();
+        Assert.Equal((false, true, "Day"), (day.IsRunning, night.IsRunning, root.Machine.CurState!.LastState));
+
+        root.Machine.NextState = LiteFSM.None;
+        Assert.False(night.IsRunning);
+    }
+
+    private sealed class Lone : Singleton<Lone>;
+
+    private sealed class Root : SceneBase
+    {
+        public LiteFSM Machine => mSceneModeFSM;
+    }
+
+    private sealed class Day : SceneModeProxy<Root>;
+
+    private sealed class Night : SceneModeProxy<Root>;
+}
