@@ -16,6 +16,7 @@ internal sealed class EngineBenchmark : IBenchmark
         yield return ("moving_nodes_ms", Samples.Of(() => host.Step()).Median);
 
         // From here on every further load joins those before it.
+        IdlePanel.Open();
         yield return ("engine_alloc_bytes", Samples.Of(() => host.Step()).BytesEach);
     }
 

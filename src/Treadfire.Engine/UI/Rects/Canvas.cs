@@ -3,6 +3,7 @@ namespace Treadfire.Engine;
 /// <summary>
 /// The root of a tree of panels. Every canvas covers the whole screen and lies at the same place in the world, centred
 /// on the origin, so points convert without a camera. Screen points have their origin at the lower left corner.
+/// A canvas inside another keeps its place and only lifts its subtree to its own sort order, out of any clipping.
 /// </summary>
 public sealed class Canvas : UIComponent
 {
@@ -49,6 +50,8 @@ public sealed class Canvas : UIComponent
 
     protected override void OnCreated()
     {
+        if (Node.Parent?.GetInParents<Canvas>() is not null)
+            return;
         Rect.Anchor = Anchor.Center;
         Rect.Size = Size;
         Node.Position = Vector3.Zero;
