@@ -34,6 +34,7 @@ internal static class FrameLoop
 
         // Animation.
         Animator.Step();
+        CameraRig.Step();
 
         // Late callbacks.
         Lifecycle.Run(Callback.LateFrame);

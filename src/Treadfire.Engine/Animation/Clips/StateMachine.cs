@@ -41,6 +41,11 @@ public sealed class StateMachine : IAsset<StateMachine>
         return data.states.Count > 0 ? new StateMachine(data) : throw file.Data.Error("there are no states");
     }
 
+    /// <summary>The parts that its tracks name and that none of the rigs has: most likely misspelt. Without rigs, none.</summary>
+    public IEnumerable<string> PartsMissingFromAll(Node[] rigs) =>
+        Channels.Where(channel => rigs.Length > 0 && rigs.All(rig => channel.FindTarget(rig) is null))
+            .Select(channel => channel.NodePath).Distinct();
+
     internal AnimationState? Find(string name) => states.GetValueOrDefault(name);
 
     internal bool HasParameter(string name) => parameters.Contains(name);

@@ -1,0 +1,54 @@
+namespace Treadfire.Engine;
+
+/// <summary>A ribbon along the way its node has come. It starts at the node and ends <see cref="time"/> seconds ago.</summary>
+public sealed class Trail : Ribbon
+{
+    /// <summary>Seconds that a point of the way is kept.</summary>
+    public float time = 0.3f;
+
+    /// <summary>World units the node travels before another point is kept.</summary>
+    public float step = 0.15f;
+
+    private readonly List<(Vector3 Position, float Time)> way = [];
+
+    public Trail() => endWidth = 0f;
+
+    public void Clear() => way.Clear();
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Clear();
+    }
+
+    protected override void OnLateFrame()
+    {
+        // One point past its time stays, for the tail to shrink toward smoothly.
+        while (way.Count > 1 && Time.Now - way[1].Time >= time)
+            way.RemoveAt(0);
+        if (!float.IsFinite(Node.Position.Length()))
+            Clear();
+        else if (way.Count == 0 || Vector3.DistanceSquared(way[^1].Position, Node.Position) >= step * step)
+            way.Add((Node.Position, Time.Now));
+    }
+
+    protected internal override void Draw(DrawList list)
+    {
+        if (way.Count == 0 || !(time > 0f))
+            return;
+
+        var (ahead, aheadAge) = (Node.Position, 0f);
+        Section? last = null;
+        for (var i = way.Count - 1; i >= 0 && aheadAge < 1f; i--)
+        {
+            var (position, age) = (way[i].Position, (Time.Now - way[i].Time) / time);
+            if (age > 1f)
+                (position, age) = (Vector3.Lerp(ahead, position, (1f - aheadAge) / (age - aheadAge)), 1f);
+            if (position == ahead)
+                continue;
+            var section = Cut(list, position, position - ahead, age);
+            Join(list, last ?? Cut(list, ahead, position - ahead, 0f), section);
+            (last, ahead, aheadAge) = (section, position, age);
+        }
+    }
+}
