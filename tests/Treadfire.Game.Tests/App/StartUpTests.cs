@@ -31,6 +31,21 @@ public sealed class StartUpTests
         Assert.Equal(((preset, frameRate), device), (DeviceQualityUtils.PresetFor(level), DeviceQualityUtils.QualityFor(level)));
 
     [Fact]
+    public void A_failed_load_is_a_fault_and_raises_the_dialog_that_quits()
+    {
+        using var game = TestGame.Bare();
+        game.ToleratesFaults = true;
+
+        Mgrs.Res.Instantiate("Nowhere", _ => Assert.Fail("A failed load calls nobody back."));
+        var dialog = game.WaitFor<ConfirmUI>();
+        game.Run(0.5f);
+        game.Click(dialog.btnAGo);
+        game.RunUntil(() => game.Runtime.QuitRequested, limit: 1f);
+
+        Assert.IsType<ContentException>(Assert.Single(game.TakeFaults()));
+    }
+
+    [Fact]
     public void An_unloaded_address_loads_anew_unless_it_is_protected()
     {
         using var game = TestGame.Bare(("templates/A.yaml", ""), ("templates/B.yaml", ""));

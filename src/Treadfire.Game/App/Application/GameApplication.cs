@@ -24,8 +24,7 @@ public sealed class GameApplication : OrvApplicationImp
         base.OnCreated();
         Log.Enabled = false;
 
-        var (quality, frameRate) = DeviceQualityUtils.PresetFor(GetSystemVersion());
-        Host.FrameRate = frameRate;
+        (Graphics.QualityLevel, Host.FrameRate) = DeviceQualityUtils.PresetFor(GetSystemVersion());
 
         SampleSound2D.OnKey2Audio = Sound2DKey2AudioProxy.OnKey2Audio;
         SampleSound2D.OnKey2AudioNoParam = Sound2DKey2AudioProxy.OnKey2AudioNoParam;

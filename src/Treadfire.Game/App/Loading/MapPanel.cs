@@ -39,7 +39,14 @@ public sealed class MapPanel : Component
     {
         _updatePercentFake = true;
         _progressBgWidth = progressImg.Rect.Width;
+        DataVersion.Value = LocalDataManager.GetGlobalParam("@1.0.1");
+        GameVersion.Node.Active = GameManager.FirstIntoLogin;
+        if (!GameManager.FirstIntoLogin)
+            return;
+
+        GameManager.FirstIntoLogin = false;
         GameVersion.Value = TreadfireGame.Version;
+        Log.Info("First");
     }
 
     private IEnumerator<Wait> Closing()

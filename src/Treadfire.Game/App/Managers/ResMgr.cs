@@ -85,5 +85,12 @@ public sealed class ResMgr : Component, IMgr
         // Broken content is a fault of ours: it belongs in the crash log, and must fail a test.
         if (handle.Error is { } error)
             Faults.Report(error);
+
+        GameApplication.Instance.AnalyticsCustom("LoadResourceFail", "path", handle.Address);
+        Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
+        {
+            dialog.InitUI("@Common_Tip".ToLocalString(), "@Net_Error_Checktime".ToLocalString(), "@Common_Exit".ToLocalString());
+            dialog.onBtnACb += Host.Quit;
+        });
     }
 }

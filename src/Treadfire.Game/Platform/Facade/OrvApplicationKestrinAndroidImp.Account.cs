@@ -25,7 +25,7 @@ public abstract partial class OrvApplicationKestrinAndroidImp
     public override void SavedGame()
     {
         AddLocalVersion();
-        VelmoraMobileAndroid._SavedGame("[]");
+        VelmoraMobileAndroid._SavedGame(SaveTool.GetSaveJson());
     }
 
     public override void BindAndroid()
@@ -78,6 +78,12 @@ public abstract partial class OrvApplicationKestrinAndroidImp
     // An equal version is the last upload, and restoring it would undo all that was won since.
     private void RestoreIfNewer(string snapshot)
     {
+        if (SaveTool.GetJsonObj(snapshot, SaveVersionKey) is not int version)
+            return;
+
+        Log.Info($"本地存档版本:{GetLocalSaveVersion()},服务器存档版本:{version}");
+        if (version > GetLocalSaveVersion())
+            SaveTool.LoadSaveByJson(snapshot);
     }
 
     private void StopWaitingForCloud()
