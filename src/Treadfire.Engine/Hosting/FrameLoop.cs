@@ -20,11 +20,16 @@ internal static class FrameLoop
         // Physics steps with their contacts.
         while (Time.Clock.NextPhysicsStep())
         {
+            PhysicsWorld.Current.BeginStep();
             Lifecycle.Run(Callback.PhysicsStep);
+            PhysicsWorld.Current.Step(Time.Delta);
         }
 
-        // Frame callbacks.
+        PhysicsWorld.Current.Show(Time.PhysicsBlend);
+
+        // Frame callbacks, and the walks that they asked for.
         Lifecycle.Run(Callback.Frame);
+        Navigation.Current.Advance(Time.Delta);
 
         // Routines, timers and tweens.
         Lifecycle.StartNewcomers();

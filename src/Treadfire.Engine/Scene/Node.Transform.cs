@@ -13,6 +13,9 @@ public sealed partial class Node
     private Quaternion worldRotation;
     private int transformVersion;
 
+    /// <summary>The layer has changed, or the world pose has for the first time since it was last read.</summary>
+    internal event Action? Changed;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -153,6 +156,7 @@ public sealed partial class Node
             return;
 
         stale = true;
+        Changed?.Invoke();
         foreach (var child in children)
             child.Moved();
     }

@@ -37,7 +37,15 @@ public sealed partial class Node : SceneObject
         }
     } = Untagged;
 
-    public Layer Layer { get; set; }
+    public Layer Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed?.Invoke();
+        }
+    }
 
     /// <summary>The node's own switch.</summary>
     public bool Active

@@ -17,6 +17,7 @@ internal sealed class EngineBenchmark : IBenchmark
 
         // From here on every further load joins those before it.
         IdlePanel.Open();
+        PhysicsBenchmark.BuildLoad(host);
         yield return ("engine_alloc_bytes", Samples.Of(() => host.Step()).BytesEach);
     }
 

@@ -1,0 +1,104 @@
+namespace Treadfire.Engine;
+
+/// <summary>Moves every enabled agent once a frame, and shares out the time for finding paths.</summary>
+public sealed class Navigation
+{
+    /// <summary>Cells searched in a frame before the remaining agents have to wait; they keep to their old paths meanwhile.</summary>
+    private const int WorkPerFrame = 1200;
+
+    /// <summary>What a plan costs even when the way is clear, in cells.</summary>
+    private const int WorkPerPlan = 20;
+
+    private static readonly PerGame<Navigation> current = new(() => new Navigation());
+
+    private readonly List<NavAgent> agents = [];
+    private readonly WalkMap map = new();
+    private readonly PathFinder finder;
+    private int nextToPlan;
+
+    private Navigation() => finder = new PathFinder(map);
+
+    internal static Navigation Current => current.Value;
+
+    internal NavGrid? Grid { get; set; }
+
+    /// <summary>The walkable ground as it is now, or null on the open plane.</summary>
+    internal WalkMap? Map
+    {
+        get
+        {
+            Grid?.Maintain(map);
+            return Grid is null || map.IsEmpty ? null : map;
+        }
+    }
+
+    /// <summary>Fills in the way to the reachable point nearest to <paramref name="to"/>: its corners, then that point.</summary>
+    public static void FindPath(Vector3 from, Vector3 to, List<Vector3> path)
+    {
+        path.Clear();
+        if (Current.Map is not { } map)
+        {
+            path.Add(to with { Y = 0f });
+            return;
+        }
+
+        var start = map.Nearest(from.OnMap());
+        var end = map.Nearest(to.OnMap(), map.RegionAt(start));
+        List<Vector2> corners = [];
+        Current.finder.Find(start, end, corners);
+        corners.Reverse();
+        corners.Add(end);
+        foreach (var corner in corners)
+            path.Add(new Vector3(corner.X, map.GroundHeight, corner.Y));
+    }
+
+    internal void Add(NavAgent agent) => agents.Add(agent);
+
+    internal void Remove(NavAgent agent) => agents.Remove(agent);
+
+    internal void Advance(float seconds)
+    {
+        if (agents.Count == 0 || seconds <= 0f)
+            return;
+
+        var ground = Map;
+        foreach (var agent in agents)
+            agent.Locate(ground);
+        Plan(ground);
+        Separate();
+        foreach (var agent in agents)
+            agent.Walk(ground, seconds);
+    }
+
+    private void Plan(WalkMap? ground)
+    {
+        var limit = finder.Work + WorkPerFrame;
+        for (var asked = 0; asked < agents.Count && finder.Work < limit; asked++)
+        {
+            nextToPlan = (nextToPlan + 1) % agents.Count;
+            if (agents[nextToPlan].Plan(ground, finder))
+                limit -= WorkPerPlan;
+        }
+    }
+
+    /// <summary>Every pair is looked at: for the couple of hundred agents of a battle that is cheaper than an index.</summary>
+    private void Separate()
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j];
+                var (apart, room) = (b.Place - a.Place, a.radius + b.radius);
+                if (!(apart.LengthSquared() < room * room))
+                    continue;
+
+                var distance = apart.Length();
+                var away = distance > 1e-4f ? apart / distance : new Vector2(MathF.Cos(j), MathF.Sin(j));
+                a.Crowding -= away * (room - distance);
+                b.Crowding += away * (room - distance);
+            }
+        }
+    }
+}

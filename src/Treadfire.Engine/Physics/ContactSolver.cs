@@ -1,0 +1,148 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Treadfire.Engine;
+
+/// <summary>
+/// Moves the bodies that solid things can stop. Contacts come from our own grid and are handed to the library's solver
+/// anew in every step, so the library holds no shapes and switching a collider on or off costs it nothing.
+/// </summary>
+internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
+{
+    /// <summary>Shapes this close touch, so that a resting contact does not flicker.</summary>
+    public const float TouchDistance = 0.02f;
+
+    /// <summary>The least upward part of a normal that counts as floor. Walls have no friction: bodies slide along them.</summary>
+    private const float FloorSlope = 0.7f;
+
+    /// <summary>Corners this near the surface are held off it as well.</summary>
+    private const float CornerReach = 0.1f;
+
+    /// <summary>Normals at least this alike belong to one surface.</summary>
+    private const float SameSurface = 0.85f;
+
+    private readonly World solver = new()
+    {
+        Gravity = JVector.Zero,
+        AllowDeactivation = false,
+        PersistentContactManifold = false,
+    };
+
+    private readonly List<RigidBody> slots = [];
+    private readonly List<Collider> near = [];
+    private readonly List<(Collider Other, Gap Gap)> touches = [];
+
+    public void Move(List<Body> bodies, float step)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+            Load(bodies[i], i);
+        while (slots.Count > bodies.Count * 2 + 64)
+        {
+            solver.Remove(slots[^1]);
+            slots.RemoveAt(slots.Count - 1);
+        }
+
+        foreach (var body in bodies)
+        {
+            foreach (var collider in body.Colliders)
+            {
+                if (collider is { Trigger: false, Grid: not null })
+                    FindContacts(collider, body, step);
+            }
+        }
+
+        solver.Step(step, multiThread: false);
+        foreach (var body in bodies)
+        {
+            var slot = body.Slot!;
+            body.Arrive((Vector3)slot.Position - body.MassCenter, slot.Orientation, slot.Velocity, slot.AngularVelocity);
+            body.Slot = null;
+            slot.Velocity = slot.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    public void Dispose() => solver.Dispose();
+
+    private void Load(Body body, int index)
+    {
+        if (index == slots.Count)
+        {
+            slots.Add(solver.CreateRigidBody());
+            slots[index].Damping = (0f, 0f);
+        }
+
+        var slot = body.Slot = slots[index];
+        var inverseInertia = body.upright ? 0f : 1f / body.Inertia;
+        slot.SetMassInertia(JSymmetricMatrix.CreateScale(new JVector(inverseInertia)), 1f / body.Weight, setAsInverse: true);
+        slot.Position = body.MassCenter;
+        slot.Orientation = Quaternion.Normalize(body.Node.Rotation);
+        slot.Velocity = body.Velocity;
+        slot.AngularVelocity = body.Spin;
+    }
+
+    private void FindContacts(Collider collider, Body body, float step)
+    {
+        world.Seek(collider);
+        var motion = body.Velocity * step;
+        var fast = motion.Length() > collider.Shape.Thinness / 2f;
+        touches.Clear();
+        world.FindPartners(collider, collider.Reach.Along(motion).Grown(TouchDistance), near);
+        foreach (var other in near)
+        {
+            var handledByOther = other.Body?.Slot is not null && other.Id < collider.Id;
+            if (other.Trigger || handledByOther || !PhysicsWorld.MayTouch(collider, other))
+                continue;
+
+            // A contact that is still apart lets the body close the gap and no more, which keeps fast ones out of walls.
+            var gap = Shape.Measure(collider.Shape, other.Shape);
+            if (gap.Distance < TouchDistance || (fast && Shape.Sweep(collider.Shape, motion, other.Shape, out _, out _)))
+                touches.Add((other, gap));
+        }
+
+        foreach (var (other, gap) in touches)
+        {
+            world.Contacts.Touch(collider, other, 0f, gap.PointB, gap.Normal);
+            if (!(body.upright && IsSeam(gap)))
+                Register(collider, body, other, gap);
+        }
+    }
+
+    /// <summary>Where two floors or walls meet, the edge of the next one would give a sliding body a kick.</summary>
+    private bool IsSeam(in Gap gap)
+    {
+        foreach (var (_, deeper) in touches)
+        {
+            if (deeper.Distance < gap.Distance && Vector3.Dot(deeper.Normal, gap.Normal) > SameSurface)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void Register(Collider collider, Body body, Collider other, in Gap gap)
+    {
+        var otherSlot = other.Body?.Slot ?? solver.NullBody;
+        solver.GetOrCreateArbiter((ulong)collider.Id, (ulong)other.Id, body.Slot!, otherSlot, out var arbiter);
+        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && body.friction > 0f ? body.friction : 0f;
+        var (box, corners) = (collider.Shape, 0);
+        for (var i = 0; i < 8 && !body.upright && box.Radius == 0f; i++)
+        {
+            // A box needs all its low corners to come to rest.
+            var side = new Vector3(i & 1, i >> 1 & 1, i >> 2) * 2f - Vector3.One;
+            var corner = box.Center + box.Rotation * (box.Core * side);
+            var below = corner + gap.Normal * Vector3.Dot(gap.PointB - corner, gap.Normal);
+            if (Vector3.Dot(below - corner, gap.Normal) > CornerReach
+                || Vector3.Distance(below, other.Shape.NearestOnCore(below)) > other.Shape.Radius + TouchDistance)
+            {
+                continue;
+            }
+
+            solver.RegisterContact(arbiter, corner, below, gap.Normal);
+            corners++;
+        }
+
+        if (corners < 3)
+            solver.RegisterContact(arbiter, gap.PointA, gap.PointB, gap.Normal);
+    }
+}

@@ -1,0 +1,159 @@
+namespace Treadfire.Engine.Tests;
+
+public sealed class BodyTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_car_slides_along_walls_and_over_seams_without_a_jolt_and_then_stops_within_a_unit()
+    {
+        world.Floor(z: -15f);
+        world.Floor(z: 25f);
+        for (var z = -2; z < 20; z += 2)
+            world.Wall(1.5f, z, 1f, 2f);
+        var car = world.Car();
+        var body = car.Require<Body>();
+        var driving = true;
+        car.EachStep(() => body.Velocity = driving ? new Vector3(4f, body.Velocity.Y, 6f) : body.Velocity);
+
+        world.Run(1f);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var before = car.Position;
+            world.Step();
+            Yard.Near(new Vector3(0.5f, 0.5f, before.Z + 5.6f / 60f), car.Position, 0.025f);
+        }
+
+        driving = false;
+        var released = car.Position;
+        world.Run(1f);
+
+        Assert.InRange(car.Position.Z - released.Z, 0.3f, 1.2f);
+        Yard.Near(Vector3.Zero, body.Velocity);
+        Assert.Equal(Quaternion.Identity, car.Rotation);
+    }
+
+    [Fact]
+    public void A_fast_solid_body_stops_at_a_thin_wall()
+    {
+        var wall = world.Wall(0f, 5f, 10f, 0.1f);
+        var ball = world.Spawn("{position: [0, 1, 0], Body: {gravity: false}, SphereCollider: {radius: 0.1} }");
+        var log = ball.Add<ContactLog>();
+        ball.Require<Body>().Velocity = new Vector3(0f, 0f, 90f);
+
+        world.Run(0.5f);
+
+        Assert.InRange(ball.Position.Z, 4f, 4.87f);
+        Assert.Equal([wall], log.Met);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.002f)]
+    public void Every_frame_shows_an_equal_part_of_the_way_whatever_the_step(float step)
+    {
+        Time.PhysicsStep = step;
+        var flown = world.Bullet(Vector3.Zero, new Vector3(0f, 0f, 6f));
+        var carried = world.Spawn("Body: {kinematic: true}");
+        carried.EachStep(() => carried.Position += new Vector3(0f, 0f, 6f * Time.Delta));
+        world.Step(3);
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var before = flown.Position;
+            world.Step();
+            Assert.Equal(0.1f, flown.Position.Z - before.Z, 0.001f);
+            Yard.Near(flown.Position, carried.Position, 0.001f);
+        }
+
+        flown.Position = new Vector3(5f, 0f, 0f);
+        world.Step();
+        Assert.Equal(5f, flown.Position.X);
+    }
+
+    [Fact]
+    public void Forces_wait_for_the_next_step_and_last_for_that_one()
+    {
+        var body = world.Spawn("Body: {mass: 2, gravity: false, kinematic: true}").Require<Body>();
+        body.AddForce(new Vector3(100f, 0f, 0f));
+        body.AddImpulse(new Vector3(0f, 0f, 6f));
+        body.AddExplosionForce(400f, new Vector3(0f, -2f, 0f), radius: 4f, lift: 3f);
+        body.Kinematic = false;
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        world.Run(0.5f);
+
+        Yard.Near(new Vector3(1f, 2f, 3f), body.Velocity, 0.001f);
+    }
+
+    [Fact]
+    public void Debris_that_gets_its_body_at_run_time_tumbles_and_comes_to_rest_on_the_floor()
+    {
+        world.Floor();
+        var piece = world.Spawn("{position: [0, 1, 0], BoxCollider: {size: 0.4, center: [0.5, 0, 0]} }");
+        world.Step(2);
+        var body = piece.Add<Body>();
+        body.AddForce(new Vector3(80f, 300f, 50f));
+        body.AddTorque(new Vector3(80f, 300f, 50f));
+
+        world.Run(5f);
+
+        Assert.Equal(0.2f, piece.Require<Collider>().Extent.Center.Y, 0.03f);
+        Assert.True(piece.Rotation.AngleTo(Quaternion.Identity) > 5f);
+        Yard.Near(Vector3.Zero, body.Velocity, 0.1f);
+    }
+
+    [Fact]
+    public void Nonsense_values_and_destruction_in_a_callback_harm_nothing_else()
+    {
+        world.Floor();
+        var car = world.Car();
+        foreach (var bad in new[] { float.NaN, float.PositiveInfinity, 1e30f, 0f })
+        {
+            world.Car().Position = new Vector3(bad, 5f, 9f);
+            world.Car().LocalScale = new Vector3(bad);
+            world.Car().LocalEuler = new Vector3(bad, 0f, 0f);
+            var body = world.Car().Require<Body>();
+            (body.Node.Position, body.mass, body.friction, body.Velocity) = (new Vector3(9f, 1f, 0f), bad, bad, new Vector3(bad));
+            body.AddImpulse(new Vector3(bad));
+            body.AddExplosionForce(1f, body.Node.Position, bad, 0f);
+            Physics.Overlap(new Vector3(bad), bad).Dispose();
+            Physics.CastRay(Vector3.Zero, new Vector3(bad), bad, out _);
+        }
+
+        var trap = world.Spawn("{position: [-9, 0.5, 0], BoxCollider: {trigger: true} }");
+        var victim = world.Car();
+        victim.Position = trap.Position;
+        trap.Add<ContactLog>().OnEnter = () =>
+        {
+            victim.DestroyNow();
+            trap.DestroyNow();
+        };
+        car.Position = new Vector3(-15f, 0.5f, -15f);
+
+        world.Run(1f);
+
+        Assert.False(trap.Exists());
+        Yard.Near(new Vector3(-15f, 0.5f, -15f), car.Position);
+    }
+
+    [Fact]
+    public void The_same_start_gives_the_same_end_in_the_next_game()
+    {
+        var first = Scatter();
+        world.Restart();
+        Assert.Equal(first, Scatter());
+
+        Vector3[] Scatter()
+        {
+            world.Floor();
+            var pile = Enumerable.Range(0, 20)
+                .Select(i => world.Spawn($$"""{position: [{{i % 3 * 0.3f}}, {{1 + i}}, {{i % 2 * 0.4f}}], Body: {}, BoxCollider: {} }"""))
+                .ToArray();
+            world.Run(3f);
+            return [.. pile.Select(box => box.Position)];
+        }
+    }
+}
