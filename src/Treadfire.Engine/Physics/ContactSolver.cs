@@ -16,6 +16,8 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
     /// <summary>The least upward part of a normal that counts as floor. Walls have no friction: bodies slide along them.</summary>
     private const float FloorSlope = 0.7f;
 
+    private const int BoxCorners = 8;
+
     /// <summary>Corners this near the surface are held off it as well.</summary>
     private const float CornerReach = 0.1f;
 
@@ -122,27 +124,30 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
 
     private void Register(Collider collider, Body body, Collider other, in Gap gap)
     {
-        var otherSlot = other.Body?.Slot ?? solver.NullBody;
-        solver.GetOrCreateArbiter((ulong)collider.Id, (ulong)other.Id, body.Slot!, otherSlot, out var arbiter);
-        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && body.friction > 0f ? body.friction : 0f;
-        var (box, corners) = (collider.Shape, 0);
-        for (var i = 0; i < 8 && !body.upright && box.Radius == 0f; i++)
+        RegisterPoint(collider, BoxCorners, other, gap);
+        var box = collider.Shape;
+        if (body.upright || box.Radius > 0f)
+            return;
+
+        // A box needs all its low corners to come to rest.
+        for (var i = 0; i < BoxCorners; i++)
         {
-            // A box needs all its low corners to come to rest.
             var side = new Vector3(i & 1, i >> 1 & 1, i >> 2) * 2f - Vector3.One;
             var corner = box.Center + box.Rotation * (box.Core * side);
-            var below = corner + gap.Normal * Vector3.Dot(gap.PointB - corner, gap.Normal);
-            if (Vector3.Dot(below - corner, gap.Normal) > CornerReach
-                || Vector3.Distance(below, other.Shape.NearestOnCore(below)) > other.Shape.Radius + TouchDistance)
-            {
-                continue;
-            }
-
-            solver.RegisterContact(arbiter, corner, below, gap.Normal);
-            corners++;
+            var height = Vector3.Dot(gap.PointB - corner, gap.Normal);
+            var below = corner + gap.Normal * height;
+            if (height < CornerReach && Vector3.Distance(below, other.Shape.NearestOnCore(below)) < other.Shape.Radius + TouchDistance)
+                RegisterPoint(collider, i, other, new Gap(height, gap.Normal, corner, below));
         }
+    }
 
-        if (corners < 3)
-            solver.RegisterContact(arbiter, gap.PointA, gap.PointB, gap.Normal);
+    // An arbiter for each point: one that keeps nothing from step to step holds only the last point it was given.
+    private void RegisterPoint(Collider collider, int point, Collider other, in Gap gap)
+    {
+        var body = collider.Body!;
+        var pointId = (ulong)collider.Id * (BoxCorners + 1) + (ulong)point;
+        solver.GetOrCreateArbiter(pointId, (ulong)other.Id, body.Slot!, other.Body?.Slot ?? solver.NullBody, out var arbiter);
+        solver.RegisterContact(arbiter, gap.PointA, gap.PointB, gap.Normal);
+        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && body.friction > 0f ? body.friction : 0f;
     }
 }
