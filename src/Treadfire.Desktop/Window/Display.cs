@@ -24,10 +24,12 @@ internal static unsafe class Display
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibWarning(int level, sbyte* format, sbyte* arguments)
     {
-        var reason = Marshal.PtrToStringUTF8((nint)format) switch
+        var reason = Logging.GetLogMessage((nint)format, (nint)arguments) switch
         {
             "GLFW: Failed to initialize GLFW" or "GLFW: Failed to get primary monitor" => NoDisplay,
             "GLFW: Failed to initialize Window" or "GLAD: Cannot load OpenGL extensions" => NoOpenGl,
+            // The codes for a missing API, version or pixel format.
+            var text when text.Split(' ') is ["GLFW:", "Error:", "65542" or "65543" or "65545", ..] && !Raylib.IsWindowReady() => NoOpenGl,
             _ => null,
         };
         if (reason is null)
