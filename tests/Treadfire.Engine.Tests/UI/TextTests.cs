@@ -38,6 +38,10 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void A_label_that_must_shrink_stays_on_one_line_if_it_nearly_can() =>
+        Assert.Equal(["メインキャノン"], Label("メインキャノン", new Vector2(176f, 60f), size: 28f).ShownLines);
+
+    [Fact]
     public void A_key_is_shown_in_the_current_language()
     {
         TextLanguage.Translate = key => TextLanguage.Tag == "ja" ? "はい" : "Yes";

@@ -3,8 +3,6 @@ namespace Treadfire.Dev;
 /// <summary>The UI kit and the icons, outside any screen of the game.</summary>
 internal static class KitViews
 {
-    private const string Sheet = "KitSheet.yaml";
-
     private static readonly string[] tags = ["en", "zh-Hans", "zh-Hant", "ja", "ko"];
 
     private static readonly Dictionary<string, string[]> samples = new()
@@ -25,14 +23,18 @@ internal static class KitViews
     [View]
     public static void Kit(Shot shot)
     {
-        var world = shot.Use(TestGame.Bare(shot.Options));
-        TextLanguage.Translate = key => samples[key][Array.IndexOf(tags, TextLanguage.Tag)];
+        var game = shot.Use(TestGame.Bare(shot.Options));
+        ShowKit(UIMgr.Low);
+        game.Run(1f);
+    }
 
-        using var reader = new StreamReader(typeof(KitViews).Assembly.GetManifestResourceStream(Sheet)!);
-        var sheet = Node.NewTemplate("Sheet");
-        TemplateReader.Apply(sheet, Yaml.Parse(reader.ReadToEnd(), Sheet));
-        sheet.Copy(UIMgr.Low);
-        world.Run(1f);
+    /// <summary>Where 2D meets 3D: a text and a sprite in the world, a model in a panel, and a cut-out mask over both.</summary>
+    [View]
+    public static void KitInWorld(Shot shot)
+    {
+        var world = shot.Empty();
+        Sheet("StageSheet").Copy();
+        world.Step();
     }
 
     /// <summary>The whole Icon atlas, as large as the screen allows.</summary>
@@ -47,5 +49,20 @@ internal static class KitViews
         foreach (var name in atlas.Names)
             Content.Template("IconImage").Copy(page).Require<Image>().Sprite = atlas.Get(name);
         world.Step();
+    }
+
+    public static void ShowKit(Node parent)
+    {
+        TextLanguage.Translate = key => samples[key][Array.IndexOf(tags, TextLanguage.Tag)];
+        Sheet("KitSheet").Copy(parent);
+    }
+
+    // The sheets lie beside this file, and not in the content, since the game does not ship them.
+    private static Node Sheet(string name)
+    {
+        using var reader = new StreamReader(typeof(KitViews).Assembly.GetManifestResourceStream(name)!);
+        var sheet = Node.NewTemplate(name);
+        TemplateReader.Apply(sheet, Yaml.Parse(reader.ReadToEnd(), $"{name}.yaml"));
+        return sheet;
     }
 }

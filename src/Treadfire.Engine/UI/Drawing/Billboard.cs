@@ -33,7 +33,12 @@ public abstract class Billboard : Component
 
     private protected abstract void Draw(UIDrawList list);
 
-    protected override void OnEnabled() => all.Value.Add(this);
+    // The main camera does not see what stands on a stage.
+    protected override void OnEnabled()
+    {
+        if (Node.GetInParents<Stage>() is null)
+            all.Value.Add(this);
+    }
 
     protected override void OnDisabled() => all.Value.Remove(this);
 }

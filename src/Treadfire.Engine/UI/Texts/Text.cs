@@ -6,6 +6,8 @@ namespace Treadfire.Engine;
 /// </summary>
 public sealed class Text : Graphic, IUIDrawable, IPreferredSize
 {
+    private const float OneLineShare = 0.75f;
+
     private readonly TextLayout layout = new();
     private readonly List<TextLayout.Line> lines = [];
     private (Vector2 Room, float Size, float MinSize, bool Wrap)? fittedTo;
@@ -108,6 +110,11 @@ public sealed class Text : Graphic, IUIDrawable, IPreferredSize
         fittedTo = (room, Size, MinSize, Wrap);
         var size = Size;
         var fits = Fits(room, size);
+
+        // Where it must shrink anyway, one line a little smaller reads better than two with a stray syllable.
+        var oneLineSize = MathF.Floor(room.X / layout.Break(float.PositiveInfinity).Width);
+        if (!fits && oneLineSize < size && oneLineSize >= MathF.Max(MinSize, Size * OneLineShare))
+            fits = Fits(room, size = oneLineSize);
         while (!fits && size > MathF.Max(MinSize, 1f))
             fits = Fits(room, size = MathF.Max(MinSize, size - 1f));
         return fitted = (size, !fits);
