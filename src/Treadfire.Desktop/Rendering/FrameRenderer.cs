@@ -45,6 +45,15 @@ public sealed class FrameRenderer : IDisposable
         canvas.Draw(area);
     }
 
+    /// <summary>The world alone, at the canvas's size.</summary>
+    public Picture Capture(bool transparent)
+    {
+        Rlgl.DrawRenderBatchActive();
+        using var target = new RenderTarget(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        world.Draw(pictures.Collect()[^1], Affordable(Graphics.Quality), target.Framebuffer, target.Area, transparent);
+        return target.Read();
+    }
+
     /// <summary>The picture of a stage: premultiplied, with v running up. 0 for a stage that is not open.</summary>
     public uint TextureOf(Stage stage) => stages.GetValueOrDefault(stage)?.Texture ?? 0;
 

@@ -51,6 +51,18 @@ internal sealed unsafe class RenderTarget : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
     }
 
+    /// <summary>Reads back a target of one sample a pixel.</summary>
+    public Picture Read()
+    {
+        var rowBytes = Area.Width * 4;
+        var pixels = new byte[rowBytes * Area.Height];
+        var bottomUp = (byte*)Rlgl.ReadTexturePixels(Texture, Area.Width, Area.Height, PixelFormat.UncompressedR8G8B8A8);
+        for (var row = 0; row < Area.Height; row++)
+            new Span<byte>(bottomUp + (row * rowBytes), rowBytes).CopyTo(pixels.AsSpan((Area.Height - 1 - row) * rowBytes));
+        Raylib.MemFree(bottomUp);
+        return new(Area.Width, Area.Height, pixels);
+    }
+
     public void Dispose()
     {
         Gl.DeleteFramebuffer(Framebuffer);

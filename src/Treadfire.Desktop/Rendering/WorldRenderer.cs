@@ -25,7 +25,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Fills an area of a framebuffer, and leaves the state that Raylib's own drawing expects.</summary>
-    public void Draw(DrawList list, QualityPreset quality, uint framebuffer, Viewport area)
+    public void Draw(DrawList list, QualityPreset quality, uint framebuffer, Viewport area, bool transparent = false)
     {
         if (shadows?.Size != quality.ShadowMapSize)
         {
@@ -39,7 +39,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!list.Opaque.Batches.IsEmpty || !list.Blended.Batches.IsEmpty)
             DrawShadows(list, shadows);
 
-        Clear(framebuffer, area, list.Light.Background);
+        Clear(framebuffer, area, transparent ? default : list.Light.Background);
         var shader = quality.SoftShadows ? softShader : hardShader;
         SetLight(shader, list, shadows, area);
         DrawMeshes(shader, list.Opaque);

@@ -59,6 +59,23 @@ public sealed class Camera : Component
     public (Vector3 Origin, Vector3 Direction) ScreenToRay(Vector2 screen) =>
         (Node.Position, Vector3.Normalize(ScreenToWorld(new(screen, 1)) - Node.Position));
 
+    /// <summary>Draws these layers of the camera's view now. Null if the host has no renderer.</summary>
+    public Picture? Capture(LayerMask shown, bool transparent)
+    {
+        var usual = layers;
+        layers = shown;
+        running.Value.Add(this);
+        try
+        {
+            return Graphics.Capture?.Invoke(transparent);
+        }
+        finally
+        {
+            running.Value.RemoveAt(running.Value.Count - 1);
+            layers = usual;
+        }
+    }
+
     internal static Camera? For(Stage? stage)
     {
         var all = running.Value;

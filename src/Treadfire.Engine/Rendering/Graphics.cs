@@ -4,12 +4,20 @@ namespace Treadfire.Engine;
 public static class Graphics
 {
     private static readonly PerGame<int> qualityLevel = new(() => 1);
+    private static readonly PerGame<Func<bool, Picture>?> capture = new();
 
     /// <summary>0 (plain), 1 or 2 (finest).</summary>
     public static int QualityLevel
     {
         get => qualityLevel.Value;
         set => qualityLevel.Value = Math.Clamp(value, 0, 2);
+    }
+
+    /// <summary>Set by a renderer: draws the main camera's view, on a transparent background if asked.</summary>
+    public static Func<bool, Picture>? Capture
+    {
+        get => capture.Value;
+        set => capture.Value = value;
     }
 
     public static QualityPreset Quality => QualityLevel switch

@@ -7,6 +7,8 @@ public sealed class LocalizeStringHelper : Component
     {
         foreach (var label in Node.GetAllInChildren<Text>(includeInactive: true))
             label.Value = Translate(label.Value);
+        foreach (var label in Node.GetAllInChildren<WorldText>(includeInactive: true))
+            label.Value = Translate(label.Value);
     }
 
     private static string Translate(string text) => text.StartsWith('@') ? text.ToLocalString() : text;

@@ -49,6 +49,22 @@ public sealed class HelperTests : IDisposable
     }
 
     [Fact]
+    public void The_red_dot_is_found_on_the_node_or_under_its_first_child()
+    {
+        var cell = new Node("Cell");
+        var dot = new Node("ImageRed", new Node("Frame", cell)) { Active = false };
+        var body = dot.Add<MeshRenderer>(renderer => renderer.castsShadow = true);
+
+        cell.SetImageRed(true);
+        cell.CloseShadow();
+        Assert.Equal((true, false), (dot.Active, body.castsShadow));
+
+        dot.Parent!.SetImageRed(false);
+        dot.SetImageRed(true);
+        Assert.False(dot.Active);
+    }
+
+    [Fact]
     public void Uniform_picks_cover_their_range_and_refuse_when_nothing_is_left()
     {
         List<string> letters = ["a", "b", "c"];

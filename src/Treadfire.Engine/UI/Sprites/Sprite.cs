@@ -77,6 +77,13 @@ public sealed class Sprite : IAsset<Sprite>
         return !bitmap.GetPixelSpan().ContainsAnyExcept((byte)0);
     }
 
+    /// <summary>A sprite of a whole picture, a pixel to a unit.</summary>
+    public static Sprite Of(Picture picture, string name) => new(name, XElement.Parse($"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {picture.Width} {picture.Height}">
+          <image width="{picture.Width}" height="{picture.Height}" href="data:image/png;base64,{Convert.ToBase64String(picture.ToPng())}"/>
+        </svg>
+        """), default);
+
     /// <summary>Draws the sprite from the origin to <see cref="Size"/>, y down.</summary>
     internal void Paint(SKCanvas canvas, bool grey)
     {

@@ -22,10 +22,16 @@ public sealed class BattleRules : TableRules
         Enemies();
 
         var tips = Table<GuideTipTemplate>();
+        tips.Together(all => all.Count == TutorialStates, $"the tutorial needs {TutorialStates} tips");
         tips.Column(row => row.tip).Optional().IsTextKey();
     }
 
     private static bool IsFree(SkillTemplate skill) => Number(skill.levelUpFrag.Split(',')[0]) == 0;
+
+    private static bool CanStartWith(List<SkillTemplate> free) =>
+        free.Exists(skill => skill.skillType == (int)SkillType.Normal)
+        && free.Exists(skill => skill.skillType == (int)SkillType.Special)
+        && free.Count(skill => skill.weight > 0) >= CardsInAnOffer;
 
     private static BuffType? BuffOf(SkillTemplate? skill) => (BuffType?)BuffTemplate.Tem($"{skill?.key}-1")?.type;
 
@@ -47,6 +53,9 @@ public sealed class BattleRules : TableRules
                 && SkillTemplate.Lis().All(other => other.classType != row.classType || other.skillType == row.skillType),
             $"wing men have a class of their own, with at most {WingManPicks} picks");
         OfType(SkillType.Buff).Together(all => BuffOf(all.Find(IsFree)) != BuffType.RecoveryHp, "the first free buff must not heal");
+        skills.Together(
+            all => all.Count == 0 || CanStartWith(all.FindAll(IsFree)),
+            $"a new save needs a free gun, a free special weapon and {CardsInAnOffer} skills to offer");
 
         Rows<SkillTemplate> OfType(SkillType type) => skills.Where(row => row.skillType == (int)type);
     }
@@ -71,6 +80,7 @@ public sealed class BattleRules : TableRules
     private void Skins()
     {
         var skins = Table<SkinTemplate>();
+        skins.Has("car1", "driver1");
         skins.Column(row => row.skinType).Is<SkinType>();
         skins.Column(row => row.skillIds).List(',').IsKeyOf<SkillTemplate>();
         skins.Must(row => row.skillIds.ToListStr(',').Count == row.skillLevels.ToListStr(',').Count, "each skill needs a level");

@@ -33,14 +33,14 @@ public sealed class GlobalRules : TableRules
         Params("EquipmentLevelPowerRate").HasEntries(ItemRules.TopEquipmentLevel).List().IsNumber();
         Params("EquipmentComposeCost").HasEntries(Slots).List().IsKeyOf<ItemTemplate>();
 
-        Params("DeadTryCarId");
+        Params("DeadTryCarId").IsKeyOf<SkinTemplate>();
         Params("DeadTryEquipId").List().IsKeyOf<EquipTemplate>();
         Params("DeadTryEquipQuality").HasEntries(Global("DeadTryEquipLevel").Split(';').Length).List().Is<E_EquipQuality>();
 
         Params(
             "UnlockAchievementChapter", "UnlockActivityChapter", "UnlockBattlePassChapter", "UnlockDailyTaskChapter",
             "UnlockEquipmentChapter", "UnlockOffLineChapter", "UnlockShopChapter", "UnlockSignInChapter",
-            "UnlockVipChapter");
+            "UnlockVipChapter").IsKeyOf<MapTemplate>();
         Params("UnlockFirstPayChapter", "UnlockCarPackChapter")
             .Must(text => Number(text) > MapTemplate.Dic().Count, "must lie beyond the last chapter: no panel shows this pack");
 

@@ -72,6 +72,7 @@ public sealed class ItemRules : TableRules
             .Must(id => ItemTemplate.Tem(id)?.ItemType == (int)ItemType.Equip, "is no equipment item");
 
         var packs = Table<ValuePackTemplate>();
+        packs.Has("1001", "1002", "4001", "4002", "7001");
         packs.Column(row => row.PackName).IsTextKey();
         packs.Column(row => row.RewardList).List('|').IsItemList();
         packs.Column(row => row.PrivalegesList).List().IsKeyOf<PrivaligeTemplate>();

@@ -81,6 +81,7 @@ public sealed class ProgressRules : TableRules
     private void Rewards()
     {
         var days = Table<SignInTemplate>();
+        days.Has(Keys(1, SignInDays));
         days.Column(row => row.rewards).IsItemPair();
         days.Column(row => row.extraRewards).Optional().IsItemPair();
 

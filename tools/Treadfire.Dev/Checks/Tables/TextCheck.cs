@@ -20,6 +20,7 @@ public sealed partial class TextCheck : IContentCheck
             if (keys.Count == 0 && GlobalTemplate.Tem(name) is null)
                 problems.Add(where, $"there is no text '{name}'");
         }
+        texts.Must(row => used.Contains(row.key), "nothing uses this text");
     }
 
     private static string[] Languages(LocalizationTemplate row) => [row.Chinese, row.ChineseTW, row.English, row.Japanese, row.Korean];
