@@ -21,7 +21,7 @@ public sealed class AudioListener : Component
         set => muteOneShots.Value = value;
     }
 
-    internal static Node? Ears => active.Value is { IsRunning: true } listener ? listener.Node : null;
+    internal static Node? Ears => Camera.Main?.Node ?? (active.Value is { IsRunning: true } listener ? listener.Node : null);
 
     protected override void OnEnabled() => active.Value = this;
 }

@@ -22,6 +22,14 @@ internal static class ShellViews
     }
 
     [View]
+    public static void SaveNotice(Shot shot)
+    {
+        var game = OnPage(shot);
+        Notices.Post(new Notice(NoticeKind.SaveLost, game.DataPath));
+        game.Run(0.6f);
+    }
+
+    [View]
     public static void ToastAndTips(Shot shot)
     {
         var game = OnPage(shot);
