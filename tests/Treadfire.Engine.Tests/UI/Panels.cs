@@ -15,7 +15,8 @@ internal static class Panels
     public static void AssertOnScreen(this Node node, float left, float bottom, float width, float height)
     {
         var box = node.Rect.ScreenBounds;
-        Assert.Equal([left, bottom, width, height], new[] { box.Min.X, box.Min.Y, box.Size.X, box.Size.Y }, (a, b) => MathF.Abs(a - b) < 0.05f);
+        float[] actual = [box.Min.X, box.Min.Y, box.Size.X, box.Size.Y];
+        Assert.Equal([left, bottom, width, height], actual, (a, b) => MathF.Abs(a - b) < 0.05f);
     }
 }
 

@@ -11,7 +11,7 @@ public sealed class PointerRoutingTests : IDisposable
     [InlineData(40, false, "down up click")]
     [InlineData(200, false, "down up")]
     [InlineData(0, true, "down up")]
-    public void A_press_bubbles_to_its_handler_and_clicks_only_when_released_over_it(float move, bool losesFocus, string events)
+    public void A_press_bubbles_up_and_clicks_only_when_released_over_it(float move, bool losesFocus, string events)
     {
         var canvas = world.Show("Pad: {UIRect: {size: 200}, Recorder: {}, children: {Icon: {UIRect: {size: 50}, Plate: {}}}}");
 

@@ -15,7 +15,7 @@ public sealed class RectAndLayoutTests : IDisposable
     [InlineData("UIRect: {anchors: {min: [0.5, 0], max: [1, 0.25]}}", 360, 0, 360, 320)]
     [InlineData("UIRect: {size: [200, 100]}, rotation: [0, 0, 90]", 310, 540, 100, 200)]
     [InlineData("Plate: {}", 0, 0, 720, 1280)]
-    public void A_rectangle_and_its_copy_lie_where_the_template_says(string yaml, float left, float bottom, float width, float height)
+    public void A_rectangle_and_its_copy_lie_as_authored(string yaml, float left, float bottom, float width, float height)
     {
         var canvas = world.Show($"Group: {{children: {{Box: {{{yaml}}}}}}}");
 

@@ -6,6 +6,6 @@ public sealed class LayoutItem : UIComponent
     /// <summary>The group leaves the child where its anchor puts it: a background, a badge.</summary>
     public bool ignore;
 
-    /// <summary>The child's share of the room that the others leave in a row or column, in place of a length of its own.</summary>
+    /// <summary>The child's share of the room that the others leave in a row or column, instead of its own length.</summary>
     public float grow;
 }

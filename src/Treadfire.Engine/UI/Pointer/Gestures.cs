@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>Works a headless game as a player does: through the pointer alone, stepping the frames that each gesture takes.</summary>
+/// <summary>Works a headless game as a player does: through the pointer alone, stepping the frames that it takes.</summary>
 public static class Gestures
 {
     private const int Samples = 9;
@@ -80,9 +80,9 @@ public static class Gestures
     }
 
     private static Vector2 Reach(Node node) => PointOn(node) ?? throw new InvalidOperationException(
-        !node.Exists() || !node.ActiveInHierarchy
-            ? $"The pointer cannot reach {node}: it is not active."
-            : $"The pointer cannot reach {node}: at its centre it hits {HitTest.At(BoxOf(node).Center)?.ToString() ?? "nothing"}.");
+        $"The pointer cannot reach {node}: " + (node.Exists() && node.ActiveInHierarchy
+            ? $"at its centre it hits {HitTest.At(BoxOf(node).Center)?.ToString() ?? "nothing"}."
+            : "it is not active."));
 
     private static Box2 BoxOf(Node node) =>
         (UIRect.Of(node) ?? node.GetInChildren<UIRect>() ?? node.GetInChildren<UIComponent>()?.Rect)?.ScreenBounds ?? default;

@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>Distances inward from four edges. Authored as <c>24</c>, <c>[x, y]</c> or <c>[left, top, right, bottom]</c>.</summary>
+/// <summary>Distances inward from four edges. In YAML: <c>24</c>, <c>[x, y]</c> or <c>[left, top, right, bottom]</c>.</summary>
 public readonly record struct Insets(float Left, float Top, float Right, float Bottom) : IDataValue<Insets>
 {
     /// <summary>The left and bottom distances.</summary>

@@ -106,8 +106,8 @@ public sealed class UIRect : Component
         {
             var matrix = Canvas.ScreenMatrix(Node);
             var center = Vector2.Transform(Bounds.Center, matrix);
-            var half = (Vector2.Abs(new(matrix.M11, matrix.M12)) * Width + Vector2.Abs(new(matrix.M21, matrix.M22)) * Height) / 2f;
-            return new(center - half, center + half);
+            var span = Vector2.Abs(new(matrix.M11, matrix.M12)) * Width + Vector2.Abs(new(matrix.M21, matrix.M22)) * Height;
+            return new(center - span / 2f, center + span / 2f);
         }
     }
 

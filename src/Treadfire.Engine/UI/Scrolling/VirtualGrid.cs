@@ -11,7 +11,8 @@ public sealed class VirtualGrid : VirtualView
 
     private protected override int PerLine => Math.Max(1, columns);
 
-    public void Init(int count, GridSource source) => Begin(count, index => source(this, index, index / PerLine, index % PerLine));
+    public void Init(int count, GridSource source) =>
+        Begin(count, index => source(this, index, index / PerLine, index % PerLine));
 
     private protected override void PlaceAcross(VirtualCell cell)
     {

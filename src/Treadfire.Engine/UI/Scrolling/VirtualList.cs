@@ -26,7 +26,7 @@ public sealed class VirtualList : VirtualView
     private protected override float Trail =>
         snap && Lines.Count > 0 ? (ViewLength - Lines.Length(Lines.Count - 1)) / 2f : endPadding;
 
-    /// <summary>Starts the list. The source gives an item's cell, from <see cref="VirtualView.NewCell"/>, or null for none.</summary>
+    /// <summary>Starts the list. The source gives an item's cell, from <see cref="VirtualView.NewCell"/>, or null.</summary>
     public void Init(int count, Func<VirtualList, int, VirtualCell?> source)
     {
         nearest = 0;

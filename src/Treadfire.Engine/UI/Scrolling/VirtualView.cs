@@ -104,7 +104,7 @@ public abstract partial class VirtualView : ScrollView
         return null;
     }
 
-    /// <summary>Brings an item to the start of the view at once, as far as the ends allow; in a snapping list, to the centre.</summary>
+    /// <summary>Puts an item at the view's start, as far as the ends allow; in a snapping list, at the centre.</summary>
     public void JumpTo(int index)
     {
         jumpLine = Math.Max(0, index) / PerLine;

@@ -17,6 +17,10 @@ public static class NodeEx
     /// <summary>Lays out the first layout group on or below the node now, so that its sizes are right in this frame.</summary>
     public static void ForceRebuildLayoutImmediate(this Node node) => node.GetInChildren<LayoutGroup>()?.Rect.RebuildLayout();
 
+    public static void PlayPartical(this Node node) => node.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Play());
+
+    public static void StopPartical(this Node node) => node.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Stop());
+
     public static void ActiveChilds(this Node node, bool active)
     {
         for (var i = 0; i < node.Children.Count; i++)

@@ -72,6 +72,7 @@ public sealed class ButtonTests : WidgetTest
     [Theory]
     [InlineData("CustomButton: {}")]
     [InlineData("CustomButton: {}, SCCtrl: {}")]
+    [InlineData("SCCtrl: {}")]
     public void A_drag_on_a_card_scrolls_its_list_and_is_no_click(string components)
     {
         var view = Show($$"""
@@ -84,7 +85,7 @@ public sealed class ButtonTests : WidgetTest
                   Card: {UIRect: {anchor: top, size: 300}, {{components}} }
             """).Require<ScrollView>();
         var card = view.Node.FindDeep("Card")!;
-        card.Require<CustomButton>().onClick = Note("click");
+        card.Get<CustomButton>()?.onClick = Note("click");
 
         Game.Drag(card, new Vector2(0, 120));
 

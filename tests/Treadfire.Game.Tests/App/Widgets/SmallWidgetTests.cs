@@ -60,6 +60,7 @@ public sealed class SmallWidgetTests : WidgetTest
         for (var spread = 199; spread > 0; spread--)
             rig.Pinch(Vector2.Zero, new Vector2(spread, 0));
         Assert.Equal(100f, rig.distance);
+        Assert.Equal(30f, GestureControl.ClampAngle(390f, -20f, 80f));
     }
 
     [Fact]
@@ -80,7 +81,12 @@ public sealed class SmallWidgetTests : WidgetTest
     {
         var root = Show("""
             children:
-              Row: {UIRect: {}, RowLayout: {}, SizeFitter: {width: true}, children: {A: {UIRect: {size: 50}}, B: {UIRect: {size: 70}}}}
+              Row:
+                UIRect: {}
+                RowLayout: {}
+                SizeFitter: {width: true}
+                children: {A: {UIRect: {size: 50}}, B: {UIRect: {size: 70}}}
+              Glow: {ParticleEmitter: {}}
             """);
         var row = root.Children[0];
 
@@ -93,6 +99,10 @@ public sealed class SmallWidgetTests : WidgetTest
         root.SetGray(false);
         Assert.False(row.Require<AlphaGroup>().Grey);
 
+        root.StopPartical();
+        Assert.False(root.GetInChildren<ParticleEmitter>()!.IsPlaying);
+        root.PlayPartical();
+        Assert.True(root.GetInChildren<ParticleEmitter>()!.IsPlaying);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>The panels' button: it adds a sound, a long press and release events. Its own events ignore interactability.</summary>
+/// <summary>The panels' button, with a sound, a long press and release events. Its own events ignore interactability.</summary>
 public sealed class Button_Ex : Button
 {
     public const string ClickSound = "2001";

@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>Makes any node a button at run time. It shrinks or dims while the finger is on it and clicks on release there.</summary>
+/// <summary>Makes any node a button at run time. It shrinks or dims under the finger and clicks on release there.</summary>
 public sealed class CustomButton : Component, IPressHandler, IDragHandler
 {
     private const float PressedAlpha = 0.3f;

@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>Fills a scroll view's content with rows. Child 0 is the template; rows are reused and hidden, never destroyed.</summary>
+/// <summary>Fills a scroll view with rows. Child 0 is the template; rows are reused and hidden, never destroyed.</summary>
 public static class ScrollRect_Ex
 {
     private const string RewardCell = "RewardItem";
@@ -31,7 +31,8 @@ public static class ScrollRect_Ex
         FillRows<T, string>(sr, lines);
 
     /// <summary>Here child 0 stays hidden, and the cards follow it.</summary>
-    public static void SetListMonthCardData<T>(this ScrollView sr, IEnumerable<string> packIds) where T : class, IListRow<string> =>
+    public static void SetListMonthCardData<T>(this ScrollView sr, IEnumerable<string> packIds)
+        where T : class, IListRow<string> =>
         FillRows<T, string>(sr, packIds, firstChild: 1);
 
     /// <summary>Appends one reward cell, once its template has loaded.</summary>
@@ -48,7 +49,8 @@ public static class ScrollRect_Ex
         where T : class, IListRow<TEntry> =>
         Fill(sr, entries, (T row, TEntry entry, int _) => row.SetData(entry), firstChild);
 
-    private static void Fill<T, TEntry>(ScrollView sr, IEnumerable<TEntry> entries, Action<T, TEntry, int> show, int firstChild = 0)
+    private static void Fill<T, TEntry>(
+        ScrollView sr, IEnumerable<TEntry> entries, Action<T, TEntry, int> show, int firstChild = 0)
         where T : class
     {
         var content = sr.Content.Node;

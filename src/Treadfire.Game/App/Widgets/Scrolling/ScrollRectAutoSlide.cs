@@ -38,7 +38,8 @@ public sealed class ScrollRectAutoSlide : Component
     /// <summary>The normalised position that centres an element. An axis with nothing to scroll keeps its value.</summary>
     public Vector2 CenterPoint(UIRect target)
     {
-        var way = worldMap.Node.ToLocal(Clear_Pivot_Offset(target)) - worldMap.Node.ToLocal(Clear_Pivot_Offset(worldMap.Viewport));
+        var space = worldMap.Node;
+        var way = space.ToLocal(Clear_Pivot_Offset(target)) - space.ToLocal(Clear_Pivot_Offset(worldMap.Viewport));
         var room = worldMap.Content.Bounds.Size - worldMap.Viewport.Bounds.Size;
         var now = worldMap.NormalizedPosition;
         return new(Centered(now.X, way.X, room.X), Centered(now.Y, way.Y, room.Y));

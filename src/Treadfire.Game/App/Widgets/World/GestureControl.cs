@@ -48,6 +48,7 @@ public sealed class GestureControl : Component
         (x, y) = (angles.Y + StartYawOffset, angles.X + StartPitchOffset);
         Log.Info($"angles.x={angles.X}");
         Log.Info($"angles.y={angles.Y}");
+        Node.Get<Body>()?.upright = true;
     }
 
     protected override void OnFrame()

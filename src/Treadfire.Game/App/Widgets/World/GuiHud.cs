@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>A widget that follows a world object across the screen. It must be anchored at the screen's lower left corner.</summary>
+/// <summary>A widget that follows a world object across the screen. It must be anchored at the lower left.</summary>
 public sealed class GuiHud : UIComponent
 {
     /// <summary>The object followed.</summary>

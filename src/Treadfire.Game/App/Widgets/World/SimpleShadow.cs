@@ -5,5 +5,6 @@ public sealed class SimpleShadow : Component
 {
     public Node? meshRootTrans;
 
-    protected override void OnStarted() => meshRootTrans?.GetAllInChildren<MeshRenderer>().ForEach(mesh => mesh.castsShadow = false);
+    protected override void OnStarted() =>
+        meshRootTrans?.GetAllInChildren<MeshRenderer>().ForEach(mesh => mesh.castsShadow = false);
 }
