@@ -19,7 +19,7 @@ public enum FlareShape
     Flash,
 }
 
-/// <summary>Builds a <see cref="FlareShape"/> from coloured triangles: cheaper to fill than a textured square, and sharp.</summary>
+/// <summary>Builds a <see cref="FlareShape"/> from coloured triangles: cheap to fill, and sharp at any size.</summary>
 internal readonly struct Flare(DrawList list, Shading shading, Vector3 center, Vector3 right, Vector3 up)
 {
     private const int GlowSides = 14;
@@ -29,7 +29,8 @@ internal readonly struct Flare(DrawList list, Shading shading, Vector3 center, V
 
     private static ReadOnlySpan<float> Glint => [1f, 0.22f, 1f, 0.22f, 1f, 0.22f, 1f, 0.22f];
 
-    private static ReadOnlySpan<float> Burst => [1f, 0.4f, 0.7f, 0.38f, 0.92f, 0.42f, 0.62f, 0.36f, 1f, 0.4f, 0.72f, 0.42f, 0.85f, 0.36f];
+    private static ReadOnlySpan<float> Burst =>
+        [1f, 0.4f, 0.7f, 0.38f, 0.92f, 0.42f, 0.62f, 0.36f, 1f, 0.4f, 0.72f, 0.42f, 0.85f, 0.36f];
 
     public void Draw(FlareShape shape, Color color, float age)
     {
@@ -56,7 +57,10 @@ internal readonly struct Flare(DrawList list, Shading shading, Vector3 center, V
         var heart = new ColorVertex(center, Color.White with { A = color.A });
         var sides = reaches.Length;
         for (var i = 0; i < sides; i++)
-            list.AddTriangle(shading, heart, Rim(i, sides, reaches[i], color), Rim(i + 1, sides, reaches[(i + 1) % sides], color));
+        {
+            var next = (i + 1) % sides;
+            list.AddTriangle(shading, heart, Rim(i, sides, reaches[i], color), Rim(next, sides, reaches[next], color));
+        }
     }
 
     private void Band(int sides, float inner, Color inside, float outer, Color outside)

@@ -35,10 +35,11 @@ public sealed partial class ParticleEmitter : IUIDrawable
         if (sprite is null)
             return;
         var proportions = sprite.Size / sprite.Size.X;
+        var additive = shading == Shading.Additive;
         foreach (ref readonly var particle in Particles)
         {
             var (position, _, width) = InWorld(particle);
-            list.AddWorldSprite(sprite, position, proportions * width, particle.Degrees, ColorOf(particle), shading == Shading.Additive);
+            list.AddWorldSprite(sprite, position, proportions * width, particle.Degrees, ColorOf(particle), additive);
         }
     }
 
@@ -52,19 +53,22 @@ public sealed partial class ParticleEmitter : IUIDrawable
             var length = width + velocity.Length() * stretch;
             if (!(width > 0f) || !list.Sees(position, length))
                 continue;
+
             if (model is null)
                 DrawShape(list, particle, position, velocity, new Vector2(width, length) / 2f);
             else
-                list.AddMesh(model.Mesh, Placement(particle, position, velocity, width, length), ColorOf(particle), shading, castsShadow);
+                DrawMesh(list, model.Mesh, particle, position, velocity, new Vector3(width, width, length));
         }
     }
 
-    private Matrix4x4 Placement(in Particle particle, Vector3 position, Vector3 velocity, float width, float length)
+    private void DrawMesh(DrawList list, Mesh mesh, in Particle particle, Vector3 position, Vector3 velocity, Vector3 scale)
     {
         var turn = stretch > 0f
             ? Quaternion.Facing(velocity)
             : Quaternion.CreateFromAxisAngle(upright ? Vector3.UnitY : particle.Axis, float.DegreesToRadians(particle.Degrees));
-        return Matrix4x4.CreateScale(width, width, length) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(position);
+        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn);
+        placement.Translation = position;
+        list.AddMesh(mesh, placement, ColorOf(particle), shading, castsShadow);
     }
 
     private void DrawShape(DrawList list, in Particle particle, Vector3 position, Vector3 velocity, Vector2 half)

@@ -85,7 +85,7 @@ public sealed partial class ParticleEmitter : Renderer
 
     private float Scale => MathF.Abs(Node.Scale.Y);
 
-    /// <summary>Starts a cycle. Nothing is emitted before the late callbacks, so the caller can still place and tune it.</summary>
+    /// <summary>Starts a cycle. Nothing is emitted before the late callbacks, so the caller can still place it.</summary>
     public void Play() => IsPlaying = starting = true;
 
     /// <summary>Stops emitting; live particles run their course.</summary>

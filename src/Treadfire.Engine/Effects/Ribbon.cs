@@ -32,7 +32,10 @@ public abstract class Ribbon : Renderer
     {
         ReadOnlySpan<float> lanes = [-1f, softness - 1f, 0f, 1f - softness, 1f];
         for (var i = 1; i < lanes.Length; i++)
-            list.AddQuad(shading, Corner(from, lanes[i - 1]), Corner(from, lanes[i]), Corner(to, lanes[i]), Corner(to, lanes[i - 1]));
+        {
+            var (left, right) = (lanes[i - 1], lanes[i]);
+            list.AddQuad(shading, Corner(from, left), Corner(from, right), Corner(to, right), Corner(to, left));
+        }
     }
 
     private ColorVertex Corner(in Section section, float across)

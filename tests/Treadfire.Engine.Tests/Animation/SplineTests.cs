@@ -6,7 +6,8 @@ public sealed class SplineTests
     public void A_follower_keeps_an_even_speed_on_a_placed_path_and_reports_the_end_once()
     {
         using var world = new TestWorld();
-        var path = world.Spawn("{position: [5, 0, 0], rotation: [0, 90, 0], scale: 2, Spline: {points: [0, [0, 0, 2], [0, 0, 5]]}}");
+        var path = world.Spawn(
+            "{position: [5, 0, 0], rotation: [0, 90, 0], scale: 2, Spline: {points: [0, [0, 0, 2], [0, 0, 5]]}}");
         var follower = world.Spawn("SplineFollower: {speed: 4, startOffset: 1, enabled: false}").Require<SplineFollower>();
         var ends = 0;
         follower.AddTrigger(1f, () => ends++);
@@ -30,7 +31,8 @@ public sealed class SplineTests
     public void Triggers_on_a_loop_fire_in_the_order_they_are_passed(float laps, int frames, string expected)
     {
         using var world = new TestWorld();
-        var track = world.Spawn("Spline: {closed: true, points: [[4, 0, 0], [0, 0, 4], [-4, 0, 0], [0, 0, -4]]}").Require<Spline>();
+        var track = world.Spawn("Spline: {closed: true, points: [[4, 0, 0], [0, 0, 4], [-4, 0, 0], [0, 0, -4]]}")
+            .Require<Spline>();
         var follower = world.Spawn("SplineFollower: {loop: true}").Require<SplineFollower>();
         List<string> passed = [];
         foreach (var (fraction, name) in new[] { (1f, "end"), (0.25f, "a"), (0.5f, "b") })

@@ -59,7 +59,8 @@ public sealed class ParticleTests
     public void Code_can_move_live_particles_and_they_outlast_a_stop()
     {
         using var world = new TestWorld();
-        var emitter = world.Spawn("ParticleEmitter: {burst: 1, loop: true, life: 2, speed: 1, spread: 0}").Require<ParticleEmitter>();
+        var emitter = world.Spawn("ParticleEmitter: {burst: 1, loop: true, life: 2, speed: 1, spread: 0}")
+            .Require<ParticleEmitter>();
         world.Step();
 
         emitter.Particles[0].Position = new Vector3(5f, 0f, 0f);

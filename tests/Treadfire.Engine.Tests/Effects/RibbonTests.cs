@@ -40,5 +40,6 @@ public sealed class RibbonTests
         Assert.Empty(Drawn());
     }
 
-    private static Vector3[] Drawn() => [.. new WorldPictures().Collect()[^1].CoveringTriangles.ToArray().Select(corner => corner.Position)];
+    private static Vector3[] Drawn() =>
+        [.. new WorldPictures().Collect()[^1].CoveringTriangles.ToArray().Select(corner => corner.Position)];
 }

@@ -19,7 +19,8 @@ internal sealed class MotionBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        using var host = new HeadlessHost(DesktopGame.Empty, new() { Content = ContentLibrary.Shipped.With(("animations/Bench.yaml", Walk)) });
+        var content = ContentLibrary.Shipped.With(("animations/Bench.yaml", Walk));
+        using var host = new HeadlessHost(DesktopGame.Empty, new() { Content = content });
         for (var i = 0; i < Soldiers; i++)
         {
             var soldier = Content.Load<Model>("soldier").Spawn("Soldier");

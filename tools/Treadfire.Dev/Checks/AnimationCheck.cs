@@ -5,7 +5,8 @@ public sealed class AnimationCheck : IContentCheck
 {
     public void Run(Problems problems)
     {
-        var animators = Trees().SelectMany(tree => tree.GetAllInChildren<Animator>(includeInactive: true)).ToLookup(each => each.machine);
+        var animators = Trees().SelectMany(tree => tree.GetAllInChildren<Animator>(includeInactive: true))
+            .ToLookup(each => each.machine);
         foreach (var file in Content.Library.In(StateMachine.Folder))
         {
             problems.Try(() =>

@@ -18,8 +18,9 @@ internal static class EffectViews
 
         foreach (var side in new[] { -0.36f, 0.36f })
         {
+            var (from, wheel) = (car.ToWorld(new(side - 0.7f, 0.04f, -4.4f)), car.ToWorld(new(side, 0.04f, -0.55f)));
             foreach (var name in new[] { "WheelDust", "TyreTrack" })
-                Fly(name, 1.2f, car.ToWorld(new(side - 0.7f, 0.04f, -4.4f)), car.ToWorld(new(side, 0.04f, -0.55f)), new(0.25f, 0f, 0f));
+                Fly(name, 1.2f, from, wheel, bend: new(0.25f, 0f, 0f));
         }
 
         for (var i = 1; i <= 3; i++)
@@ -62,19 +63,35 @@ internal static class EffectViews
         world.Run(Shutter);
     }
 
+    /// <summary>Particles and a video clip inside a panel.</summary>
     [View]
     public static void EffectsPanel(Shot shot)
     {
         var world = shot.Empty();
         var page = Content.Template("Page").Copy(new Node("Canvas").Add<Canvas>().Node);
-        Put("UIGlowRays", 1f, 280f);
-        Put("ItemCell", 1f, 280f);
-        Put("UISparkle", 1f, 280f);
+        Put("UIGlowRays", 1f, 380f);
+        Put("ItemCell", 1f, 380f);
+        Put("UISparkle", 1f, 380f);
+        var screen = new Node("Video", page);
+        screen.Add<UIRect>().Size = new Vector2(400f);
+        screen.Add<VideoPlayer>().Clip = BurningTank();
         Put("UIBurst", 0.2f, -420f);
         Put("UIConfetti", 0.6f, -420f);
         world.Run(Shutter);
 
-        void Put(string name, float age, float y) => Before(age, () => Content.Template(name).Copy(page).LocalPosition = new(0f, y, 0f));
+        void Put(string name, float age, float y) =>
+            Before(age, () => Content.Template(name).Copy(page).LocalPosition = new(0f, y, 0f));
+    }
+
+    private static Node BurningTank()
+    {
+        var clip = Node.NewTemplate("Clip");
+        clip.Add<Stage>();
+        new Node("Camera", clip) { LocalPosition = new(0f, 3.6f, -5f), LocalEuler = new(30f, 0f, 0f) }.Add<Camera>();
+        var tank = Content.Load<Model>("tank").Spawn("Tank", clip);
+        tank.LocalEuler = new(0f, 140f, 0f);
+        Content.Template("Burning").Copy(tank).LocalPosition = Vector3.Up * 0.7f;
+        return clip;
     }
 
     /// <summary>Runs the action so that the picture is taken <paramref name="age"/> seconds after it.</summary>

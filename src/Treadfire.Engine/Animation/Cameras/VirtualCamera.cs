@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>A point of view for the <see cref="CameraRig"/>, which shows the one activated last. It looks along its node.</summary>
+/// <summary>A point of view for the <see cref="CameraRig"/>, which shows the one activated last.</summary>
 public sealed class VirtualCamera : Component
 {
     private static readonly PerGame<List<VirtualCamera>> active = new(() => []);

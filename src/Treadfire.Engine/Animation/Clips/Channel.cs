@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Treadfire.Engine;
 
-/// <summary>What a channel animates. Position, rotation and scale are relative to the rest pose; the others are absolute.</summary>
+/// <summary>What a channel animates. The first three are relative to the rest pose; the others are absolute.</summary>
 internal enum ChannelKind
 {
     Position,
@@ -14,7 +14,8 @@ internal enum ChannelKind
 }
 
 /// <summary>One animated property of one node. Whatever its type, its value travels as up to four numbers.</summary>
-internal sealed class Channel(string nodePath, ChannelKind kind, Type valueType, Type? owner = null, AuthoredMember? member = null)
+internal sealed class Channel(
+    string nodePath, ChannelKind kind, Type valueType, Type? owner = null, AuthoredMember? member = null)
 {
     private static readonly Type[] animatable = [typeof(float), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Color)];
 
@@ -50,7 +51,7 @@ internal sealed class Channel(string nodePath, ChannelKind kind, Type valueType,
         }
     }
 
-    /// <summary>The node or component that it animates under <paramref name="root"/>; null when the rig has no such part.</summary>
+    /// <summary>The node or component that it animates in a rig; null when the rig has no such part.</summary>
     public SceneObject? FindTarget(Node root)
     {
         var node = nodePath == "." ? root : root.Find(nodePath) ?? root.FindDeep(nodePath);

@@ -37,13 +37,16 @@ internal sealed class ClipReader
             key.Time,
             axis is null ? channel.ReadKey(key.Value) : new Vector4(key.Value.AsFloat()),
             channel.ValueType == typeof(bool) ? Ease.Step : key.Ease))];
-        return keys.Length > 0 ? new Track(channels.IndexOf((node, property)), axis, keys) : throw entry.Error("there are no keys");
+        return keys.Length > 0
+            ? new Track(channels.IndexOf((node, property)), axis, keys)
+            : throw entry.Error("there are no keys");
     }
 
     private static IEnumerable<(float Time, Ease Ease, DataNode Value)> TimedValues(DataNode data, StateData state) => data switch
     {
         DataMap map => map.Select(entry => ReadTimed(entry, state.ease)),
-        DataList list when state.length is { } length => list.Select((value, i) => (length * i / Math.Max(1, list.Count - 1), state.ease, value)),
+        DataList list when state.length is { } length =>
+            list.Select((value, i) => (length * i / Math.Max(1, list.Count - 1), state.ease, value)),
         DataList => throw data.Error("a list of keys needs the state's 'length'"),
         _ => [(0f, state.ease, data)],
     };

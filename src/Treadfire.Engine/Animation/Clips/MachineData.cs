@@ -16,14 +16,15 @@ internal sealed class MachineData
     public Dictionary<string, StateData> states = [];
     public DataMap[] transitions = [];
 
-    /// <summary>Takes over the parent's content. Its own states replace those of the same name, and its transitions come first.</summary>
+    /// <summary>Adds the parent's content. Its own states replace the parent's, and its transitions come first.</summary>
     public void Inherit(MachineData parent)
     {
         start ??= parent.start;
         triggers = [.. parent.triggers.Union(triggers)];
         bools = [.. parent.bools, .. bools];
         ints = [.. parent.ints, .. ints];
-        states = parent.states.Keys.Union(states.Keys).ToDictionary(name => name, name => states.GetValueOrDefault(name) ?? parent.states[name]);
+        states = parent.states.Keys.Union(states.Keys)
+            .ToDictionary(name => name, name => states.GetValueOrDefault(name) ?? parent.states[name]);
         transitions = [.. transitions, .. parent.transitions];
     }
 }

@@ -63,7 +63,8 @@ public sealed class StateMachine : IAsset<StateMachine>
 
     private static DataNode[] OneOrMany(DataNode? data) => data is DataScalar ? [data] : data?.AsList().ToArray() ?? [];
 
-    private AnimationState Require(DataNode name) => Find(name.AsText()) ?? throw name.Error($"there is no state '{name.AsText()}'");
+    private AnimationState Require(DataNode name) =>
+        Find(name.AsText()) ?? throw name.Error($"there is no state '{name.AsText()}'");
 
     private Transition ReadTransition(DataMap map)
     {
@@ -81,7 +82,8 @@ public sealed class StateMachine : IAsset<StateMachine>
         {
             [var name] => new Condition(name, 0, Negated: true, triggers.Contains(name)),
             ["not", var name] => new Condition(name, 0, Negated: false, IsTrigger: false),
-            [var name, "=", var text] when int.TryParse(text, out var value) => new Condition(name, value, Negated: false, IsTrigger: false),
+            [var name, "=", var text] when int.TryParse(text, out var value) =>
+                new Condition(name, value, Negated: false, IsTrigger: false),
             _ => throw data.Error("expected 'name', 'not name' or 'name = number'"),
         };
         return HasParameter(condition.Parameter) ? condition : throw data.Error($"there is no parameter '{condition.Parameter}'");

@@ -42,7 +42,11 @@ public sealed class Spline : Component
         (measuredPoints, measuredIn) = (points, Node.WorldMatrix);
         Array.Resize(ref distances, count);
         for (var i = 1; i < count; i++)
-            distances[i] = distances[i - 1] + Vector3.Distance(Point((i - 1f) / SamplesPerSpan), Point((float)i / SamplesPerSpan));
+        {
+            var step = Point((float)i / SamplesPerSpan) - Point((i - 1f) / SamplesPerSpan);
+            distances[i] = distances[i - 1] + step.Length();
+        }
+
         return distances;
     }
 

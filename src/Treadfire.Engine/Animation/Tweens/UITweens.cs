@@ -4,7 +4,8 @@ namespace Treadfire.Engine;
 public static class UITweens
 {
     public static Tween MoveAnchoredTo(this UIRect rect, Vector2 position, float seconds) => Tweens.Vector(
-        rect, () => new Vector3(rect.AnchoredPosition, 0f), new Vector3(position, 0f), seconds, value => rect.AnchoredPosition = value.XY);
+        rect, () => new Vector3(rect.AnchoredPosition, 0f), new Vector3(position, 0f), seconds,
+        value => rect.AnchoredPosition = value.XY);
 
     public static Tween FadeTo(this Graphic graphic, float alpha, float seconds) =>
         Tweens.Number(() => graphic.Color.A, alpha, seconds, value => graphic.Color = graphic.Color with { A = value }, graphic);

@@ -17,7 +17,7 @@ internal sealed class Wobble
             points[i + 1] = swing(i) * (1f - (float)i / swings);
     }
 
-    /// <summary>Out and back, <paramref name="vibrato"/> swings a second; elasticity is how far it swings past the rest.</summary>
+    /// <summary>Out and back, vibrato swings a second; elasticity is how far it swings past the rest.</summary>
     public static Wobble Punch(Vector3 punch, float seconds, int vibrato, float elasticity) =>
         new(seconds, vibrato, i => i % 2 == 0 ? punch : -punch * Scalar.Clamp01(elasticity));
 
