@@ -39,8 +39,10 @@ internal static class JsonValueReader
         type = nullable ?? type;
         return element.ValueKind switch
         {
-            JsonValueKind.Array => ReadList(element, type == typeof(object) ? typeof(List<object>) : type, shape),
-            JsonValueKind.Object => ReadObject(element, type == typeof(object) ? typeof(Dictionary<string, object>) : type, shape),
+            JsonValueKind.Array when type == typeof(object) => ReadList(element, typeof(List<object>), shape),
+            JsonValueKind.Array => ReadList(element, type, shape),
+            JsonValueKind.Object when type == typeof(object) => ReadMap(element, typeof(Dictionary<string, object>), shape),
+            JsonValueKind.Object => ReadObject(element, type, shape),
             JsonValueKind.String => ConvertTo(type, element.GetString()!),
             JsonValueKind.Number => ConvertTo(type, ReadNumber(element)),
             _ => ConvertTo(type, element.GetBoolean()),

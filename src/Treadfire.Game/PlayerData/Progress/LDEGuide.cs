@@ -101,7 +101,8 @@ public sealed class LDEGuide : LocalDataEntity
         if (clickArea)
             Mgrs.UI.Get<GuideUI>()?.Guide();
 
-        var advances = step.triggerGuideType == TriggerGuideType.TalkGuide || (clickArea && Enum.IsDefined(step.triggerGuideType));
+        var advances = step.triggerGuideType == TriggerGuideType.TalkGuide
+            || (clickArea && Enum.IsDefined(step.triggerGuideType));
         if (!advances)
             return;
 

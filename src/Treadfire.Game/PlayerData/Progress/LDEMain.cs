@@ -18,7 +18,11 @@ public enum WatchADGetItemUIType
 
 /// <summary>A daily video offer as a panel would show it.</summary>
 public sealed record WatchADGetItemUIData(
-    WatchADGetItemUIType watchADGetItemUIType, Dictionary<string, int> WatchGetItems, int ResidueTimes, int MaxTimes, string IconName);
+    WatchADGetItemUIType watchADGetItemUIType,
+    Dictionary<string, int> WatchGetItems,
+    int ResidueTimes,
+    int MaxTimes,
+    string IconName);
 
 /// <summary>The home screen's own progress, and the one place where a battle is started.</summary>
 public sealed class LDEMain : LocalDataEntity
@@ -105,8 +109,8 @@ public sealed class LDEMain : LocalDataEntity
     public int GetDailyADGetGemNum() => LocalDataManager.GetGlobalInt("DailyADGetGemNum");
 
     public WatchADGetItemUIData GetWatchADGetItemUIData(WatchADGetItemUIType type) => type == WatchADGetItemUIType.GetDimaond
-        ? new(type, new() { [LDEItems.GenId] = GetDailyADGetGemNum() }, DailyADGetGemTimes, GetDailyADGetGemTimes(), "hd_zuanshi")
-        : new(type, new() { [LDEItems.CoinId] = GetDailyADGetGoldNum() }, DailyADGetGoldTimes, GetDailyADGetGoldTimes(), "hd_jinbi");
+        ? new(type, Bag(LDEItems.GenId, GetDailyADGetGemNum()), DailyADGetGemTimes, GetDailyADGetGemTimes(), "hd_zuanshi")
+        : new(type, Bag(LDEItems.CoinId, GetDailyADGetGoldNum()), DailyADGetGoldTimes, GetDailyADGetGoldTimes(), "hd_jinbi");
 
     public void WatchADGetRewards(WatchADGetItemUIType type)
     {
@@ -124,4 +128,6 @@ public sealed class LDEMain : LocalDataEntity
         GameManager.Instance.SetChallenge(difficulty, challengeChapter);
         LoadingScene.GotoScene(LoadingScene.BattleScene);
     }
+
+    private static Dictionary<string, int> Bag(string itemId, int count) => new() { [itemId] = count };
 }

@@ -72,7 +72,9 @@ public sealed class LDEFirstRecharge : LocalDataEntity
 
     public ValuePackTemplate GetTemplateDataCar() => ValuePackTemplate.Dic()[valuePageIdCar];
 
-    /// <summary>Claims the next stage and starts its cooldown. Offer it only while <see cref="TodayGetReward"/> is false.</summary>
+    /// <summary>
+    /// Claims the next stage and starts its cooldown. Offer it only while <see cref="TodayGetReward"/> is false.
+    /// </summary>
     public void GetRewardFirstRecharge2()
     {
         var pack = GetTemplateData2();

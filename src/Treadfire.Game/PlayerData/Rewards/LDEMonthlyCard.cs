@@ -60,10 +60,12 @@ public sealed class LDEMonthlyCard : LocalDataEntity
 
     public bool ContainPrivalige(E_PrivaligeType type) => OwnedPrivileges(type).Any();
 
-    public List<string> GetPrivaligeIdByType(string packId, E_PrivaligeType type) => [.. Privileges(packId, type).Select(row => row.key)];
+    public List<string> GetPrivaligeIdByType(string packId, E_PrivaligeType type) =>
+        [.. Privileges(packId, type).Select(row => row.key)];
 
     /// <summary>The sum of a speed-up's percents over all owned packs.</summary>
-    public int GetPrivaligeParam(E_PrivaligeType type) => OwnedPrivileges(type).Sum(row => row.Params.Length == 0 ? 0 : int.Parse(row.Params));
+    public int GetPrivaligeParam(E_PrivaligeType type) =>
+        OwnedPrivileges(type).Sum(row => row.Params.Length == 0 ? 0 : int.Parse(row.Params));
 
     public string GetPrivaligeDes(string privilegeId)
     {
@@ -71,8 +73,8 @@ public sealed class LDEMonthlyCard : LocalDataEntity
         var text = row.Des.ToLocalString();
         return (E_PrivaligeType)row.Type switch
         {
-            E_PrivaligeType.HangUpAddCoinSpeed or E_PrivaligeType.HangUpAddEquipUpMatrialsSpeed or E_PrivaligeType.HangUpAddEquipSpeed
-                => string.Format(text, row.Params),
+            E_PrivaligeType.HangUpAddCoinSpeed or E_PrivaligeType.HangUpAddEquipUpMatrialsSpeed
+                or E_PrivaligeType.HangUpAddEquipSpeed => string.Format(text, row.Params),
             E_PrivaligeType.EveryDayCanGetItems => string.Format(text, row.Params.Split(',') is [_, var count] ? count : "0"),
             _ => text,
         };
@@ -92,7 +94,8 @@ public sealed class LDEMonthlyCard : LocalDataEntity
     }
 
     public void UpdateRedPoint() => RedPointManager.Instance?.UpdateRedPoint(
-        RedPointType.Vip, monthCards.Keys.Except(getEveryDayGetRewards).Any(id => ContainPrivalige(id, E_PrivaligeType.EveryDayCanGetItems)));
+        RedPointType.Vip,
+        monthCards.Keys.Except(getEveryDayGetRewards).Any(id => ContainPrivalige(id, E_PrivaligeType.EveryDayCanGetItems)));
 
     public void SaveOfflineTime()
     {
@@ -122,5 +125,6 @@ public sealed class LDEMonthlyCard : LocalDataEntity
             .OfType<PrivaligeTemplate>()
             .Where(row => (E_PrivaligeType)row.Type == type);
 
-    private IEnumerable<PrivaligeTemplate> OwnedPrivileges(E_PrivaligeType type) => monthCards.Keys.SelectMany(id => Privileges(id, type));
+    private IEnumerable<PrivaligeTemplate> OwnedPrivileges(E_PrivaligeType type) =>
+        monthCards.Keys.SelectMany(id => Privileges(id, type));
 }

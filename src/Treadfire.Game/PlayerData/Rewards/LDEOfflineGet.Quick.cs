@@ -77,6 +77,6 @@ public sealed partial class LDEOfflineGet
         Save();
     }
 
-    public void UpdateQuickGetBtnGetFreeRed() =>
-        RedPointManager.Instance?.UpdateRedPoint(RedPointType.QuickGetBtnGetFree, QuickMapRewardFreeNum > 0 || QuickMapRewardADNum > 0);
+    public void UpdateQuickGetBtnGetFreeRed() => RedPointManager.Instance?.UpdateRedPoint(
+        RedPointType.QuickGetBtnGetFree, QuickMapRewardFreeNum > 0 || QuickMapRewardADNum > 0);
 }

@@ -63,7 +63,9 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
         GameStaticData.CheckPlayTimeTask();
     }
 
-    /// <summary>What so many seconds yield: the first figure for gold, experience and materials, the second for equipment.</summary>
+    /// <summary>
+    /// What so many seconds yield: the first figure for gold, experience and materials, the second for equipment.
+    /// </summary>
     public Dictionary<string, int> GetRewardForSeccond(int second1, int second2)
     {
         var step = LocalDataManager.GetGlobalInt("MapRewardCD");
@@ -119,12 +121,17 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
         Save();
     }
 
-    /// <summary>The chapter that sets the rates. Read from the store, since the tick starts before the game state exists.</summary>
-    public MapTemplate? GetMaxLevelMapTemplate() => MapTemplate.Dic().Values.Take(Math.Max(Store.GetInt("MaxLevel", 1), 1)).LastOrDefault();
+    /// <summary>
+    /// The chapter that sets the rates. Read from the store, since the tick starts before the game state exists.
+    /// </summary>
+    public MapTemplate? GetMaxLevelMapTemplate() =>
+        MapTemplate.Dic().Values.Take(Math.Max(Store.GetInt("MaxLevel", 1), 1)).LastOrDefault();
 
-    public int GetGoldAnHour(bool withBonus) => RoundUp((withBonus ? GoldFactor() : 1f) * (GetMaxLevelMapTemplate()?.GoldAnHour ?? 0));
+    public int GetGoldAnHour(bool withBonus) =>
+        RoundUp((withBonus ? GoldFactor() : 1f) * (GetMaxLevelMapTemplate()?.GoldAnHour ?? 0));
 
-    public int GetExpAnHour(bool withBonus) => RoundUp((withBonus ? ExpFactor() : 1f) * (GetMaxLevelMapTemplate()?.PlayerEXPAnHour ?? 0));
+    public int GetExpAnHour(bool withBonus) =>
+        RoundUp((withBonus ? ExpFactor() : 1f) * (GetMaxLevelMapTemplate()?.PlayerEXPAnHour ?? 0));
 
     public float GetOfflineAdd() => LocalDataManager.Instance.GetLocalData<LDEVip>()?.GetVipOffLineRewardUP() ?? 0f;
 
@@ -139,7 +146,8 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
 
     private static int RoundUp(float amount) => (int)MathF.Ceiling(amount);
 
-    private static float SpeedUp(E_PrivaligeType type) => LocalDataManager.Get<LDEMonthlyCard>().GetPrivaligeParam(type) / Percent;
+    private static float SpeedUp(E_PrivaligeType type) =>
+        LocalDataManager.Get<LDEMonthlyCard>().GetPrivaligeParam(type) / Percent;
 
     private static float GoldFactor() => Factor(E_PrivaligeType.HangUpAddCoinSpeed, "OffEnergyOffLineGoldRate");
 

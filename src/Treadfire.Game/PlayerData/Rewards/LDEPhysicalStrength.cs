@@ -75,7 +75,8 @@ public sealed class LDEPhysicalStrength : LocalDataEntity
     public int GetAddMaxMaxPhysicalStrength() => 0;
 
     /// <summary>The seconds that one point takes.</summary>
-    public int GetGetOneStrengthTime() => Math.Max(LocalDataManager.GetGlobalInt("EnergyRestoreTime") - GetReduceGetOneStrengthTime(), 1);
+    public int GetGetOneStrengthTime() =>
+        Math.Max(LocalDataManager.GetGlobalInt("EnergyRestoreTime") - GetReduceGetOneStrengthTime(), 1);
 
     public int GetReduceGetOneStrengthTime() => StepReduction;
 

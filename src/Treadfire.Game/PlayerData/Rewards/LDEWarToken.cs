@@ -107,7 +107,8 @@ public sealed class LDEWarToken : LocalDataEntity
 
     public bool CheckIsUnLock(E_WarTokenRewardType type, WarTokenTaskData row) => Enum.IsDefined(type) && Level >= row.Level;
 
-    public bool CheckHasGet(E_WarTokenRewardType type, WarTokenTaskData row) => Enum.IsDefined(type) && Taken(type).Contains(row.Index);
+    public bool CheckHasGet(E_WarTokenRewardType type, WarTokenTaskData row) =>
+        Enum.IsDefined(type) && Taken(type).Contains(row.Index);
 
     public void GetReward(E_WarTokenRewardType type, WarTokenTaskData row)
     {
@@ -127,14 +128,16 @@ public sealed class LDEWarToken : LocalDataEntity
         if (RedPointManager.Instance is not { } badges || !CheckIsUnLock())
             return;
 
-        var isWaiting = LevelRows().Any(row => CanTake(E_WarTokenRewardType.Normal, row) || CanTake(E_WarTokenRewardType.Special, row));
+        var isWaiting = LevelRows()
+            .Any(row => CanTake(E_WarTokenRewardType.Normal, row) || CanTake(E_WarTokenRewardType.Special, row));
         badges.UpdateRedPoint(RedPointType.WarToken, isWaiting);
     }
 
-    private static IEnumerable<WarTokenTaskData> LevelRows() =>
-        Enumerable.Range(0, WarTokenTemplate.Dic().Count).Select(index => new WarTokenTaskData(E_WarTokenTaskItemType.Task, index, index + 1));
+    private static IEnumerable<WarTokenTaskData> LevelRows() => Enumerable.Range(0, WarTokenTemplate.Dic().Count)
+        .Select(index => new WarTokenTaskData(E_WarTokenTaskItemType.Task, index, index + 1));
 
     private bool CanTake(E_WarTokenRewardType type, WarTokenTaskData row) => CheckIsUnLock(type, row) && !CheckHasGet(type, row);
 
-    private List<int> Taken(E_WarTokenRewardType type) => type == E_WarTokenRewardType.Special ? ListSpecialRewardIndex : ListNormalRewardIndex;
+    private List<int> Taken(E_WarTokenRewardType type) =>
+        type == E_WarTokenRewardType.Special ? ListSpecialRewardIndex : ListNormalRewardIndex;
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Treadfire.Game.LocalData;
 
 /// <summary>
@@ -12,8 +14,7 @@ public abstract class LocalDataEntity
 
     public static string GetId<T>() => GetId(typeof(T));
 
-    public static int GetOrderIndex(Type type) =>
-        (Attribute.GetCustomAttribute(type, typeof(LocalDataExecuteOrderAttribute)) as LocalDataExecuteOrderAttribute)?.orderIndex ?? 0;
+    public static int GetOrderIndex(Type type) => type.GetCustomAttribute<LocalDataExecuteOrderAttribute>()?.orderIndex ?? 0;
 
     /// <summary>Sets up an entity that was never stored. Runs after <see cref="Init"/>.</summary>
     public virtual void InitOnlyOnce() => Log.Info($"第一次初始化:{id}");

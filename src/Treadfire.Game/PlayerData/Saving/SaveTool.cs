@@ -24,14 +24,16 @@ public static class SaveTool
     /// <summary>A whole float is written like an int, so only its key tells them apart.</summary>
     private static readonly ImmutableArray<string> FloatKeys = ["levelPassTime", "lastAddCheckPointTime"];
 
-    private static readonly PerGame<List<string>> prefsKeys = new(() => [.. FixedKeys.Union(StoredJson.LoadList(RecordedKeysKey) ?? [])]);
+    private static readonly PerGame<List<string>> prefsKeys =
+        new(() => [.. FixedKeys.Union(StoredJson.LoadList(RecordedKeysKey) ?? [])]);
+
     private static readonly PerGame<HashSet<string>> known = new(() => [.. prefsKeys.Value]);
 
     /// <summary>The keys that a snapshot carries: the fixed ones, then all others in the order of their first write.</summary>
     public static IReadOnlyList<string> PrefsKeys => prefsKeys.Value;
 
-    public static string GetSaveJson() =>
-        JsonMapper.ToJson(PrefsKeys.Select(key => new PrefPair(key, ValueOf(key))).Where(pair => pair.Value is not null).ToList());
+    public static string GetSaveJson() => JsonMapper.ToJson(
+        PrefsKeys.Select(key => new PrefPair(key, ValueOf(key))).Where(pair => pair.Value is not null).ToList());
 
     /// <summary>The value of a snapshot's "SaveVersion", whatever the key; null when it has none or cannot be read.</summary>
     public static object? GetJsonObj(string json, string key = VersionKey) =>

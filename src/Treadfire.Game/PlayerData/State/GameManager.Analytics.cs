@@ -5,7 +5,8 @@ public sealed partial class GameManager
 {
     public void LevelStart() => ReportWithTalents("levelStart", new() { ["level"] = GetLevelId() });
 
-    public void LevelFail() => ReportWithTalents("playerDead", new() { ["level"] = GetLevelId(), ["passTime"] = (int)levelPassTime });
+    public void LevelFail() =>
+        ReportWithTalents("playerDead", new() { ["level"] = GetLevelId(), ["passTime"] = (int)levelPassTime });
 
     private static void Report(string eventName, Dictionary<string, object> parameters) =>
         GameApplication.Instance.EngineAnalyticsCustom(eventName, parameters);

@@ -48,7 +48,9 @@ public sealed partial class GameManager
 
     private static void ShowMoveFinger(bool isShown) => GuideTipUI.Instance?.moveFingerGo?.Active = isShown;
 
-    /// <summary>The tutorial starts over with a whole car and an empty pot, or its first rewards could be won again and again.</summary>
+    /// <summary>
+    /// The tutorial starts over with a whole car and an empty pot, or its first rewards could be won again and again.
+    /// </summary>
     private void DropUnfinishedTutorial()
     {
         if (IsGuideFinished || (temp_curInLevelHp == NoStoredHp && winOrLoseGetItems.Count == 0))

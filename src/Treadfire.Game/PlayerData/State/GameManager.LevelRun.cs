@@ -70,7 +70,9 @@ public sealed partial class GameManager
         GameApplication.Instance.SavedGame();
     }
 
-    /// <summary>Adds a check point's reward to the pot (a challenge has none), and stores the pot with all that was picked up.</summary>
+    /// <summary>
+    /// Adds a check point's reward to the pot (a challenge has none), and stores the pot with all that was picked up.
+    /// </summary>
     public void AddPassCheckPointItems(int level, int passCheckPoint)
     {
         if (!InChallenge)
@@ -162,7 +164,8 @@ public sealed partial class GameManager
 
     private void SavePot() => StoredJson.Save("winOrLoseGetItems", winOrLoseGetItems);
 
-    private void StepCheckPoint(int map) => curCheckPoint = Math.Min(curCheckPoint + 1, list_mapTemplate[map - 1].CheckpointCount - 1);
+    private void StepCheckPoint(int map) =>
+        curCheckPoint = Math.Min(curCheckPoint + 1, list_mapTemplate[map - 1].CheckpointCount - 1);
 
     /// <summary>Whole seconds since the last stored check point.</summary>
     private int ReadAreaTime()

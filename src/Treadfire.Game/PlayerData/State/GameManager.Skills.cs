@@ -64,7 +64,8 @@ public sealed partial class GameManager
 
     public void AddWaitShowUnlockSkillId(string id) => Append("waitShowUnlockSkillIds", list_waitShowUnlockSkillId, id);
 
-    public void AddWaitShowUnlockBuffSkillId(string id) => Append("waitShowUnlockBuffSkillIds", list_waitShowUnlockBuffSkillId, id);
+    public void AddWaitShowUnlockBuffSkillId(string id) =>
+        Append("waitShowUnlockBuffSkillIds", list_waitShowUnlockBuffSkillId, id);
 
     public void SetCollectSkillFragNum(int num) => SetInt("curCollectSkillFragNum", curCollectSkillFragNum = num);
 
@@ -90,7 +91,8 @@ public sealed partial class GameManager
         if (skillType is not (SkillType.Normal or SkillType.Special or SkillType.Buff))
             return 0;
 
-        var entry = GetEquipSkillId(skillType).Split(',').LastOrDefault(entry => entry.StartsWith($"{skillKey}-", StringComparison.Ordinal));
+        var entry = GetEquipSkillId(skillType).Split(',')
+            .LastOrDefault(entry => entry.StartsWith($"{skillKey}-", StringComparison.Ordinal));
         return entry is null ? 0 : int.Parse(entry.AsSpan(skillKey.Length + 1));
     }
 
@@ -105,7 +107,8 @@ public sealed partial class GameManager
 
     public void SaveSkillData() => StoredJson.Save("playerSkillDict", playerSkillDict);
 
-    public int GetCurLevelSkillChooseTimes(int skillClassType) => temp_curLevelChooseSkillTimesDict.GetValueOrDefault(skillClassType);
+    public int GetCurLevelSkillChooseTimes(int skillClassType) =>
+        temp_curLevelChooseSkillTimesDict.GetValueOrDefault(skillClassType);
 
     public void AddCurLevelSkillChooseTimes(int skillClassType)
     {

@@ -13,7 +13,8 @@ public sealed partial class GameManager
     public Dictionary<string, MapRewardTemplate> dict_mapRewardTemplate => MapRewardTemplate.Dic();
     public Dictionary<string, TalentDetailTemplate> dict_talentDetailTemplate => TalentDetailTemplate.Dic();
     public Dictionary<string, GlobalTemplate> dict_globalTemplate => GlobalTemplate.Dic();
-    public Dictionary<string, PassCheckPointRewardTemplate> dict_passCheckPointRewardTemplate => PassCheckPointRewardTemplate.Dic();
+    public Dictionary<string, PassCheckPointRewardTemplate> dict_passCheckPointRewardTemplate =>
+        PassCheckPointRewardTemplate.Dic();
     public Dictionary<string, ValuePackTemplate> dict_valuePackTemplate => ValuePackTemplate.Dic();
     public Dictionary<string, EquipSpecialAttrTemplate> dict_equipSpecialAttrTemplate => EquipSpecialAttrTemplate.Dic();
     public Dictionary<string, EnemyDropTemplate> dict_enemyDropTemplate => EnemyDropTemplate.Dic();

@@ -11,8 +11,11 @@ public sealed partial class GameManager
 
     private string lastFailVideoType = "";
 
-    /// <summary>Calls back once the reward is earned: at once for a player who skips videos, never when none is watched.</summary>
-    public void WatchVideo(Action? callback, string videoType, Dictionary<string, object>? successParam = null, string rewardNum = "")
+    /// <summary>
+    /// Calls back once the reward is earned: at once for a player who skips videos, never when none is watched.
+    /// </summary>
+    public void WatchVideo(
+        Action? callback, string videoType, Dictionary<string, object>? successParam = null, string rewardNum = "")
     {
         Report("watchVideoStart", new() { ["type"] = videoType });
         var success = new Dictionary<string, object> { ["type"] = videoType, ["action"] = "ok" };

@@ -43,7 +43,8 @@ public sealed partial class GameManager
 
     public int GetCarEquipAttack(string carId) => LocalDataManager.Get<LDEEquip>().GetCarAttack();
 
-    public List<string> GetCarEquipUnLockSpecialAttr(string carId) => LocalDataManager.Get<LDEEquip>().GetCarUnLockSpecialAttr(carId);
+    public List<string> GetCarEquipUnLockSpecialAttr(string carId) =>
+        LocalDataManager.Get<LDEEquip>().GetCarUnLockSpecialAttr(carId);
 
     public int GetExpNum() => Bag.GetItemNum(ExpId);
 

@@ -71,7 +71,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         CheckUnlockAll();
     }
 
-    /// <summary>The developer's switch, applied once to a save. The chapter and the levels take effect at the next start.</summary>
+    /// <summary>
+    /// The developer's switch, applied once to a save. The chapter and the levels take effect at the next start.
+    /// </summary>
     private void CheckUnlockAll()
     {
         if (!GameSetting.Instance.UnlockAll || Store.GetInt("OneceCheckUnlockAll") != 0)

@@ -49,7 +49,8 @@ public sealed class EquipInstData
                     list_paramB.Add(row.paramB);
                     break;
                 case EquipSpecialAttrType.ReduceSpecialSkillCD:
-                    dict_ReduceSpecialSkillCD[row.paramA] = dict_ReduceSpecialSkillCD.GetValueOrDefault(row.paramA) + int.Parse(row.paramB);
+                    dict_ReduceSpecialSkillCD[row.paramA] =
+                        dict_ReduceSpecialSkillCD.GetValueOrDefault(row.paramA) + int.Parse(row.paramB);
                     break;
                 case >= EquipSpecialAttrType.Attack when paramA is not null:
                     if (paramA.Length > 0 && row.paramA.Length > 0)

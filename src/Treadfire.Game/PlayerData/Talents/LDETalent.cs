@@ -51,7 +51,8 @@ public sealed class LDETalent : LocalDataEntity
             unlockTalentId.AddRange(TalentTree.TalentsOf(level).Select((_, position) => TalentTree.NodeId(level, position)));
     }
 
-    public void UpdateList() => (list_itemTalentDatas, orderTalentNormalId, orderTalentSpecialId) = TalentTree.Build(TalentLevelTemplate.Lis());
+    public void UpdateList() =>
+        (list_itemTalentDatas, orderTalentNormalId, orderTalentSpecialId) = TalentTree.Build(TalentLevelTemplate.Lis());
 
     /// <summary>Whether a node is open, not yet learned, and next on its track.</summary>
     public bool CheckTalentCanUpLevel(E_TalentType talentType, string talentId)
@@ -66,7 +67,8 @@ public sealed class LDETalent : LocalDataEntity
         talentData?.templateData is { } talent && CanPay(talent, showTips);
 
     public bool CheckTalentIsRed(E_TalentType talentType, string talentId) =>
-        CheckTalentCanUpLevel(talentType, talentId) && TalentTree.TalentOf(talentId) is { } talent && CanPay(talent, showTips: false);
+        CheckTalentCanUpLevel(talentType, talentId)
+        && TalentTree.TalentOf(talentId) is { } talent && CanPay(talent, showTips: false);
 
     public bool GetRed() => IsTrackRed(E_TalentType.Normal) || IsTrackRed(E_TalentType.Special);
 
@@ -76,7 +78,9 @@ public sealed class LDETalent : LocalDataEntity
         RedPointManager.Instance?.UpdateRedPoint(RedPointType.TalentUpLevelSpecial, IsTrackRed(E_TalentType.Special));
     }
 
-    /// <summary>Pays for a node, learns it and applies it to the car. False, with the shortage popup if due, when it cannot.</summary>
+    /// <summary>
+    /// Pays for a node, learns it and applies it to the car. False, with the shortage popup if due, when it cannot.
+    /// </summary>
     public bool Learn(TalentData node)
     {
         if (node is not { talentId: { } nodeId, templateData: { } talent } || !CanPay(talent, showTips: true)
@@ -125,8 +129,8 @@ public sealed class LDETalent : LocalDataEntity
     public int GetPowerNum() => (int)MathF.Ceiling(Learned().Aggregate(0f, (sum, talent) => sum + talent.TalentPower));
 
     /// <summary>The node before the next one that can be learned, or "".</summary>
-    public string GetCurrentTalentId(E_TalentType talentType) =>
-        Track(talentType).Zip(Track(talentType).Skip(1)).FirstOrDefault(pair => CheckTalentCanUpLevel(talentType, pair.Second)).First ?? "";
+    public string GetCurrentTalentId(E_TalentType talentType) => Track(talentType).Zip(Track(talentType).Skip(1))
+        .FirstOrDefault(pair => CheckTalentCanUpLevel(talentType, pair.Second)).First ?? "";
 
     private static bool CanPay(TalentDetailTemplate talent, bool showTips)
     {
@@ -138,7 +142,8 @@ public sealed class LDETalent : LocalDataEntity
         return false;
     }
 
-    private IEnumerable<TalentDetailTemplate> Learned() => upLevelTalentId.Select(TalentTree.TalentOf).OfType<TalentDetailTemplate>();
+    private IEnumerable<TalentDetailTemplate> Learned() =>
+        upLevelTalentId.Select(TalentTree.TalentOf).OfType<TalentDetailTemplate>();
 
     private List<string> Track(E_TalentType type) => type == E_TalentType.Special ? orderTalentSpecialId : orderTalentNormalId;
 

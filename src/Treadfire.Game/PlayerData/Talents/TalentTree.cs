@@ -49,7 +49,8 @@ internal sealed record TalentTree(List<ListItemTalentData?> Rows, List<string> N
 
     /// <summary>The talent of a node; null when the tables no longer have it.</summary>
     public static TalentDetailTemplate? TalentOf(string nodeId) =>
-        nodeId.Split('_') is [var key, var position] && int.TryParse(position, out var index) && TalentLevelTemplate.Tem(key) is { } level
+        nodeId.Split('_') is [var key, var position] && int.TryParse(position, out var index)
+        && TalentLevelTemplate.Tem(key) is { } level
             ? TalentDetailTemplate.Tem(TalentsOf(level).ElementAtOrDefault(index) ?? "")
             : null;
 

@@ -57,7 +57,8 @@ public static class AchievementCtl
 
     public static int GetAchievementProgressNum(AchievementTemplate row) => (TaskType)row.type switch
     {
-        TaskType.PassSpecifyLevel or TaskType.KillSpecifyBoss => GameStaticData.dict_achievementStatus.ContainsKey(row.key) ? 1 : 0,
+        TaskType.PassSpecifyLevel or TaskType.KillSpecifyBoss =>
+            GameStaticData.dict_achievementStatus.ContainsKey(row.key) ? 1 : 0,
         var type => GameStaticData.GetTotalCount(type) ?? 0,
     };
 

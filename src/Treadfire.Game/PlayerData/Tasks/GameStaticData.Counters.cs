@@ -5,24 +5,24 @@ namespace Treadfire.Game;
 // The counters live in the store itself, so no copy in memory can be out of date and overwrite them.
 public static partial class GameStaticData
 {
-    private static readonly FrozenDictionary<TaskType, (string Total, string? Daily)> CounterKeys = new Dictionary<TaskType, (string, string?)>
+    private static readonly FrozenDictionary<TaskType, CounterKey> CounterKeys = new Dictionary<TaskType, CounterKey>
     {
-        [TaskType.LoginDays] = ("ach_loginDays", null),
-        [TaskType.PlayTime] = ("ach_playTime", "daily_playTime"),
-        [TaskType.KillSoilder] = ("ach_killSoilderNum", "daily_killSoilderNum"),
-        [TaskType.KillMachine] = ("ach_killMachineNum", "daily_killMachineNum"),
-        [TaskType.WatchAD] = ("ach_watchVideoTimes", "daily_watchVideoTimes"),
-        [TaskType.UnlockSkin] = ("ach_unlockSkinNum", "daily_unlockSkinNum"),
-        [TaskType.PassLevelTimes] = ("ach_passLevelTimes", "daily_passLevelTimes"),
-        [TaskType.PassCheckPointTimes] = ("ach_passCheckPointTimes", "daily_passCheckPointTimes"),
-        [TaskType.KillTotal] = ("ach_killAllNum", "daily_killAllNum"),
-        [TaskType.UnlockAllSkill] = ("ach_unlockSkillNum", null),
-        [TaskType.UnlockSpecialSkillNum] = ("ach_unlockSpecialSkillNum", null),
-        [TaskType.RebornTimes] = ("ach_rebornTimes", null),
-        [TaskType.Gacha] = ("ach_gachaTimes", "daily_gachaTimes"),
-        [TaskType.LevelUpEquip] = ("ach_equipLevelUpTimes", "daily_equipLevelUpTimes"),
-        [TaskType.GetOfflineReward] = ("ach_getOfflineRewardTimes", "daily_getOfflineRewardTimes"),
-        [TaskType.GetQuickReward] = ("ach_getQuickRewardTimes", "daily_getQuickRewardTimes"),
+        [TaskType.LoginDays] = new("ach_loginDays", null),
+        [TaskType.PlayTime] = new("ach_playTime", "daily_playTime"),
+        [TaskType.KillSoilder] = new("ach_killSoilderNum", "daily_killSoilderNum"),
+        [TaskType.KillMachine] = new("ach_killMachineNum", "daily_killMachineNum"),
+        [TaskType.WatchAD] = new("ach_watchVideoTimes", "daily_watchVideoTimes"),
+        [TaskType.UnlockSkin] = new("ach_unlockSkinNum", "daily_unlockSkinNum"),
+        [TaskType.PassLevelTimes] = new("ach_passLevelTimes", "daily_passLevelTimes"),
+        [TaskType.PassCheckPointTimes] = new("ach_passCheckPointTimes", "daily_passCheckPointTimes"),
+        [TaskType.KillTotal] = new("ach_killAllNum", "daily_killAllNum"),
+        [TaskType.UnlockAllSkill] = new("ach_unlockSkillNum", null),
+        [TaskType.UnlockSpecialSkillNum] = new("ach_unlockSpecialSkillNum", null),
+        [TaskType.RebornTimes] = new("ach_rebornTimes", null),
+        [TaskType.Gacha] = new("ach_gachaTimes", "daily_gachaTimes"),
+        [TaskType.LevelUpEquip] = new("ach_equipLevelUpTimes", "daily_equipLevelUpTimes"),
+        [TaskType.GetOfflineReward] = new("ach_getOfflineRewardTimes", "daily_getOfflineRewardTimes"),
+        [TaskType.GetQuickReward] = new("ach_getQuickRewardTimes", "daily_getQuickRewardTimes"),
     }.ToFrozenDictionary();
 
     /// <summary>The count over the life of the save; null for a type that has no counter.</summary>
@@ -92,4 +92,6 @@ public static partial class GameStaticData
                 GameManager.SetInt(key, 0);
         }
     }
+
+    private readonly record struct CounterKey(string Total, string? Daily);
 }

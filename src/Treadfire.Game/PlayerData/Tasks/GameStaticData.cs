@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Treadfire.Game;
 
-/// <summary>Counts what the player does, for good and for the day, and holds the states of achievements and daily tasks.</summary>
+/// <summary>
+/// Counts what the player does, for good and for the day, and holds the states of achievements and daily tasks.
+/// </summary>
 public static partial class GameStaticData
 {
     internal const string AchievementStatusKey = "dict_achievementStatus";

@@ -31,7 +31,8 @@ public sealed class RedPointManager : Component
     public RedPointData? GetRedPointData(RedPointType type) => SearchNode(type)?.GetData();
 
     /// <summary>Sets a leaf. Like the other two forms, it ignores any other type.</summary>
-    public void UpdateRedPoint(RedPointType type, bool isShow) => UpdateLeaf(type, leaf => (leaf.mIsShow, leaf.mRedCount) = (isShow, 1));
+    public void UpdateRedPoint(RedPointType type, bool isShow) =>
+        UpdateLeaf(type, leaf => (leaf.mIsShow, leaf.mRedCount) = (isShow, 1));
 
     /// <summary>Sets a leaf from flags. Only those given now count, though earlier ones are kept.</summary>
     public void UpdateRedPoint(RedPointType type, Dictionary<string, bool> flags) => UpdateLeaf(type, leaf =>
@@ -75,7 +76,8 @@ public sealed class RedPointManager : Component
     public void UpdateMainBtnEveryDayTask()
     {
         AchievementCtl.CheckStatisticsDailyTask();
-        UpdateRedPoint(RedPointType.MainBtnEveryDayTask, AnyReached(GameStaticData.list_dailyTaskId, GameStaticData.dict_dailyTaskStatus));
+        UpdateRedPoint(
+            RedPointType.MainBtnEveryDayTask, AnyReached(GameStaticData.list_dailyTaskId, GameStaticData.dict_dailyTaskStatus));
     }
 
     public void UpdateEquipRed() => LocalDataManager.Get<LDEEquip>().UpdateRedPoint();
