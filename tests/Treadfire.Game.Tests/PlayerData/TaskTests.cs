@@ -142,7 +142,7 @@ public sealed class TaskTests
         Data<LDEOfflineGet>().CheckCrossDay();
         Assert.Equal(watched, Shown());
 
-        State.UseGold(51);
+        State.UseGold(100);
         Data<LDEOfflineGet>().QuickMapRewardFreeNum = Data<LDEOfflineGet>().QuickMapRewardADNum = 0;
         AchievementCtl.SetAchievementStatus("chapter1", TaskStates.Claimed);
         Data<LDESign>().SetSignData(Calendar.Now);

@@ -33,8 +33,18 @@ public sealed partial class LDEEquip
         ? RoundUp(Nth(qualityForP, (int)piece.Quality) * (Nth(levelForP, piece.Level) * piece.Row.EquipmentBasePower))
         : 0;
 
-    /// <summary>How many worn pieces have this tag.</summary>
-    public int GetEquipTagNum(string tag) => WornPieces().Count(piece => piece.Row.EquipmentTags == tag);
+    /// <summary>How many worn pieces have this tag. A battle asks at every shot, so it must not allocate.</summary>
+    public int GetEquipTagNum(string tag)
+    {
+        var count = 0;
+        foreach (var uid in dict_Equipeds.Values)
+        {
+            if (dict_Equips.TryGetValue(uid, out var piece) && EquipTemplate.Tem(piece.TemplateId)?.EquipmentTags == tag)
+                count++;
+        }
+
+        return count;
+    }
 
     public List<string> GetEquipAllSpecialAttrIds(string uid) =>
         TryGetPiece(uid, out var piece) ? GetEquipAllSpecialAttrIds(piece) : [];

@@ -45,7 +45,7 @@ public sealed partial class LDEEquip : LocalDataEntity
 
     private static LDEItems Bag => LocalDataManager.Get<LDEItems>();
 
-    private static TankDataEntity Stats => GameData.Instance.tankDataEntity;
+    private static TankDataEntity Stats => GameData.Tank;
 
     public override void Init()
     {
