@@ -53,7 +53,7 @@ internal static class WindowHost
 
     private static void ShowLog(LogLevel level, string message)
     {
-        if (Log.Enabled)
+        if (Log.Enabled && level != LogLevel.Info)
             Console.Error.WriteLine($"{level}: {message}");
     }
 }

@@ -41,6 +41,6 @@ public readonly record struct Daylight(Vector3 SunDirection, Color Sun, Color Sk
 {
     /// <summary>A warm sun over the player's left shoulder, and a cool sky.</summary>
     public static Daylight Default => new(
-        new(0.62f, -1f, 0.30f), new(0.60f, 0.50f, 0.33f, 1), new(0.55f, 0.62f, 0.75f, 1), new(0.46f, 0.42f, 0.46f, 1),
-        new(0.08f, 0.11f, 0.18f, 1));
+        new(0.62f, -1f, 0.42f), new(0.52f, 0.48f, 0.32f), new(0.63f, 0.65f, 0.78f), new(0.60f, 0.54f, 0.56f),
+        new(0.08f, 0.11f, 0.18f));
 }
