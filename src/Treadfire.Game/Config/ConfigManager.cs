@@ -14,7 +14,8 @@ public static class ConfigManager
     public static IReadOnlyList<Type> RowClasses { get; } =
     [
         .. typeof(ConfigManager).Assembly.GetTypes()
-            .Where(type => type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(TableRow<>))
+            .Where(type => type.BaseType is { IsGenericType: true } parent
+                && parent.GetGenericTypeDefinition() == typeof(TableRow<>))
             .OrderBy(type => type.Name, StringComparer.OrdinalIgnoreCase),
     ];
 

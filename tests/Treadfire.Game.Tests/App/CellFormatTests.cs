@@ -33,7 +33,8 @@ public sealed class CellFormatTests
     [Fact]
     public void Merging_records_sums_items_and_keeps_pieces_apart()
     {
-        ItemData[] records = [ItemData.OfPiece("A"), ItemData.OfItem("2001", 5), ItemData.OfItem("2001", 3), ItemData.OfPiece("A")];
+        ItemData[] records =
+            [ItemData.OfPiece("A"), ItemData.OfItem("2001", 5), ItemData.OfItem("2001", 3), ItemData.OfPiece("A")];
 
         Assert.Equal([("A", 1), (null, 8), ("A", 1)], records.CombineItemDatas().Select(record => (record.uid, record.itemNum)));
     }
@@ -64,7 +65,8 @@ public sealed class CellFormatTests
     public void An_attribute_fills_its_text_by_type(int type, string format, string text)
     {
         using var world = new TableWorld(
-            Table("EquipSpecialAttrTemplate", $"id|{type}|1|A|B|{format}|True"), Table("SkillTemplate", "A|||||||||||||||Rockets|"));
+            Table("EquipSpecialAttrTemplate", $"id|{type}|1|A|B|{format}|True"),
+            Table("SkillTemplate", "A|||||||||||||||Rockets|"));
 
         Assert.Equal(text, "id".EquipSpecialAttrIdToDes());
         Assert.Equal("other", "other".EquipSpecialAttrIdToDes());

@@ -25,7 +25,8 @@ public sealed class TableCheckTests
         var problems = new Problems();
 
         CheckCommand.Run(
-            (IContentCheck)Activator.CreateInstance(check)!, ContentLibrary.Shipped.With((path, text.Replace("|", "%^%"))), problems);
+            (IContentCheck)Activator.CreateInstance(check)!,
+            ContentLibrary.Shipped.With((path, text.Replace("|", "%^%"))), problems);
 
         Assert.Contains(problems.Lines, line => line.StartsWith($"content/{path}{problem}", StringComparison.Ordinal));
     }

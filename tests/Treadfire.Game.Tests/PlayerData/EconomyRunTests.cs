@@ -23,7 +23,8 @@ public sealed class EconomyRunTests() : InventoryTest(refundRatio: "1")
             Operate(random);
             Assert.Equal(Sorted(ledger), Sorted(Holdings()));
             Assert.Equal(
-                Equipment.dict_Equips.Values.Where(piece => piece.IsEquiped).Select(piece => $"{piece.EquipPos} {piece.UID}").Order(),
+                Equipment.dict_Equips.Values.Where(piece => piece.IsEquiped)
+                    .Select(piece => $"{piece.EquipPos} {piece.UID}").Order(),
                 Equipment.dict_Equipeds.Select(slot => $"{slot.Key} {slot.Value}").Order());
             if (random.Next(20) == 0)
                 Game.Step();
@@ -56,7 +57,8 @@ public sealed class EconomyRunTests() : InventoryTest(refundRatio: "1")
 
     private static string Snapshot() => JsonMapper.ToJson(new object[]
     {
-        Bag.items, Bag.GetItemNum(Gold), Equipment.dict_Equipeds, Equipment.dict_Equips.Values.OrderBy(piece => piece.UID).ToList(),
+        Bag.items, Bag.GetItemNum(Gold), Equipment.dict_Equipeds,
+        Equipment.dict_Equips.Values.OrderBy(piece => piece.UID).ToList(),
     });
 
     private void Operate(Random random)

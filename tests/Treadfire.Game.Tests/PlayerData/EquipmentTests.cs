@@ -15,7 +15,8 @@ public sealed class EquipmentTests : InventoryTest
         Assert.Equal(
             $$$"""
             {"dict_Equips":{"{{{Uid}}}":{"UID":"{{{Uid}}}","TemplateId":"20","Level":1,"Quality":2,"InitLevel":1,"InitQuality":2,
-            "IsEquiped":true,"EquipPos":5,"EquipCarId":""}},"dict_Equipeds":{"Power":"{{{Uid}}}"},"screen":0,"MaxSynthesisSelectNum":3}
+            "IsEquiped":true,"EquipPos":5,"EquipCarId":""}},
+            "dict_Equipeds":{"Power":"{{{Uid}}}"},"screen":0,"MaxSynthesisSelectNum":3}
             """.ReplaceLineEndings(""),
             Store.GetString("LDEEquip"));
     }

@@ -44,7 +44,8 @@ public abstract class InventoryTest : IDisposable
                     "PlayerBaseGold|0", "PlayerBaseGem|0", "UnlockEquipmentChapter|2", "UnlockShopChapter|2",
                     "EquipmentQualityMaxLevel|4;5;5;6;6;6", "EquipmentQualityIncreaseStats|0;20;40;60;80;100",
                     "EquipmentQualityPowerRate|1;1.5;2;3;4;5", "EquipmentLevelPowerRate|1;1.25;2;3;4;5",
-                    $"EquipmentReturnNum|{refundRatio}", "ShopGoldADCD|60", "ShopGoldDailyADTimes|2", "ShopGoldConfig|2,30;8,100"),
+                    $"EquipmentReturnNum|{refundRatio}", "ShopGoldADCD|60", "ShopGoldDailyADTimes|2",
+                    "ShopGoldConfig|2,30;8,100"),
             ]);
 
         // As the home scene does; the task counters are loaded with it.

@@ -7,9 +7,11 @@ public sealed class ItemBagTests : InventoryTest
     {
         var records = Bag.ChangeItems([new("fineGun", 2), new(GunParts, 2), new("lost", 1), new(Gems, 10), new(GunParts, 3)]);
 
-        Assert.Equal([(Gems, 10), (GunParts, 5), ("fineGun", 0), ("fineGun", 0)], records.Select(item => (item.tempalteId, item.itemNum)));
+        Assert.Equal([(Gems, 10), (GunParts, 5), ("fineGun", 0), ("fineGun", 0)],
+            records.Select(item => (item.tempalteId, item.itemNum)));
         Assert.Equal(Equipment.dict_Equips.Keys.Order(), records.Skip(2).Select(item => item.uid).Order());
-        Assert.All(Equipment.dict_Equips.Values, piece => Assert.Equal(("11", E_EquipQuality.Fine), (piece.TemplateId, piece.Quality)));
+        Assert.All(Equipment.dict_Equips.Values,
+            piece => Assert.Equal(("11", E_EquipQuality.Fine), (piece.TemplateId, piece.Quality)));
         Assert.Equal("""{"items":{"5001":5,"2002":10}}""", Store.GetString("LDEItems"));
     }
 

@@ -10,7 +10,8 @@ public sealed class ShopTests : InventoryTest
     [InlineData(10, true, 10, 179, 10, 179, false)]
     [InlineData(10, true, 10, 181, 10, 1, true)]
     [InlineData(5, true, 10, 999, 10, 999, false)]
-    public void A_draw_takes_a_key_or_gems_or_does_nothing(int draws, bool paid, int keys, int gems, int keysLeft, int gemsLeft, bool drawn)
+    public void A_draw_takes_a_key_or_gems_or_does_nothing(
+        int draws, bool paid, int keys, int gems, int keysLeft, int gemsLeft, bool drawn)
     {
         Bag.ChangeItems([new("9002", keys), new(Gems, gems)]);
 

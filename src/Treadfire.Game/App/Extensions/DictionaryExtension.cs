@@ -31,7 +31,8 @@ public static class DictionaryExtension
     public static bool ContainItemType(this Dictionary<string, int> bag, ItemType type) => RowsOfType(bag, type).Any();
 
     public static bool ContainRandomEquip(this Dictionary<string, int> bag) =>
-        RowsOfType(bag, ItemType.ItemGroup).Any(row => int.TryParse(row.Param_string, out var group) && group < FirstMaterialGroup);
+        RowsOfType(bag, ItemType.ItemGroup)
+            .Any(row => int.TryParse(row.Param_string, out var group) && group < FirstMaterialGroup);
 
     /// <summary>Picks a key by weight. The draw includes both 0 and the sum, so the first key weighs one more.</summary>
     public static T? Random<T>(this Dictionary<T, int> weights)

@@ -41,6 +41,7 @@ public static class OrvUtils
         ["ja", ..] => "japanese",
         ["ko", ..] => "korean",
         var parts => CultureInfo.GetCultures(CultureTypes.NeutralCultures)
-            .FirstOrDefault(culture => culture.Name.Length > 0 && culture.Name == parts[0])?.EnglishName.ToLowerInvariant() ?? "english",
+            .FirstOrDefault(culture => culture.Name.Length > 0 && culture.Name == parts[0])
+            ?.EnglishName.ToLowerInvariant() ?? "english",
     };
 }

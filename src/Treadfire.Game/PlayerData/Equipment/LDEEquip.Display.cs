@@ -52,5 +52,6 @@ public sealed partial class LDEEquip
 
     private static Dictionary<T, string> For<T>(params string?[] names)
         where T : struct, Enum =>
-        Enum.GetValues<T>().Zip(names).Where(pair => pair.Second is not null).ToDictionary(pair => pair.First, pair => pair.Second!);
+        Enum.GetValues<T>().Zip(names).Where(pair => pair.Second is not null)
+            .ToDictionary(pair => pair.First, pair => pair.Second!);
 }

@@ -2,7 +2,8 @@ namespace Treadfire.Game.LocalData;
 
 public sealed partial class LDEEquip
 {
-    private List<int> maxLevelForQuality => field ??= LocalDataManager.GetGlobalParam("EquipmentQualityMaxLevel").ToListInt() ?? [];
+    private List<int> maxLevelForQuality =>
+        field ??= LocalDataManager.GetGlobalParam("EquipmentQualityMaxLevel").ToListInt() ?? [];
 
     private List<string> posForMatrialIds => field ??= LocalDataManager.GetGlobalParam("EquipmentComposeCost").ToListStr();
 
@@ -15,7 +16,9 @@ public sealed partial class LDEEquip
 
     /// <summary>The largest int at the cap of the piece's quality.</summary>
     public int GetUpLevelCostCoinNum(string uid) =>
-        TryGetPiece(uid, out var piece) && !IsAtCap(piece) ? Nth(piece.Row.upgradeCostGold.ToListInt(), piece.Level) : int.MaxValue;
+        TryGetPiece(uid, out var piece) && !IsAtCap(piece)
+            ? Nth(piece.Row.upgradeCostGold.ToListInt(), piece.Level)
+            : int.MaxValue;
 
     /// <summary>The largest int only at the cap of the top quality: below it the panel shows the next cost.</summary>
     public int GetUpLevelCostMaterailNum(string uid) =>

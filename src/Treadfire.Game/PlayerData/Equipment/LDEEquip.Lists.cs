@@ -3,7 +3,8 @@ namespace Treadfire.Game.LocalData;
 public sealed partial class LDEEquip
 {
     /// <summary>The uids of the spare pieces, in the player's order. The inventory is saved in that order too.</summary>
-    public List<string> GetNotWareData() => Uids(StoreInOrder(Sorted(screen, forMerging: false)).Where(piece => !piece.IsEquiped));
+    public List<string> GetNotWareData() =>
+        Uids(StoreInOrder(Sorted(screen, forMerging: false)).Where(piece => !piece.IsEquiped));
 
     /// <summary>The uids of all pieces, those that can merge first. The inventory is saved in that order too.</summary>
     public List<string> GetNotWareForSynthesisData() => Uids(StoreInOrder(Sorted(screen, forMerging: true)));

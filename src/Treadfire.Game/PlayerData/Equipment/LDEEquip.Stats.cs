@@ -53,7 +53,8 @@ public sealed partial class LDEEquip
     public List<string> GetEquipAllSpecialAttrIds(EquipData data) =>
         data.Row.specialAttr.ToListStr().SortEquipSpecialAttrIdsByQuality();
 
-    public bool CheckIsUnLockAttr(string uid, string attrId) => TryGetPiece(uid, out var piece) && CheckIsUnLockAttr(piece, attrId);
+    public bool CheckIsUnLockAttr(string uid, string attrId) =>
+        TryGetPiece(uid, out var piece) && CheckIsUnLockAttr(piece, attrId);
 
     public bool CheckIsUnLockAttr(EquipData data, string attrId) =>
         (int)data.Quality >= EquipSpecialAttrTemplate.Tem(attrId)?.unlockQuality;

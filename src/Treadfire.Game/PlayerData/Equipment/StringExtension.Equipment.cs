@@ -6,6 +6,8 @@ public static partial class StringExtension
     public static ItemData? EquipUIDToItemData(this string uid)
     {
         var equipment = LocalDataManager.Get<LDEEquip>();
-        return equipment.dict_Equips.ContainsKey(uid) || equipment.dict_TemplateEquips.ContainsKey(uid) ? ItemData.OfPiece(uid) : null;
+        return equipment.dict_Equips.ContainsKey(uid) || equipment.dict_TemplateEquips.ContainsKey(uid)
+            ? ItemData.OfPiece(uid)
+            : null;
     }
 }

@@ -78,7 +78,8 @@ public sealed partial class LDEShop
 
         public int Price(int draws) => Offer(draws)?.DrawCost ?? 0;
 
-        public bool CanPay(int draws) => Offer(draws) is { } offer && (TakesKey(draws) || Bag.GetItemNum(LDEItems.GenId) >= offer.DrawCost);
+        public bool CanPay(int draws) =>
+            Offer(draws) is { } offer && (TakesKey(draws) || Bag.GetItemNum(LDEItems.GenId) >= offer.DrawCost);
 
         public List<ItemData> Draw(int draws, bool paid)
         {
@@ -97,7 +98,8 @@ public sealed partial class LDEShop
                     won.Add(new(pick.templateId, pick.templateNum));
             }
             GameStaticData.CheckGachaTask();
-            GameApplication.Instance.EngineAnalyticsCustom(EventName + (draws == 1 ? "One" : "Ten"), new() { ["isADGet"] = !paid });
+            GameApplication.Instance.EngineAnalyticsCustom(
+                EventName + (draws == 1 ? "One" : "Ten"), new() { ["isADGet"] = !paid });
             return Bag.ChangeItems(won);
         }
 

@@ -83,7 +83,8 @@ public sealed partial class LDEShop : LocalDataEntity
         if (RedPointManager.Instance is not { } badges || !IsUnlocked(E_FunctionType.Shop))
             return;
 
-        badges.UpdateRedPoint(RedPointType.Shop, GetFreeEpicResidueTime() <= 0 || GetFreeFineResidueTime() <= 0 || CheckFreeGetCoin());
+        badges.UpdateRedPoint(
+            RedPointType.Shop, GetFreeEpicResidueTime() <= 0 || GetFreeFineResidueTime() <= 0 || CheckFreeGetCoin());
     }
 
     public bool CheckFreeGetCoin() => FreeGetCoinNum > 0 && (LDENetTime.Now - GetFreeGetCoinTime).TotalSeconds >= ShopGoldADCD;
@@ -141,7 +142,8 @@ public sealed partial class LDEShop : LocalDataEntity
         Save();
     }
 
-    private static bool IsUnlocked(E_FunctionType function) => LocalDataManager.Instance!.CheckFunctionUnLock(function, showTips: false);
+    private static bool IsUnlocked(E_FunctionType function) =>
+        LocalDataManager.Instance!.CheckFunctionUnLock(function, showTips: false);
 
     private static int SecondsLeft(int cooldown, DateTime since) => cooldown - LDENetTime.SecondsSince(since);
 

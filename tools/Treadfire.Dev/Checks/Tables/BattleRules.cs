@@ -45,14 +45,17 @@ public sealed class BattleRules : TableRules
         skills.Column(row => row.title).IsTextKey();
         skills.Column(row => row.Info).Optional().IsTextKey();
         skills.Must(row => row.skillType != TagSkill || row.weight == 0, "a skill that counts tags has weight 0");
-        skills.Must(row => row.weight == 0 || BuffOf(row) is not { } buff || !inertBuffs.Contains(buff), "this buff has no effect");
-        OfType(SkillType.Special).Must(row => row.isNormalBullet == 1, "a special weapon has isNormalBullet 1, to replace the last");
+        skills.Must(row => row.weight == 0 || BuffOf(row) is not { } buff || !inertBuffs.Contains(buff),
+            "this buff has no effect");
+        OfType(SkillType.Special)
+            .Must(row => row.isNormalBullet == 1, "a special weapon has isNormalBullet 1, to replace the last");
         OfType(SkillType.WingMan).Must(row => !IsFree(row), "a free wing man would start equipped");
         OfType(SkillType.WingMan).Must(
             row => SkillChooseRuleTemplate.Tem(row.classType)?.maxChoose <= WingManPicks
                 && SkillTemplate.Lis().All(other => other.classType != row.classType || other.skillType == row.skillType),
             $"wing men have a class of their own, with at most {WingManPicks} picks");
-        OfType(SkillType.Buff).Together(all => BuffOf(all.Find(IsFree)) != BuffType.RecoveryHp, "the first free buff must not heal");
+        OfType(SkillType.Buff)
+            .Together(all => BuffOf(all.Find(IsFree)) != BuffType.RecoveryHp, "the first free buff must not heal");
         skills.Together(
             all => all.Count == 0 || CanStartWith(all.FindAll(IsFree)),
             $"a new save needs a free gun, a free special weapon and {CardsInAnOffer} skills to offer");

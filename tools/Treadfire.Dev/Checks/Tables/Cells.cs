@@ -49,10 +49,12 @@ internal sealed class Cells(IEnumerable<(string Text, SourceLine Where)> cells, 
     /// <summary>Entries of a key, a weight and a count.</summary>
     public void IsPoolOf<TRow>()
         where TRow : TableRow<TRow>, new() =>
-        Must(text => text.Length > 0, "is an empty pool").List().HasNumbersAfterId(2, "is not an id, a weight and a count").IsKeyOf<TRow>();
+        Must(text => text.Length > 0, "is an empty pool").List()
+            .HasNumbersAfterId(2, "is not an id, a weight and a count").IsKeyOf<TRow>();
 
     private Cells HasNumbersAfterId(int count, string otherwise) =>
-        Must(text => text.Split(',')[1..] is var rest && rest.Length == count && rest.All(part => uint.TryParse(part, out _)), otherwise)
+        Must(text => text.Split(',')[1..] is var rest && rest.Length == count && rest.All(part => uint.TryParse(part, out _)),
+            otherwise)
             .Part(0);
 
     private Cells Map(Func<string, IEnumerable<string>> parts) =>

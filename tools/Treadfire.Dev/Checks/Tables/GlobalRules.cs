@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Treadfire.Dev;
 
 /// <summary>Every global parameter is there, in the form that its reader parses, and there are no others.</summary>
-public sealed class GlobalRules : TableRules
+public sealed partial class GlobalRules : TableRules
 {
     private const int Qualities = (int)E_EquipQuality.LegendsAndMyths;
     private const int Slots = (int)E_EquipPos.DefenceChip;
@@ -44,8 +46,12 @@ public sealed class GlobalRules : TableRules
         Params("UnlockFirstPayChapter", "UnlockCarPackChapter")
             .Must(text => Number(text) > MapTemplate.Dic().Count, "must lie beyond the last chapter: no panel shows this pack");
 
+        Table<GlobalTemplate>().Has(SourceText.InCode(ReadInCode()).Select(use => use.Name));
         Table<GlobalTemplate>().Must(row => known.Contains(row.key), $"{nameof(GlobalRules)} does not know this parameter");
     }
+
+    [GeneratedRegex("""GetGlobal\w+\("([^"]+)"\)""")]
+    private static partial Regex ReadInCode();
 
     private Cells Params(params string[] keys)
     {

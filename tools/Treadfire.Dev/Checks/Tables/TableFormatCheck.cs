@@ -8,7 +8,8 @@ public sealed class TableFormatCheck : IContentCheck
         var tables = ConfigManager.RowClasses.Select(rowClass => rowClass.Name).ToHashSet();
         foreach (var file in Content.Library.In(ConfigManager.Folder, ""))
         {
-            if (!file.Path.EndsWith(ConfigManager.Extension, StringComparison.Ordinal) || !tables.Contains(ConfigManager.TableOf(file)))
+            if (!file.Path.EndsWith(ConfigManager.Extension, StringComparison.Ordinal)
+                || !tables.Contains(ConfigManager.TableOf(file)))
                 problems.Add(file.At(1), "this file belongs to no table");
         }
 
@@ -30,7 +31,8 @@ public sealed class TableFormatCheck : IContentCheck
         var cells = line.Cells[..^1];
         if (line.Cells[^1] != "\n" || cells.Any(cell => cell.Contains('\n')))
         {
-            problems.Add(line.Where, $"a line ends with {TableText.CellSeparator}, and all but a file's first begin with {TableText.RowSeparator}");
+            problems.Add(line.Where,
+                $"a line ends with {TableText.CellSeparator}, and all but a file's first begin with {TableText.RowSeparator}");
             return;
         }
         if (cells.Length != columns.Length + 1)

@@ -10,7 +10,8 @@ public sealed partial class TextCheck : IContentCheck
         var texts = Rows<LocalizationTemplate>.All(problems);
         texts.Must(row => row.key.StartsWith('@'), "a text key begins with @");
         texts.Must(row => Languages(row).All(text => text.Trim().Length > 0), "a language is empty");
-        texts.Must(row => Languages(row).All(text => Placeholders(text).SetEquals(Placeholders(row.English))), "the placeholders differ");
+        texts.Must(row => Languages(row).All(text => Placeholders(text).SetEquals(Placeholders(row.English))),
+            "the placeholders differ");
 
         var used = TableCells().ToHashSet();
         foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
@@ -23,7 +24,8 @@ public sealed partial class TextCheck : IContentCheck
         texts.Must(row => used.Contains(row.key), "nothing uses this text");
     }
 
-    private static string[] Languages(LocalizationTemplate row) => [row.Chinese, row.ChineseTW, row.English, row.Japanese, row.Korean];
+    private static string[] Languages(LocalizationTemplate row) =>
+        [row.Chinese, row.ChineseTW, row.English, row.Japanese, row.Korean];
 
     private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value)];
 
