@@ -18,6 +18,8 @@ internal sealed class Photographer : IDisposable
     {
         using var shot = new Shot(locale);
         view(shot);
+        foreach (var text in Canvas.All.SelectMany(canvas => canvas.Node.GetAllInChildren<Text>()).Where(text => text.Overflows))
+            Console.Error.WriteLine($"warning: '{string.Join(' ', text.ShownLines)}' does not fit in {text.Node}");
         display.Draw();
         return SKImage.FromPixelCopy(
             new SKImageInfo(Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque), display.ReadPixels());

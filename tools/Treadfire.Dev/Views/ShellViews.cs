@@ -40,6 +40,28 @@ internal static class ShellViews
     }
 
     [View]
+    public static void RewardFlights(Shot shot)
+    {
+        var game = OnPage(shot);
+        Fly<GoldFlyPanel>("coin", new Vector2(520f, 400f));
+        Fly<GemFlyPanel>("gem", new Vector2(200f, 600f));
+        game.Run(0.85f);
+
+        void Fly<T>(string icon, Vector2 from) where T : RewardFlyPanel
+        {
+            var counter = Content.Template("Counter").Copy(UIMgr.Low);
+            counter.Position = Canvas.ScreenToWorld(new Vector2(from.X + 40f, Canvas.Height - 48f));
+            var target = counter.Find("Icon")!;
+            target.Require<Image>().Sprite = GuiAtlas.Icon(icon);
+            game.Open<T>(UILayer.High, panel =>
+            {
+                (panel.startPoint, panel.goldCount, panel.flyTargetTrans) = (Canvas.ScreenToWorld(from), 120, target);
+                panel.Fly();
+            });
+        }
+    }
+
+    [View]
     public static void Video(Shot shot) => ShowService(shot, "VideoCard");
 
     [View]
