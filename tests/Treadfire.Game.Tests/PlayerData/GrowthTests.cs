@@ -79,6 +79,7 @@ public sealed class GrowthTests
         Assert.True(Learn("1_0") && !Learn("1_0") && Learn("1_1"));
         Assert.False(Learn("2_0") || Talents.GetRed());
         State.ChangeExp(10);
+        Assert.Equal("1_1", Talents.GetCurrentTalentId(E_TalentType.Normal));
         Assert.True(Talents.GetRed() && Learn("2_0"));
         Assert.Equal((0, 16f, 102), (State.goldCount, Tank.GetAtk(), Tank.GetHp()));
 
@@ -120,6 +121,22 @@ public sealed class GrowthTests
 
         State.SetSkinId(SkinType.Car, "loan");
         Assert.Equal((48.75f, 225), (Tank.GetAtk(), Tank.GetHp()));
+    }
+
+    [Fact]
+    public void Skill_attributes_collect_their_rows_and_the_developer_set_ups_apply()
+    {
+        using var game = Start();
+        EquipSpecialAttrTemplate.SetSerializeCsv(
+            TableWorld.Table("", "100311|24|1|bomb|10||True", "300241|2|1|mend|3||True").Text);
+
+        Tank.InitTestEquipData();
+        Tank.InitTestEquipData();
+        Tank.InitTestTalentData();
+
+        Assert.Equal(20, Tank.GetEquipAttrParam(EquipSpecialAttrType.ReduceSpecialSkillCD)?.dict_ReduceSpecialSkillCD["bomb"]);
+        Assert.Equal(["3", "3"], Tank.GetEquipAttrParam(EquipSpecialAttrType.AddNewSkill)?.list_paramB);
+        Assert.Equal((510f, 50f), (Tank.GetAtk(), Tank.GetTalentParam(TalentType.ReduceEnemyBulletSpd)));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ internal static class RuleBook
         "OffLineGetEquiplTime|5000", "QuickMapRewardFreeNum|1", "QuickMapRewardADNum|2", "QuickMapRewardEnergyNum|1",
         "QuickMapRewardCostEnergy|10", "QuickMapRewardCostCrystal|10;20",
         "DailyADGetGoldTimes|3", "DailyADGetGoldNum|40", "DailyADGetGemTimes|2",
+        "EnergyBattleCost|5", "OffEnergyOffLineGoldRate|0.25",
     ];
 
     private static readonly Dictionary<string, string[]> Rows = new()
@@ -57,7 +58,9 @@ internal static class RuleBook
             Pack("4001", "2002,100", "gold50;daily", isLimited: true), Pack("4002", "2004,1", "skip;parts50", isLimited: false),
             Pack("1002", "2004,1%/%2004,10", "", isLimited: false),
         ],
-        ["PrivaligeTemplate"] = ["skip|1|||||False", "gold50|2|||50||False", "parts50|3|||50||False", "daily|4|||2004,2||False"],
+        ["PrivaligeTemplate"] =
+            ["skip|1||||plain {0}|False", "gold50|2|||50|gold {0}|False", "parts50|3|||50||False",
+                "daily|4|||2004,2|{0} a day|False"],
         ["AchievementTemplate"] = ["tanks|4||||2|0|1", "chapter1|10||||1|0|1", "days|1||||2|0|1", "gone|11||||ogre|0|1"],
         ["DailyTaskTemplate"] =
             ["others|999|9|||2|2001|1|1", "login|0|1|||1|2001|1|1", "kill|9|2|||1|2001|1|1", "wreck|4|2|||1|2001|1|1"],

@@ -75,6 +75,47 @@ public sealed class TimedRewardTests
         Assert.Contains("rewardedVideo_vipFree : type:Test action:ok extra:1", Events());
     }
 
+    [Fact]
+    public void A_video_that_is_skipped_or_not_ready_pays_nothing()
+    {
+        using var game = Start();
+        Stamina.FreeGetPhysicalStrength();
+        game.Step(2);
+        game.Click(Scenes.Find<LocalServices.VideoCard>()!.skip.Node);
+        game.RunUntil(() => Events().Contains("reason:cancel"));
+
+        GameApplication.Instance.CanAdsByRemote = false;
+        Stamina.FreeGetPhysicalStrength();
+        Stamina.FreeGetPhysicalStrength();
+        game.WaitFor<FlyTipPanel>();
+
+        Assert.Equal((30, 1), (Stamina.CurrentPhysicalStrength, Stamina.FreeGetPhysicalStrengthADNum));
+        Assert.Single(Events().Split('\n'), line => line.Contains("reason:notready"));
+    }
+
+    [Fact]
+    public void With_stamina_switched_off_maps_are_free_and_idle_gold_flows_faster()
+    {
+        using var game = Start();
+        Assert.Equal((true, 25), (Stamina.EnterMap(), Stamina.CurrentPhysicalStrength));
+
+        LDEPhysicalStrength.IsOpen = false;
+
+        Assert.Equal((true, 25), (Stamina.EnterMap(), Stamina.CurrentPhysicalStrength));
+        Assert.Equal((3600, 4500), (Idle.GetGoldAnHour(withBonus: false), Idle.GetGoldAnHour(withBonus: true)));
+    }
+
+    [Theory]
+    [InlineData("gold50", "gold 50")]
+    [InlineData("daily", "2 a day")]
+    [InlineData("skip", "plain {0}")]
+    public void A_privilege_is_described_with_its_amount(string id, string text)
+    {
+        using var game = Start();
+
+        Assert.Equal(text, Cards.GetPrivaligeDes(id));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]
@@ -193,7 +234,13 @@ public sealed class TimedRewardTests
     [Fact]
     public void The_sign_in_takes_over_an_older_record_and_starts_again_after_a_week()
     {
-        using var game = Start(() => Store.SetInt("signNum", 6));
+        using var game = Start(() =>
+        {
+            GameStaticData.SetSignNum(6);
+            GameStaticData.SetSignData(new DateTime(2029, 1, 2));
+        });
+        Assert.Equal(
+            ("01/02/2029 00:00:00", "01/01/0001 00:00:00"), (GameStaticData.GetSignData(), GameStaticData.GetLastLoginTime()));
         var sign = Data<LDESign>();
         Assert.Equal((false, 6, false), (sign.NeedClean(), sign.SignNum, sign.CircleSign));
 
