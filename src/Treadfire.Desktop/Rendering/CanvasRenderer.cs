@@ -48,7 +48,8 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
         {
             const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
             var id = Rlgl.LoadTexture(null, page.Width, page.Height, Format, 1);
-            textures[page] = texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = Format };
+            textures[page] = texture =
+                new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = Format };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }

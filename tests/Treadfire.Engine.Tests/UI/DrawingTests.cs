@@ -7,9 +7,10 @@ public sealed class DrawingTests : IDisposable
 
     private readonly UIDrawList list = new();
     private readonly TestWorld world = new(
-        ("sprites/shared.xml", "<svg><style>.hot { fill: red }</style><defs><rect id='box' width='40' height='40'/></defs></svg>"),
+        ("sprites/shared.xml", "<svg><style>.hot{fill:red}</style><defs><rect id='box' width='40' height='40'/></defs></svg>"),
         ("sprites/Icon/dot.svg", "<svg viewBox='0 0 40 40'><use href='#box' class='hot'/></svg>"),
-        ("sprites/kit/frame.svg", "<svg viewBox='0 0 40 40' data-border='10'><use href='#dot'/><path d='M10 10H30V30H10Z' fill='blue'/></svg>"),
+        ("sprites/kit/frame.svg",
+            "<svg viewBox='0 0 40 40' data-border='10'><use href='#dot'/><path d='M10 10H30V30H10Z' fill='blue'/></svg>"),
         ("sprites/kit/typo.svg", "<svg viewBox='0 0 9 9'>\n<rect class='hto'/></svg>"),
         ("sprites/kit/dangling.svg", "<svg viewBox='0 0 9 9'>\n\n<rect fill='url(#none)'/></svg>"),
         ("sprites/kit/unclosed.svg", "<svg viewBox='0 0 9 9'>\n<rect></svg>"),
@@ -58,7 +59,7 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void Sprites_and_texts_share_one_batch_and_a_later_picture_allocates_nothing()
     {
-        Show("UIRect: {size: 200}, Image: {sprite: frame}, children: {Label: {Text: {value: 'Go <color=red>中</color>'}}, Flat: {Image: {}}}");
+        Show("UIRect: {size: 200}, Image: {sprite: frame}, children: {A: {Text: {value: 'Go 中'}}, B: {Image: {}}}");
         list.Build(1f);
         list.Build(1f);
 

@@ -12,7 +12,9 @@ public sealed class RewardFlightTests : IDisposable
         """;
 
     private readonly TestGame game = TestGame.Bare(
-        ContentLibrary.Shipped.Find("templates", "TopPanel") is { } shipped ? (shipped.Path, TopBar) : ("templates/TopPanel.yaml", TopBar));
+        ContentLibrary.Shipped.Find("templates", "TopPanel") is { } shipped
+            ? (shipped.Path, TopBar)
+            : ("templates/TopPanel.yaml", TopBar));
 
     private static int Coins => GameManager.Instance.GetGoldCount();
 

@@ -9,12 +9,14 @@ public sealed class LookCheckTests
     [Theory]
     [InlineData("sprites/Icon/a.svg", "<svg viewBox='0 0 9 9'><rect x='20' width='5' height='5'/></svg>", "draws nothing")]
     [InlineData("templates/a.yaml", "Text: {value: \U000FFFF0}", "no font has")]
-    [InlineData("templates/a.yaml", "{UIRect: {size: [90, 30]}, children: {Label: {Text: {value: '@Go'}}}}", "'とても長い言葉です' does not fit")]
+    [InlineData("templates/a.yaml", "{UIRect: {size: [90, 30]}, children: {Label: {Text: {value: '@Go'}}}}",
+        "'とても長い言葉です' does not fit")]
     public void What_would_look_broken_is_reported(string path, string text, string complaint)
     {
         var problems = new Problems();
 
-        CheckCommand.Run(new LookCheck(), ContentLibrary.Empty.With(("tables/LocalizationTemplate.txt", Row), (path, text)), problems);
+        var content = ContentLibrary.Empty.With(("tables/LocalizationTemplate.txt", Row), (path, text));
+        CheckCommand.Run(new LookCheck(), content, problems);
 
         Assert.Contains(complaint, Assert.Single(problems.Lines));
     }

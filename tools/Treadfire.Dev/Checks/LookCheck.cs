@@ -1,6 +1,6 @@
 namespace Treadfire.Dev;
 
-/// <summary>Every sprite draws something, every character has a glyph, and every authored text fits in all five languages.</summary>
+/// <summary>Every sprite draws something, every character has a glyph, and every authored text fits in every language.</summary>
 public sealed class LookCheck : IContentCheck
 {
     private static readonly string[] languages = ["english", "chinese", "chinesetraditional", "japanese", "korean"];

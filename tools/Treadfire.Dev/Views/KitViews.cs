@@ -45,7 +45,8 @@ internal static class KitViews
         var atlas = SpriteAtlas.Load("Icon");
         var page = Content.Template("Page").Copy(new Node("Canvas").Add<Canvas>().Node);
         var columns = (int)MathF.Ceiling(MathF.Sqrt(atlas.Names.Count * Canvas.Width / Canvas.Height));
-        page.Add<GridLayout>(grid => (grid.columns, grid.cellSize) = (columns, new Vector2(MathF.Floor(Canvas.Width / (columns + 0.5f)))));
+        page.Add<GridLayout>(grid =>
+            (grid.columns, grid.cellSize) = (columns, new Vector2(MathF.Floor(Canvas.Width / (columns + 0.5f)))));
         foreach (var name in atlas.Names)
             Content.Template("IconImage").Copy(page).Require<Image>().Sprite = atlas.Get(name);
         world.Step();

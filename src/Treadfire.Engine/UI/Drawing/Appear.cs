@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>Fades its node in whenever it is enabled, popping from a smaller scale. On real time, so also in a paused game.</summary>
+/// <summary>Fades its node in whenever it is enabled, popping from a smaller scale, on real time.</summary>
 public sealed class Appear : Component
 {
     public float seconds = 0.24f;

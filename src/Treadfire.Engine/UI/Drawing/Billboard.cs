@@ -25,7 +25,8 @@ public abstract class Billboard : Component
             var world = billboard.Node.WorldMatrix;
             var foot = camera.WorldToScreen(world.Translation);
             var head = camera.WorldToScreen(world.Translation + up * new Vector3(world.M21, world.M22, world.M23).Length());
-            var matrix = Matrix3x2.CreateScale((head.Y - foot.Y) / UnitsPerWorldUnit) * Matrix3x2.CreateTranslation(foot.X, foot.Y);
+            var matrix = Matrix3x2.CreateScale((head.Y - foot.Y) / UnitsPerWorldUnit)
+                * Matrix3x2.CreateTranslation(foot.X, foot.Y);
             if (foot.Z > 0f && list.SetTransform(matrix))
                 billboard.Draw(list);
         }

@@ -104,7 +104,8 @@ public sealed class RasterCache
         var picture = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
 
         if (Math.Max(width, height) > LargestShared)
-            return NewPage(width + 2 * TexturePage.Padding, height + 2 * TexturePage.Padding).TryAdd(picture, width, height)!.Value;
+            return NewPage(width + 2 * TexturePage.Padding, height + 2 * TexturePage.Padding)
+                .TryAdd(picture, width, height)!.Value;
 
         foreach (var page in sharedPages)
         {

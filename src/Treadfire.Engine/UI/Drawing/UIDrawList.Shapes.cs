@@ -10,7 +10,8 @@ public sealed partial class UIDrawList
         var outer = Transform;
         var half = size / Canvas.WorldUnitsPerUnit / 2f;
         var box = new Box2(-half, half);
-        var matrix = Matrix3x2.CreateRotation(float.DegreesToRadians(degrees)) * Matrix3x2.CreateTranslation(Canvas.WorldToScreen(center));
+        var matrix = Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+            * Matrix3x2.CreateTranslation(Canvas.WorldToScreen(center));
         if (SetTransform(matrix) && Sees(box))
         {
             // Particles change size all the time, so all of them share the sprite's own.
@@ -56,7 +57,8 @@ public sealed partial class UIDrawList
                 AddQuad(region, Cell(lines, x, y), Cell(shares, x, y), color, color);
         }
 
-        static Box2 Cell(ReadOnlySpan<Vector2> grid, int x, int y) => new(new(grid[x].X, grid[y].Y), new(grid[x + 1].X, grid[y + 1].Y));
+        static Box2 Cell(ReadOnlySpan<Vector2> grid, int x, int y) =>
+            new(new(grid[x].X, grid[y].Y), new(grid[x + 1].X, grid[y + 1].Y));
     }
 
     internal void AddStage(Stage stage, Box2 box, uint color)

@@ -37,7 +37,7 @@ public sealed partial class UIDrawList
     /// <summary>From the space of the node being drawn to the screen.</summary>
     internal Matrix3x2 Transform { get; private set; }
 
-    /// <summary>Pixels to a unit of the node being drawn, in coarse steps: a node that pops or pulses keeps its rasters.</summary>
+    /// <summary>Pixels to a unit of the node being drawn, in coarse steps, so that a popping node keeps its rasters.</summary>
     internal float RasterScale { get; private set; }
 
     /// <summary>Whether the node is upright and at the size of its rasters, so that they can lie on whole pixels.</summary>
@@ -79,7 +79,8 @@ public sealed partial class UIDrawList
     {
         var matrix = Transform;
         var center = Vector2.Transform(box.Center, matrix);
-        var half = (Vector2.Abs(new(matrix.M11, matrix.M12)) * box.Size.X + Vector2.Abs(new(matrix.M21, matrix.M22)) * box.Size.Y) / 2f;
+        var half = (Vector2.Abs(new(matrix.M11, matrix.M12)) * box.Size.X
+            + Vector2.Abs(new(matrix.M21, matrix.M22)) * box.Size.Y) / 2f;
         return box.Size is { X: > 0f, Y: > 0f } && clip.Intersect(new(center - half, center + half)).Size is { X: > 0f, Y: > 0f };
     }
 
@@ -126,7 +127,8 @@ public sealed partial class UIDrawList
     {
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is IUIDrawable drawable and Component { Enabled: true } && SetTransform(Canvas.ScreenMatrix(node)))
+            if (node.Components[i] is IUIDrawable drawable and Component { Enabled: true }
+                && SetTransform(Canvas.ScreenMatrix(node)))
                 drawable.Draw(this);
         }
     }
@@ -140,5 +142,6 @@ public sealed partial class UIDrawList
             batches.Add(new UIBatch(page, stage, clip, vertices.Count, 4));
     }
 
-    private void AddVertex(Vector2 point, Vector2 uv, uint color) => vertices.Add(new(Vector2.Transform(point, Transform), uv, color));
+    private void AddVertex(Vector2 point, Vector2 uv, uint color) =>
+        vertices.Add(new(Vector2.Transform(point, Transform), uv, color));
 }

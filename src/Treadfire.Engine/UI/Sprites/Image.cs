@@ -40,7 +40,7 @@ public sealed class Image : Graphic, IUIDrawable, IPreferredSize
     [Authored]
     public FillDirection FillDirection { get; set; }
 
-    /// <summary>Fits the sprite into the middle of the rectangle instead of stretching it; without one, shows a stand-in.</summary>
+    /// <summary>Fits the sprite into the rectangle instead of stretching it; without one, shows a stand-in.</summary>
     [Authored]
     public bool KeepAspect { get; set; }
 

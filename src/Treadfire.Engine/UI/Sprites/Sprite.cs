@@ -94,7 +94,9 @@ public sealed class Sprite : IAsset<Sprite>
             PaintOutline(canvas, picture);
 
         var (r, g, b) = (Luminance.X, Luminance.Y, Luminance.Z);
-        using var filter = grey ? SKColorFilter.CreateColorMatrix([r, g, b, 0, 0, r, g, b, 0, 0, r, g, b, 0, 0, 0, 0, 0, 1, 0]) : null;
+        using var filter = grey
+            ? SKColorFilter.CreateColorMatrix([r, g, b, 0, 0, r, g, b, 0, 0, r, g, b, 0, 0, 0, 0, 0, 1, 0])
+            : null;
         using var paint = grey ? new SKPaint { ColorFilter = filter } : null;
         canvas.DrawPicture(picture, paint);
     }

@@ -59,7 +59,8 @@ internal sealed class Glyph
                 return typeface;
         }
 
-        var fallback = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, language == "" ? null : [language], character);
+        var fallback = SKFontManager.Default
+            .MatchCharacter(null, SKFontStyle.Bold, language == "" ? null : [language], character);
         return fallback is not null && Has(fallback, character) ? fallback : null;
     }
 

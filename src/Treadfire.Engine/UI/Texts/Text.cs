@@ -73,7 +73,8 @@ public sealed class Text : Graphic, IUIDrawable, IPreferredSize
 
     /// <summary>The characters of a string that no font on this system has.</summary>
     public static string MissingCharacters(string text) =>
-        string.Concat(text.EnumerateRunes().Distinct().Where(rune => rune.Value >= ' ' && Glyph.For(rune.Value, TextLanguage.Tag).IsMissing));
+        string.Concat(text.EnumerateRunes().Distinct()
+            .Where(rune => rune.Value >= ' ' && Glyph.For(rune.Value, TextLanguage.Tag).IsMissing));
 
     /// <summary>Shows a number, without making a string while it stays the same.</summary>
     public void SetNumber(long number)

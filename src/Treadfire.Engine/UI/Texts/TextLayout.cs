@@ -74,7 +74,8 @@ internal sealed class TextLayout
     {
         if (rest.StartsWith(SpanEnd) && spans.TryPop(out _))
             return SpanEnd.Length;
-        if (rest.StartsWith(SpanStart) && rest.IndexOf('>') is > 0 and var close && ParseColor(rest[SpanStart.Length..close]) is { } color)
+        if (rest.StartsWith(SpanStart) && rest.IndexOf('>') is > 0 and var close
+            && ParseColor(rest[SpanStart.Length..close]) is { } color)
         {
             spans.Push(color);
             return close + 1;

@@ -45,7 +45,8 @@ internal readonly ref struct TextPainter(UIDrawList list, TextLayout layout, Lis
             var wide = letter.Glyph.IsWide;
             var x = wide ? MathF.Round(pen) : MathF.Round(pen * 2f) / 2f;
             var spread = (wide ? 0f : font.weight) + (outline ? font.outline : 0f);
-            var look = new GlyphLook(Quarters(pixels), Quarters(spread * pixels), outline ? Quarters(font.drop * pixels) : 0, Quarters(x % 1f));
+            var drop = outline ? font.drop : 0f;
+            var look = new GlyphLook(Quarters(pixels), Quarters(spread * pixels), Quarters(drop * pixels), Quarters(x % 1f));
             var picture = list.Rasters.Get(letter.Glyph, look);
 
             var corner = origin + new Vector2(MathF.Floor(x) / pixelsPerUnit, 0f);

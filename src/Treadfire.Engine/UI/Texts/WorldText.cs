@@ -20,6 +20,7 @@ public sealed class WorldText : Billboard
     {
         if (layout.Read(Value))
             layout.Break(float.PositiveInfinity, lines);
-        new TextPainter(list, layout, lines, Font ?? Font.Default, Size * UnitsPerWorldUnit).Paint(default, Anchor.Center, Color, true);
+        new TextPainter(list, layout, lines, Font ?? Font.Default, Size * UnitsPerWorldUnit)
+            .Paint(default, Anchor.Center, Color, true);
     }
 }

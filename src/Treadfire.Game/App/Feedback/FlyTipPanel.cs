@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>The toast: a line of text that replaces any toast still showing. Its animation ends by calling <see cref="DestroySelf"/>.</summary>
+/// <summary>The toast: a text that replaces any toast still showing. Its animation calls <see cref="DestroySelf"/>.</summary>
 public sealed class FlyTipPanel : UIBase
 {
     private Text flyText = null!;

@@ -47,7 +47,8 @@ public sealed class ParticleSystemTarget : Component
         {
             if (particle.Life > f_Time)
                 continue;
-            particle.Position += (end - particle.Position) * Scalar.Clamp01(MathF.Pow(f_Time - particle.Life, SpeedSmoothness) * Speed);
+            var pull = Scalar.Clamp01(MathF.Pow(f_Time - particle.Life, SpeedSmoothness) * Speed);
+            particle.Position += (end - particle.Position) * pull;
             finishPlayTime = MathF.Min(particle.Life, finishPlayTime);
         }
 

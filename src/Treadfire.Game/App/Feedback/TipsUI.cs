@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>Short tips that rise over the screen, such as a change of attack. They are released one at a time, newest first.</summary>
+/// <summary>Short tips that rise over the screen, such as a change of attack. They come singly, newest first.</summary>
 public sealed class TipsUI : UIBase
 {
     private static readonly Color rise = new(0f, 1f, 0f);
@@ -24,7 +24,8 @@ public sealed class TipsUI : UIBase
 
     public static void SetTextTip<T>(string content) where T : BaseTip => Show<T>(content, Color.White);
 
-    public void SetData<T>(string content, Color color) where T : BaseTip => pool.Push(() => FreeRow<T>().SetData(content, color));
+    public void SetData<T>(string content, Color color) where T : BaseTip =>
+        pool.Push(() => FreeRow<T>().SetData(content, color));
 
     protected override void OnFrame()
     {
