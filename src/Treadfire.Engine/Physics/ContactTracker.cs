@@ -29,9 +29,7 @@ internal sealed class ContactTracker
             (contact.Key, contact.A, contact.B, contact.UseA, contact.UseB) = (key, a, b, a.Use, b.Use);
             contact.IsTrigger = a.Trigger || b.Trigger;
             contact.Fraction = fraction;
-            (contact.OvershootA, contact.OvershootB) = fraction > 0f
-                ? (a.Flight * (1f - fraction), b.Flight * (1f - fraction))
-                : default;
+            (contact.OvershootA, contact.OvershootB) = (a.Flight * (1f - fraction), b.Flight * (1f - fraction));
             begun.Add(contact);
         }
 

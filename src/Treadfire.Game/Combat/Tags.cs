@@ -1,0 +1,11 @@
+namespace Treadfire.Game;
+
+/// <summary>The node tags that code asks for.</summary>
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string Enemy = "Enemy";
+
+    /// <summary>Has left play, and is never hit: a parked or dead unit, the dead car, a broken object.</summary>
+    public const string Removed = "Removed";
+}

@@ -1,0 +1,29 @@
+namespace Treadfire.Game;
+
+/// <summary>What every enemy and summoned unit shares. It sits on the unit's root.</summary>
+public class AIBase : Component
+{
+    private const float WallCheckDistance = 0.5f;
+
+    private static readonly LayerMask defaultLayer = LayerMask.None.With(Layer.Default);
+
+    /// <summary>The attack that the unit's hits carry.</summary>
+    public float baseAtk;
+
+    /// <summary>The danger grade: 3 is an elite, and from there on a unit counts as a boss.</summary>
+    public int Danger = -1;
+
+    /// <summary>The class names of the status effects that never take hold.</summary>
+    public List<string> IgnoreBuffs = [];
+
+    [Transient]
+    public bool isDead;
+
+    protected EnemyTemplate? _enemyTem;
+
+    /// <summary>Whether the unit can be knocked back right now.</summary>
+    public bool CheckAICanBack() => _enemyTem is { attackLag: true } && !CheckIsCollisionAtBack();
+
+    public bool CheckIsCollisionAtBack() =>
+        Physics.CastRay(Node.Position, -Node.Forward, WallCheckDistance, out var hit, defaultLayer) && !hit.Collider.Trigger;
+}
