@@ -73,7 +73,8 @@ public sealed class FrameRenderer : IDisposable
     private void DrawWorld(DrawList list, QualityPreset quality, uint framebuffer, Viewport area)
     {
         var triangles = (list.CoveringTriangles.Length + list.AdditiveTriangles.Length) / 3;
-        Load = (triangles + list.Opaque.TriangleCount + list.Blended.TriangleCount, list.Opaque.Batches.Length + list.Blended.Batches.Length);
+        Load = (triangles + list.Opaque.TriangleCount + list.Blended.TriangleCount,
+            list.Opaque.Batches.Length + list.Blended.Batches.Length);
         if (quality.Samples == 1 || Load.Triangles == 0)
         {
             world.Draw(list, quality, framebuffer, area);
@@ -91,7 +92,8 @@ public sealed class FrameRenderer : IDisposable
         var stage = list.Stage!;
         var size = Vector2.Max(new(stage.width, stage.height), Vector2.One);
         size *= MathF.Min(scale * (quality.Samples > 1 ? 2 : 1.5f), LargestStageTexture / MathF.Max(size.X, size.Y));
-        var target = stages[stage] = RenderTarget.Fit(stages.GetValueOrDefault(stage), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        var target = stages[stage] =
+            RenderTarget.Fit(stages.GetValueOrDefault(stage), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         world.Draw(list, quality, target.Framebuffer, target.Area);
     }
 

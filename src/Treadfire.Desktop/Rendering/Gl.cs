@@ -8,7 +8,8 @@ namespace Treadfire.Desktop;
 /// </summary>
 internal static unsafe class Gl
 {
-    public const uint Float = 0x1406, Texture2D = 0x0DE1, ArrayBuffer = 0x8892, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    public const uint Float = 0x1406, Texture2D = 0x0DE1, ArrayBuffer = 0x8892;
+    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     public const uint ColorAttachment = 0x8CE0, DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     public const uint Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0, ColorBit = 0x4000, DepthBit = 0x100;
 
@@ -24,7 +25,8 @@ internal static unsafe class Gl
     private static readonly nint drawInstanced = Find("glDrawElementsInstanced"), bufferData = Find("glBufferData"),
         frontFace = Find("glFrontFace"), clear = Find("glClear"), blit = Find("glBlitFramebuffer");
 
-    public static string DeviceName => Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)Find("glGetString"))(0x1F01)) ?? "";
+    public static string DeviceName =>
+        Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)Find("glGetString"))(0x1F01)) ?? "";
 
     public static int MaxSamples
     {
@@ -45,14 +47,18 @@ internal static unsafe class Gl
     {
         const uint streamDraw = 0x88E0;
         fixed (T* data = items)
-            ((delegate* unmanaged<uint, nint, void*, uint, void>)bufferData)(ArrayBuffer, items.Length * sizeof(T), data, streamDraw);
+            ((delegate* unmanaged<uint, nint, void*, uint, void>)bufferData)(
+                ArrayBuffer, items.Length * sizeof(T), data, streamDraw);
     }
 
-    public static void FrontIsClockwise(bool clockwise) => ((delegate* unmanaged<uint, void>)frontFace)(clockwise ? 0x900u : 0x901u);
+    public static void FrontIsClockwise(bool clockwise) =>
+        ((delegate* unmanaged<uint, void>)frontFace)(clockwise ? 0x900u : 0x901u);
 
     public static void Clear(uint bits) => ((delegate* unmanaged<uint, void>)clear)(bits);
 
-    /// <summary>Copies the colours in the corner of the framebuffer bound for reading to an area of the one bound for drawing.</summary>
+    /// <summary>
+    /// Copies the colours in the corner of the framebuffer bound for reading to an area of the one bound for drawing.
+    /// </summary>
     public static void CopyColors(Viewport to) =>
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit)(
             0, 0, to.Width, to.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ColorBit, Nearest);
@@ -87,13 +93,15 @@ internal static unsafe class Gl
         ((delegate* unmanaged<uint, uint, void>)Find("glBindRenderbuffer"))(Renderbuffer, id);
         ((delegate* unmanaged<uint, int, uint, int, int, void>)Find("glRenderbufferStorageMultisample"))(
             Renderbuffer, samples > 1 ? samples : 0, format, width, height);
-        ((delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer"))(Framebuffer, attachment, Renderbuffer, id);
+        ((delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer"))(
+            Framebuffer, attachment, Renderbuffer, id);
         return id;
     }
 
     public static void DeleteStorage(uint id) => ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
 
-    public static void DeleteFramebuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers"))(1, &id);
+    public static void DeleteFramebuffer(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers"))(1, &id);
 
     public static nint Find(string name)
     {

@@ -17,7 +17,8 @@ internal sealed unsafe class RenderTarget : IDisposable
             Texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             Raylib.SetTextureFilter(new() { Id = Texture, Mipmaps = 1 }, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(new() { Id = Texture }, TextureWrap.Clamp);
-            Rlgl.FramebufferAttach(Framebuffer, Texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(
+                Framebuffer, Texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         }
         Rlgl.EnableFramebuffer(Framebuffer);
         if (samples > 1)

@@ -32,6 +32,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shadows?.Dispose();
             shadows = new(quality.ShadowMapSize);
         }
+
+        // First of all, because a change of blend mode unbinds the shader and the texture.
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
@@ -45,7 +48,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawMeshes(shader, list.Opaque);
 
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableDepthMask();
         DrawMeshes(shader, list.Blended);
         Rlgl.DisableBackfaceCulling();

@@ -29,7 +29,8 @@ internal static unsafe class Display
             "GLFW: Failed to initialize GLFW" or "GLFW: Failed to get primary monitor" => NoDisplay,
             "GLFW: Failed to initialize Window" or "GLAD: Cannot load OpenGL extensions" => NoOpenGl,
             // The codes for a missing API, version or pixel format.
-            var text when text.Split(' ') is ["GLFW:", "Error:", "65542" or "65543" or "65545", ..] && !Raylib.IsWindowReady() => NoOpenGl,
+            var text when text.Split(' ') is ["GLFW:", "Error:", "65542" or "65543" or "65545", ..] && !Raylib.IsWindowReady() =>
+                NoOpenGl,
             _ => null,
         };
         if (reason is null)

@@ -84,5 +84,6 @@ public sealed class ModelTests
         Assert.Contains(complaint, error.Problem);
     }
 
-    private static TestWorld WorldWith(string model, params (string, string)[] others) => new([Palette, ("models/Thing.yaml", model), .. others]);
+    private static TestWorld WorldWith(string model, params (string, string)[] others) =>
+        new([Palette, ("models/Thing.yaml", model), .. others]);
 }

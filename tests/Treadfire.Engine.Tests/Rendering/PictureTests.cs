@@ -48,11 +48,11 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void What_is_moved_onto_a_stage_leaves_the_main_picture()
     {
-        var stage = world.Spawn("{Stage: , children: {Eye: {position: [0, 0, -5], Camera: }}}");
+        var stage = world.Spawn("{Stage: , scale: 0.01, children: {Eye: {position: [0, 0, -5], Camera: }}}");
         var cube = world.Spawn("{model: Cube}");
         Assert.Equal([0, 12], Triangles());
 
-        cube.SetParent(stage);
+        cube.SetParent(stage, keepWorldPose: false);
         Assert.Equal([12, 0], Triangles());
         Assert.Same(camera, Camera.Main);
 

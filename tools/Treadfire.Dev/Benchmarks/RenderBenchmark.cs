@@ -13,7 +13,8 @@ internal sealed class RenderBenchmark : IBenchmark
         using var host = new HeadlessHost(DesktopGame.Empty);
         Content.Template("MeadowSkirmish").Copy();
         for (var i = 0; i < Soldiers + Coins; i++)
-            Content.Load<Model>(i < Soldiers ? "soldier" : "coin").Spawn("Extra").Position = new(Noise.At(i, 0) * 3, 0, 3 + Noise.At(i, 1) * 6);
+            Content.Load<Model>(i < Soldiers ? "soldier" : "coin").Spawn("Extra").Position =
+                new(Noise.At(i, 0) * 3, 0, 3 + Noise.At(i, 1) * 6);
         host.Run(0.2f);
 
         var frames = Samples.Of(display.Draw, Frames, warmUp: 30);

@@ -22,7 +22,8 @@ internal sealed class Photographer : IDisposable
             Console.Error.WriteLine($"warning: '{string.Join(' ', text.ShownLines)}' does not fit in {text.Node}");
         display.Draw();
         return SKImage.FromPixelCopy(
-            new SKImageInfo(Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque), display.ReadPixels());
+            new SKImageInfo(
+                Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque), display.ReadPixels());
     }
 
     public void Dispose() => display.Dispose();

@@ -10,15 +10,19 @@ public static class ShotCommand
     {
         var names = new Argument<string[]>("names")
         {
-            Description = $"Views ({string.Join(", ", Shot.Views.Keys)}), or model:NAME, template:NAME[@SECONDS], models[:FOLDER].",
+            Description =
+                $"Views ({string.Join(", ", Shot.Views.Keys)}), or model:NAME, template:NAME[@SECONDS], models[:FOLDER].",
         };
         var all = new Option<bool>("--all") { Description = "Every view." };
         var folder = new Option<DirectoryInfo>("--out") { Description = "Where the PNGs go.", Required = true };
-        var language = new Option<string>("--language") { Description = "The language of the texts.", DefaultValueFactory = _ => "en" };
+        var language =
+            new Option<string>("--language") { Description = "The language of the texts.", DefaultValueFactory = _ => "en" };
         language.AcceptOnlyFromAmong("en", "zh-CN", "zh-TW", "ja", "ko");
-        var command = new Command("shot", "Saves PNGs of named views through the real renderer.") { names, all, folder, language };
+        var command =
+            new Command("shot", "Saves PNGs of named views through the real renderer.") { names, all, folder, language };
         command.SetAction(parsed => Run(
-            parsed.GetValue(all) ? [.. Shot.Views.Keys] : parsed.GetValue(names) ?? [], parsed.GetRequiredValue(folder), parsed.GetValue(language)!));
+            parsed.GetValue(all) ? [.. Shot.Views.Keys] : parsed.GetValue(names)
+                ?? [], parsed.GetRequiredValue(folder), parsed.GetValue(language)!));
         return command;
     }
 
@@ -56,9 +60,11 @@ public static class ShotCommand
     {
         ["model", var model] => Studio.Portrait(photographer, () => Content.Load<Model>(model).Spawn(model), seconds: 0),
         ["template", var text] when text.Split('@') is var words =>
-            Studio.Portrait(photographer, () => Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
+            Studio.Portrait(photographer, () =>
+                Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
         ["models"] => Studio.ContactSheet(photographer, Model.Folder),
         ["models", var subfolder] => Studio.ContactSheet(photographer, $"{Model.Folder}/{subfolder}"),
-        _ => photographer.Take(Shot.Views.GetValueOrDefault(name) ?? throw new KeyNotFoundException("no such view; --help lists them")),
+        _ => photographer.Take(
+            Shot.Views.GetValueOrDefault(name) ?? throw new KeyNotFoundException("no such view; --help lists them")),
     };
 }

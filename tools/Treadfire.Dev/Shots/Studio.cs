@@ -18,7 +18,8 @@ internal static class Studio
 
     public static SKImage ContactSheet(Photographer photographer, string folder)
     {
-        Cell[] cells = [.. ContentLibrary.Shipped.In(folder).Select(file => new Cell(file.Name, () => file.As<Model>().Spawn(file.Name), new(36, 215), 0))];
+        Cell[] cells = [.. ContentLibrary.Shipped.In(folder)
+            .Select(file => new Cell(file.Name, () => file.As<Model>().Spawn(file.Name), new(36, 215), 0))];
         if (cells.Length == 0)
             throw new KeyNotFoundException($"there are no models in content/{folder}");
 
@@ -32,7 +33,8 @@ internal static class Studio
         using var font = new SKFont { Size = 14 };
         using var ink = new SKPaint { Color = new(0x14, 0x1B, 0x2D), IsAntialias = true };
         surface.Canvas.Clear(ink.Color);
-        var square = SKRect.Create(0, (Letterbox.CanvasHeight - Letterbox.CanvasWidth) / 2, Letterbox.CanvasWidth, Letterbox.CanvasWidth);
+        var square =
+            SKRect.Create(0, (Letterbox.CanvasHeight - Letterbox.CanvasWidth) / 2, Letterbox.CanvasWidth, Letterbox.CanvasWidth);
         foreach (var (i, cell) in cells.Index())
         {
             var facts = "";
@@ -59,7 +61,8 @@ internal static class Studio
             .Aggregate((all, next) => all.Including(next.Min).Including(next.Max));
         AddFloor(MathF.Min(bounds.Min.Y, 0) - 0.01f);
 
-        var distance = bounds.Size.Length() / 2 / (MathF.Tan(float.DegreesToRadians(Lens / 2)) * Letterbox.CanvasWidth / Letterbox.CanvasHeight);
+        var distance = bounds.Size.Length() / 2 / (MathF.Tan(
+            float.DegreesToRadians(Lens / 2)) * Letterbox.CanvasWidth / Letterbox.CanvasHeight);
         (camera.fieldOfView, camera.postProcessing, camera.near, camera.far) = (Lens, false, distance / 10, distance * 10);
         camera.Node.LocalEuler = new(cell.Angle, 0);
         camera.Node.Position = bounds.Center - camera.Node.Forward * distance;
@@ -78,7 +81,8 @@ internal static class Studio
         for (var x = -FloorReach; x < FloorReach; x++)
         {
             for (var z = -FloorReach; z < FloorReach; z++)
-                floor.Add(tile, new(Color.Parse((x + z) % 2 == 0 ? "B9C4AE" : "B0BCA4")) { CastsShadow = false }, Matrix4x4.CreateTranslation(x + 0.5f, height, z + 0.5f));
+                floor.Add(tile, new(Color.Parse((x + z) % 2 == 0 ? "B9C4AE" : "B0BCA4")) { CastsShadow = false },
+                    Matrix4x4.CreateTranslation(x + 0.5f, height, z + 0.5f));
         }
         new Node("Floor").Add<MeshRenderer>().Mesh = floor.Build();
     }

@@ -107,15 +107,19 @@ public sealed class DrawList
     private void LookThrough(Camera camera)
     {
         var rotation = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
-        (Eye, Right, Up, Forward) = (camera.Node.Position, rotation.X.AsVector3(), rotation.Y.AsVector3(), rotation.Z.AsVector3());
-        var (spread, near, far) = (camera.Spread, camera.near, camera.far);
+        (Eye, Right, Up, Forward) =
+            (camera.Node.Position, rotation.X.AsVector3(), rotation.Y.AsVector3(), rotation.Z.AsVector3());
+
+        // A stage inside a panel is shrunk with it, and so are its lengths.
+        var unit = Stage is null ? 1 : MathF.Abs(Stage.Node.Scale.Y);
+        var (spread, near, far) = (camera.Spread, camera.near * unit, camera.far * unit);
         WorldToClip = Matrix4x4.CreateLookToLeftHanded(Eye, Forward, Up) * new Matrix4x4(
             1 / spread.X, 0, 0, 0,
             0, 1 / spread.Y, 0, 0,
             0, 0, (far + near) / (far - near), 1,
             0, 0, -2 * far * near / (far - near), 0);
         PostProcessing = camera.postProcessing && Stage is null;
-        Shadow = ShadowView.Fit(camera, Light.SunDirection, floor: Stage?.Node.Position.Y ?? 0);
+        Shadow = ShadowView.Fit(camera, Light.SunDirection, floor: Stage?.Node.Position.Y ?? 0, unit);
         view.Set(WorldToClip);
         sunView.Set(Shadow.WorldToClip);
     }
@@ -125,6 +129,7 @@ public sealed class DrawList
         var color = corner.Color;
         var alpha = shading is Shading.Lit or Shading.Glowing ? 1 : Math.Clamp(color.A, 0, 1);
         var additive = shading == Shading.Additive;
-        (additive ? adding : covering).Add(new(corner.Position, new(color.R * alpha, color.G * alpha, color.B * alpha, additive ? 0 : alpha)));
+        (additive ? adding : covering).Add(
+            new(corner.Position, new(color.R * alpha, color.G * alpha, color.B * alpha, additive ? 0 : alpha)));
     }
 }

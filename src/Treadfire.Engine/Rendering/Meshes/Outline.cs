@@ -5,7 +5,8 @@ internal static class Outline
 {
     /// <summary>The outline running from the first axis towards the second, whichever way it was written.</summary>
     public static Vector2[] Wound(IReadOnlyList<Vector2> points) =>
-        points.Select((point, i) => Cross(point, points[(i + 1) % points.Count])).Sum() >= 0 ? [.. points] : [.. points.Reverse()];
+        points.Select((point, i) => Cross(point, points[(i + 1) % points.Count])).Sum() >= 0
+            ? [.. points] : [.. points.Reverse()];
 
     public static Vector2[] Inset(Vector2[] points, float distance) => [.. points.Select((point, i) =>
     {
@@ -37,7 +38,8 @@ internal static class Outline
         bool IsEar(int i)
         {
             var c = Corner(i);
-            return Turn(i) > 0 && !left.Except(c).Any(p => Side(c[0], c[1], p) >= 0 && Side(c[1], c[2], p) >= 0 && Side(c[2], c[0], p) >= 0);
+            return Turn(i) > 0
+                && !left.Except(c).Any(p => Side(c[0], c[1], p) >= 0 && Side(c[1], c[2], p) >= 0 && Side(c[2], c[0], p) >= 0);
         }
     }
 

@@ -21,7 +21,8 @@ public static partial class Shapes
         }
         return new(faces);
 
-        Vector3 Corner(int x, int z) => new(Along(x, columns, Noise.At(x, z)) * size.X, 0, Along(z, rows, Noise.At(x, z, 1)) * size.Y);
+        Vector3 Corner(int x, int z) =>
+            new(Along(x, columns, Noise.At(x, z)) * size.X, 0, Along(z, rows, Noise.At(x, z, 1)) * size.Y);
 
         // The rim stays straight, so that two grounds meet without a gap.
         static float Along(int i, int count, float noise) => (i + (i > 0 && i < count ? noise * 0.25f : 0)) / count - 0.5f;
@@ -50,7 +51,8 @@ public static partial class Shapes
             for (var step = 1; step <= steps; step++)
                 line.Add(Curve(Point(i - 1), Point(i), Point(i + 1), Point(i + 2), (float)step / steps));
         }
-        return new(Enumerable.Range(1, line.Count - 1).Select(i => new[] { Edge(i - 1, -1), Edge(i, -1), Edge(i, 1), Edge(i - 1, 1) }));
+        return new(
+            Enumerable.Range(1, line.Count - 1).Select(i => new[] { Edge(i - 1, -1), Edge(i, -1), Edge(i, 1), Edge(i - 1, 1) }));
 
         Vector2 Point(int i) => points[Math.Clamp(i, 0, points.Count - 1)];
 

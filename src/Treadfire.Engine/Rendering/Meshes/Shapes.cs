@@ -60,13 +60,15 @@ public static partial class Shapes
         var (outer, inner, y) = (size.X / 2, size.X / 2 - thickness, size.Y / 2);
         Vector2[] wall = [new(inner, -y), new(inner, y), new(outer, y), new(outer, -y)];
         var sections = Enumerable.Range(0, sides + 1)
-            .Select(i => wall.Select(point => Around(float.DegreesToRadians(90 + arc * ((float)i / sides - 0.5f)), point)).ToArray());
+            .Select(i =>
+                wall.Select(point => Around(float.DegreesToRadians(90 + arc * ((float)i / sides - 0.5f)), point)).ToArray());
         return Loft([.. sections], closed: arc < 360).Bent(point => point with { Z = point.Z * size.Z / size.X });
     }
 
     /// <summary>Turns a line of (radius, y) points, listed from the bottom up, around y.</summary>
     public static Solid Lathe(IEnumerable<Vector2> line, int sides) =>
-        Loft([.. line.Select(point => Enumerable.Range(0, sides).Select(i => Around((i + 0.5f) * MathF.Tau / sides, point)).ToArray())]);
+        Loft([.. line.Select(point =>
+            Enumerable.Range(0, sides).Select(i => Around((i + 0.5f) * MathF.Tau / sides, point)).ToArray())]);
 
     /// <summary>Gives an outline of (x, z) points a height. It may be concave.</summary>
     public static Solid Extrusion(IReadOnlyList<Vector2> points, float height, float bevel = 0)
@@ -87,7 +89,8 @@ public static partial class Shapes
         .Select(i => float.Lerp(from, MathF.PI / 2, (float)i / steps))
         .Select(angle => new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
 
-    private static Vector3 Around(float angle, Vector2 point) => new(MathF.Cos(angle) * point.X, point.Y, MathF.Sin(angle) * point.X);
+    private static Vector3 Around(float angle, Vector2 point) =>
+        new(MathF.Cos(angle) * point.X, point.Y, MathF.Sin(angle) * point.X);
 
     /// <summary>Skins a row of convex sections that have the same number of points.</summary>
     private static Solid Loft(Vector3[][] sections, bool closed = true)

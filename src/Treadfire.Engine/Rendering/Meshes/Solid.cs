@@ -32,7 +32,8 @@ public sealed class Solid
     public Solid Roughened(float amount, int seed)
     {
         var reach = Bounds.Size / 2 * amount;
-        var triangles = Faces.SelectMany(face => Enumerable.Range(2, face.Length - 2).Select(i => new[] { face[0], face[i - 1], face[i] }));
+        var triangles =
+            Faces.SelectMany(face => Enumerable.Range(2, face.Length - 2).Select(i => new[] { face[0], face[i - 1], face[i] }));
         return new Solid(triangles).Bent(p =>
             p + reach * new Vector3(Noise.At(p, seed * 3), Noise.At(p, seed * 3 + 1), Noise.At(p, seed * 3 + 2)));
     }

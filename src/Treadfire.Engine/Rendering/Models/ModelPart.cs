@@ -30,7 +30,9 @@ public sealed class ModelPart
     internal MeshBuilder AddTreeTo(MeshBuilder builder) =>
         parts.Aggregate(AddShapesTo(builder, Vector3.Zero), (all, part) => part.AddTreeTo(all));
 
-    /// <summary>Shows the part at a node. Children that have a part's name are used for it, so a rig can change its model.</summary>
+    /// <summary>
+    /// Shows the part at a node. Children that have a part's name are used for it, so a rig can change its model.
+    /// </summary>
     internal void Attach(Node node)
     {
         if (Mesh is not null)

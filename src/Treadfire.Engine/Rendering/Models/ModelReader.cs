@@ -16,7 +16,8 @@ internal sealed class ModelReader
     {
         var shading = file.Data.AsMap()["shading"] is { } value ? DataBinder.Bind<Shading>(value) : Shading.Lit;
         var body = new ModelPart(file.Name, Vector3.Zero, shading);
-        new ModelReader().ReadFile(file, new Scope(body, Matrix4x4.Identity, "", new Paint(Color.White), name => name), file.Data);
+        new ModelReader().ReadFile(
+            file, new Scope(body, Matrix4x4.Identity, "", new Paint(Color.White), name => name), file.Data);
         return body;
     }
 
@@ -24,7 +25,8 @@ internal sealed class ModelReader
     {
         var (name, brightness) = Split(data.AsText(), data);
         (name, var repainted) = Split(scope.Repaint(name), data);
-        if (Color.TryParse(name, out var color) || Content.Settings<Dictionary<string, Color>>(PaletteName).TryGetValue(name, out color))
+        if (Color.TryParse(name, out var color)
+            || Content.Settings<Dictionary<string, Color>>(PaletteName).TryGetValue(name, out color))
             return color.Scaled(brightness * repainted);
         throw data.Error($"'{name}' is neither in the palette nor RRGGBB");
     }
@@ -32,7 +34,8 @@ internal sealed class ModelReader
     private static (string Name, float Brightness) Split(string color, DataNode where) => color.Split('*') switch
     {
         [var name] => (name, 1f),
-        [var name, var factor] when float.TryParse(factor, CultureInfo.InvariantCulture, out var brightness) => (name, brightness),
+        [var name, var factor] when float.TryParse(factor, CultureInfo.InvariantCulture, out var brightness) =>
+            (name, brightness),
         _ => throw where.Error($"'{color}' is not a colour such as blue or blue*0.8"),
     };
 
@@ -42,7 +45,8 @@ internal sealed class ModelReader
         var paint = scope.Paint;
         if (entry["color"] is { } color)
             paint = paint with { Color = ReadColor(color, scope), Top = null, Tone = null };
-        var glow = entry["glow"] is { } value ? (bool.TryParse(value.AsText(), out var full) ? (full ? 1 : 0) : value.AsFloat()) : paint.Glow;
+        var glow = entry["glow"] is { } value
+            ? (bool.TryParse(value.AsText(), out var full) ? (full ? 1 : 0) : value.AsFloat()) : paint.Glow;
         return scope with
         {
             Paint = paint with
@@ -103,7 +107,12 @@ internal sealed class ModelReader
         if (entry["part"] is { } name)
         {
             var shading = entry["shading"] is { } value ? DataBinder.Bind<Shading>(value) : (Shading?)null;
-            scope = scope with { Part = scope.Part.AddPart(name.AsText() + scope.Suffix, scope.Placement.Translation, shading), Suffix = "" };
+            scope = scope with
+            {
+                Part =
+                scope.Part.AddPart(name.AsText() + scope.Suffix, scope.Placement.Translation, shading),
+                Suffix = ""
+            };
         }
 
         if (entry["shapes"] is { } group)
@@ -112,7 +121,8 @@ internal sealed class ModelReader
         }
         else if (entry["model"] is { } other)
         {
-            var file = Content.Library.Find(Model.Folder, other.AsText()) ?? throw other.Error($"there is no model '{other.AsText()}'");
+            var file = Content.Library.Find(Model.Folder, other.AsText())
+                ?? throw other.Error($"there is no model '{other.AsText()}'");
             ReadFile(file, scope, other);
         }
         else if (ShapeReader.Read(entry, ++seed) is var (solid, stance))

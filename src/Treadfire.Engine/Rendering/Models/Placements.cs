@@ -17,13 +17,17 @@ internal static class Placements
                 Enumerable.Range(0, spokes).Select(i => copy * Matrix4x4.CreateFromAxisAngle(axis, i * MathF.Tau / spokes)))];
         }
 
-        List<(Matrix4x4 Placement, string Suffix)> named = [.. copies.Select((copy, i) => (copy, copies.Count > 1 ? $"{i + 1}" : ""))];
+        List<(Matrix4x4 Placement, string Suffix)> named =
+            [.. copies.Select((copy, i) => (copy, copies.Count > 1 ? $"{i + 1}" : ""))];
         foreach (var letter in entry["mirror"]?.AsText() ?? "")
         {
-            var axis = "xyz".IndexOf(letter) is >= 0 and var index ? index : throw entry.Error("'mirror' is x, y, z or several, such as xz");
+            var axis = "xyz".IndexOf(letter) is >= 0 and var index
+                ? index : throw entry.Error("'mirror' is x, y, z or several, such as xz");
             var flip = Matrix4x4.CreateScale(Vector3.One.WithElement(axis, -1));
-            named = [.. named.SelectMany(copy => new[] { copy, copy with { Placement = copy.Placement * flip } }.Select((side, i) =>
-                side with { Suffix = ((copy.Placement.Translation[axis] >= 0) == (i == 0) ? "RUF" : "LDB")[axis] + side.Suffix }))];
+            named = [.. named.SelectMany(copy =>
+                new[] { copy, copy with { Placement = copy.Placement * flip } }.Select((side, i) =>
+                side with { Suffix =
+                    ((copy.Placement.Translation[axis] >= 0) == (i == 0) ? "RUF" : "LDB")[axis] + side.Suffix }))];
         }
         return named;
     }
@@ -55,6 +59,7 @@ internal static class Placements
         return [.. Enumerable.Range(0, points.Count * count).Select(i => pose
             * Matrix4x4.CreateScale(float.Lerp(sizes.X, sizes.Y, Noise.At(seed, i, 1) / 2 + 0.5f))
             * Matrix4x4.CreateRotationY(Noise.At(seed, i, 2) * MathF.PI)
-            * Matrix4x4.CreateTranslation(points[i / count] + new Vector3(Noise.At(seed, i, 3) * area.X, 0, Noise.At(seed, i, 4) * area.Y) / 2))];
+            * Matrix4x4.CreateTranslation(
+                points[i / count] + new Vector3(Noise.At(seed, i, 3) * area.X, 0, Noise.At(seed, i, 4) * area.Y) / 2))];
     }
 }

@@ -47,7 +47,8 @@ internal static class ShapeReader
             "ball" => Shapes.Ball(Size(), Sides()),
             "dome" => Shapes.Dome(Size(), Sides()),
             "lump" => Shapes.Lump(Size(), entry["fine"]?.AsBool() ?? false),
-            "ring" => Shapes.Ring(Size(), Positive(entry.Require("wall")), Sides(12), entry["arc"] is { } arc ? Positive(arc) : 360),
+            "ring" =>
+                Shapes.Ring(Size(), Positive(entry.Require("wall")), Sides(12), entry["arc"] is { } arc ? Positive(arc) : 360),
             "lathe" => Shapes.Lathe(Points(least: 2), Sides()),
             "outline" => Shapes.Extrusion(Points(least: 3), Positive(entry.Require("depth")), Bevel(0)),
             "ground" => Shapes.Ground(Area()),
@@ -62,7 +63,8 @@ internal static class ShapeReader
                 ? Vector3.TransformNormal(value.AsVector3(), Matrix4x4.Transpose(stance))
                 : throw value.Error("a size must be above 0");
 
-        Vector2 Area() => Vector2.GreaterThanAll(value.AsVector2(), Vector2.Zero) ? value.AsVector2() : throw value.Error("a size must be above 0");
+        Vector2 Area() => Vector2.GreaterThanAll(value.AsVector2(), Vector2.Zero)
+            ? value.AsVector2() : throw value.Error("a size must be above 0");
 
         int Sides(int usual = DefaultSides) => entry.Count("sides", 3, 64) ?? usual;
 
@@ -74,7 +76,9 @@ internal static class ShapeReader
     }
 
     private static float UsualBevel(Vector3 size) =>
-        MathF.Min(size.X, MathF.Min(size.Y, size.Z)) is var thinnest and >= ThinnestBevelled ? MathF.Min(thinnest * 0.17f, 0.06f) : 0;
+        MathF.Min(size.X, MathF.Min(size.Y, size.Z)) is var thinnest and >= ThinnestBevelled
+            ? MathF.Min(thinnest * 0.17f, 0.06f) : 0;
 
-    private static float Positive(DataNode data) => data.AsFloat() > 0 ? data.AsFloat() : throw data.Error("a size must be above 0");
+    private static float Positive(DataNode data) =>
+        data.AsFloat() > 0 ? data.AsFloat() : throw data.Error("a size must be above 0");
 }
