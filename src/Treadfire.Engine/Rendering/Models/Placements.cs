@@ -21,15 +21,19 @@ internal static class Placements
             [.. copies.Select((copy, i) => (copy, copies.Count > 1 ? $"{i + 1}" : ""))];
         foreach (var letter in entry["mirror"]?.AsText() ?? "")
         {
-            var axis = "xyz".IndexOf(letter) is >= 0 and var index
-                ? index : throw entry.Error("'mirror' is x, y, z or several, such as xz");
-            var flip = Matrix4x4.CreateScale(Vector3.One.WithElement(axis, -1));
-            named = [.. named.SelectMany(copy =>
-                new[] { copy, copy with { Placement = copy.Placement * flip } }.Select((side, i) =>
-                side with { Suffix =
-                    ((copy.Placement.Translation[axis] >= 0) == (i == 0) ? "RUF" : "LDB")[axis] + side.Suffix }))];
+            var axis = "xyz".IndexOf(letter);
+            if (axis < 0)
+                throw entry.Error("'mirror' is x, y, z or several, such as xz");
+            named = [.. named.SelectMany(copy => BothSides(copy.Placement, copy.Suffix, axis))];
         }
         return named;
+    }
+
+    private static (Matrix4x4, string)[] BothSides(Matrix4x4 placement, string suffix, int axis)
+    {
+        var (own, other) = placement.Translation[axis] >= 0 ? ("RUF"[axis], "LDB"[axis]) : ("LDB"[axis], "RUF"[axis]);
+        var flip = Matrix4x4.CreateScale(Vector3.One.WithElement(axis, -1));
+        return [(placement, own + suffix), (placement * flip, other + suffix)];
     }
 
     private static IEnumerable<Vector3> Points(DataNode? at) => at switch
