@@ -21,9 +21,8 @@ internal sealed class Photographer : IDisposable
         foreach (var text in Canvas.All.SelectMany(canvas => canvas.Node.GetAllInChildren<Text>()).Where(text => text.Overflows))
             Console.Error.WriteLine($"warning: '{string.Join(' ', text.ShownLines)}' does not fit in {text.Node}");
         display.Draw();
-        return SKImage.FromPixelCopy(
-            new SKImageInfo(
-                Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque), display.ReadPixels());
+        var format = new SKImageInfo(Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        return SKImage.FromPixelCopy(format, display.ReadPixels());
     }
 
     public void Dispose() => display.Dispose();

@@ -21,8 +21,9 @@ public static class ShotCommand
         var command =
             new Command("shot", "Saves PNGs of named views through the real renderer.") { names, all, folder, language };
         command.SetAction(parsed => Run(
-            parsed.GetValue(all) ? [.. Shot.Views.Keys] : parsed.GetValue(names)
-                ?? [], parsed.GetRequiredValue(folder), parsed.GetValue(language)!));
+            parsed.GetValue(all) ? [.. Shot.Views.Keys] : parsed.GetValue(names) ?? [],
+            parsed.GetRequiredValue(folder),
+            parsed.GetValue(language)!));
         return command;
     }
 
@@ -60,8 +61,8 @@ public static class ShotCommand
     {
         ["model", var model] => Studio.Portrait(photographer, () => Content.Load<Model>(model).Spawn(model), seconds: 0),
         ["template", var text] when text.Split('@') is var words =>
-            Studio.Portrait(photographer, () =>
-                Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
+            Studio.Portrait(
+                photographer, () => Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
         ["models"] => Studio.ContactSheet(photographer, Model.Folder),
         ["models", var subfolder] => Studio.ContactSheet(photographer, $"{Model.Folder}/{subfolder}"),
         _ => photographer.Take(

@@ -71,7 +71,8 @@ internal static class Studio
         var light = camera.Node.Add<Lighting>();
         light.sunDirection = Quaternion.FromEuler(0, cell.Angle.Y, 0) * light.sunDirection;
         light.background = Color.Parse("C9D6DE");
-        return $"{bounds.Size.X:0.##} x {bounds.Size.Y:0.##} x {bounds.Size.Z:0.##}, {meshes.Sum(each => each.Mesh!.TriangleCount)} tri";
+        var triangles = meshes.Sum(each => each.Mesh!.TriangleCount);
+        return $"{bounds.Size.X:0.##} x {bounds.Size.Y:0.##} x {bounds.Size.Z:0.##}, {triangles} tri";
     }
 
     private static void AddFloor(float height)

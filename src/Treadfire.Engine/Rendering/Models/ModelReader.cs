@@ -45,8 +45,13 @@ internal sealed class ModelReader
         var paint = scope.Paint;
         if (entry["color"] is { } color)
             paint = paint with { Color = ReadColor(color, scope), Top = null, Tone = null };
-        var glow = entry["glow"] is { } value
-            ? (bool.TryParse(value.AsText(), out var full) ? (full ? 1 : 0) : value.AsFloat()) : paint.Glow;
+        var glow = entry["glow"] switch
+        {
+            null => paint.Glow,
+            DataScalar { Text: "true" } => 1,
+            DataScalar { Text: "false" } => 0,
+            var share => share.AsFloat(),
+        };
         return scope with
         {
             Paint = paint with
@@ -107,12 +112,8 @@ internal sealed class ModelReader
         if (entry["part"] is { } name)
         {
             var shading = entry["shading"] is { } value ? DataBinder.Bind<Shading>(value) : (Shading?)null;
-            scope = scope with
-            {
-                Part =
-                scope.Part.AddPart(name.AsText() + scope.Suffix, scope.Placement.Translation, shading),
-                Suffix = ""
-            };
+            var part = scope.Part.AddPart(name.AsText() + scope.Suffix, scope.Placement.Translation, shading);
+            scope = scope with { Part = part, Suffix = "" };
         }
 
         if (entry["shapes"] is { } group)
