@@ -1,6 +1,6 @@
 namespace Treadfire.Engine;
 
-/// <summary>Walks its node to a destination over the level's <see cref="NavGrid"/>. While disabled it leaves the node alone.</summary>
+/// <summary>Walks its node over the level's <see cref="NavGrid"/>. While disabled it leaves the node alone.</summary>
 public sealed class NavAgent : Component
 {
     /// <summary>A destination that has moved less than this only bends the end of the path.</summary>

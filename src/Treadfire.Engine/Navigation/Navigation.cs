@@ -3,7 +3,7 @@ namespace Treadfire.Engine;
 /// <summary>Moves every enabled agent once a frame, and shares out the time for finding paths.</summary>
 public sealed class Navigation
 {
-    /// <summary>Cells searched in a frame before the remaining agents have to wait; they keep to their old paths meanwhile.</summary>
+    /// <summary>Cells searched in a frame before the other agents have to wait, keeping to their old paths.</summary>
     private const int WorkPerFrame = 1200;
 
     /// <summary>What a plan costs even when the way is clear, in cells.</summary>

@@ -13,7 +13,7 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
     /// <summary>Shapes this close touch, so that a resting contact does not flicker.</summary>
     public const float TouchDistance = 0.02f;
 
-    /// <summary>The least upward part of a normal that counts as floor. Walls have no friction: bodies slide along them.</summary>
+    /// <summary>The least upward part of a floor's normal. Walls have no friction: bodies slide along them.</summary>
     private const float FloorSlope = 0.7f;
 
     private const int BoxCorners = 8;
@@ -124,7 +124,9 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
 
     private void Register(Collider collider, Body body, Collider other, in Gap gap)
     {
-        RegisterPoint(collider, BoxCorners, other, gap);
+        // A low or round obstacle stops an upright body like a wall, instead of serving it as a ramp.
+        var levelled = body.upright && MathF.Abs(gap.Normal.Y) <= FloorSlope;
+        RegisterPoint(collider, BoxCorners, other, levelled ? gap with { Normal = gap.Normal.Flat.Normalized } : gap);
         var box = collider.Shape;
         if (body.upright || box.Radius > 0f)
             return;
@@ -136,7 +138,8 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
             var corner = box.Center + box.Rotation * (box.Core * side);
             var height = Vector3.Dot(gap.PointB - corner, gap.Normal);
             var below = corner + gap.Normal * height;
-            if (height < CornerReach && Vector3.Distance(below, other.Shape.NearestOnCore(below)) < other.Shape.Radius + TouchDistance)
+            var overhang = Vector3.Distance(below, other.Shape.NearestOnCore(below)) - other.Shape.Radius;
+            if (height < CornerReach && overhang < TouchDistance)
                 RegisterPoint(collider, i, other, new Gap(height, gap.Normal, corner, below));
         }
     }

@@ -3,7 +3,7 @@ using Jitter2.LinearMath;
 
 namespace Treadfire.Engine;
 
-/// <summary>How two shapes lie to each other. The distance is negative when they overlap; the normal points from A to B.</summary>
+/// <summary>How two shapes lie to each other. An overlap is a negative distance; the normal points from A to B.</summary>
 internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 PointA, Vector3 PointB);
 
 /// <summary>

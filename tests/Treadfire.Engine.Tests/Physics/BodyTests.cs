@@ -35,6 +35,23 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(Quaternion.Identity, car.Rotation);
     }
 
+    [Theory]
+    [InlineData("BoxCollider: {size: [4, 0.6, 1]}")]
+    [InlineData("CapsuleCollider: {radius: 0.35, length: 0.7}")]
+    public void A_car_does_not_climb_low_obstacles(string obstacle)
+    {
+        world.Floor();
+        world.Spawn(obstacle).Position = new Vector3(0f, 0f, 3f);
+        var body = world.Car().Require<Body>();
+        body.Node.EachStep(() => body.Velocity = new Vector3(0f, body.Velocity.Y, 6f));
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.Step();
+            Assert.InRange(body.Node.Position.Y, 0.47f, 0.53f);
+        }
+    }
+
     [Fact]
     public void A_fast_solid_body_stops_at_a_thin_wall()
     {
@@ -150,7 +167,7 @@ public sealed class BodyTests : IDisposable
         {
             world.Floor();
             var pile = Enumerable.Range(0, 20)
-                .Select(i => world.Spawn($$"""{position: [{{i % 3 * 0.3f}}, {{1 + i}}, {{i % 2 * 0.4f}}], Body: {}, BoxCollider: {} }"""))
+                .Select(i => world.Spawn($"position: [{i % 3 * 0.3f}, {1 + i}, {i % 2 * 0.4f}]\nBody: {{}}\nBoxCollider: {{}}"))
                 .ToArray();
             world.Run(3f);
             return [.. pile.Select(box => box.Position)];

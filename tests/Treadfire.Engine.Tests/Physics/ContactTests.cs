@@ -151,12 +151,14 @@ public sealed class ContactTests : IDisposable
     [InlineData(0f, float.PositiveInfinity, true, "Default", 19.5f)]
     [InlineData(-9f, 6.9f, true, "Default", null)]
     [InlineData(-9f, 100f, true, "Ground", null)]
-    public void A_ray_finds_the_first_collider_that_it_may_hit(float from, float length, bool triggers, string layer, float? hitAt)
+    public void A_ray_finds_the_first_collider_that_it_may_hit(
+        float from, float length, bool triggers, string layer, float? hitAt)
     {
         world.Wall(0f, 20f, 4f, 1f);
         world.Spawn(Zone);
 
-        var found = Physics.CastRay(new Vector3(0f, 1f, from), new Vector3(0f, 0f, 3f), length, out var hit, LayerMask.Of(layer), triggers);
+        var found = Physics.CastRay(new Vector3(0f, 1f, from), new Vector3(0f, 0f, 3f), length, out var hit,
+            LayerMask.Of(layer), triggers);
 
         Assert.Equal(hitAt is not null, found);
         Yard.Near(found ? new Vector3(0f, 1f, hitAt!.Value) : default, hit.Point, 0.002f);

@@ -46,7 +46,8 @@ internal sealed class ContactLog : Component, ITriggerEnter, ITriggerStay, ITrig
     public Action? OnEnter { get; set; }
 
     /// <summary>The events with repeats run together, such as "enter stay exit".</summary>
-    public string Story => string.Join(' ', Events.Where((each, i) => i == 0 || each != Events[i - 1] || each is not ("stay" or "bump-stay")));
+    public string Story =>
+        string.Join(' ', Events.Where((each, i) => i == 0 || each != Events[i - 1] || each is not ("stay" or "bump-stay")));
 
     public void OnTriggerEntered(Collider other)
     {

@@ -46,7 +46,8 @@ internal sealed class Arena : IDisposable
     /// <summary>Fires from the origin along +z.</summary>
     public Damage Fire(Node model) => ArmsSystem.Spawn(model, Vector3.Zero, Quaternion.Identity).Require<Damage>();
 
-    public Dummy Enemy(float x, float z) => Place("{tag: Enemy, SphereCollider: {radius: 0.3}, HpSystem: {}, AIBase: {danger: 1}}", x, z);
+    public Dummy Enemy(float x, float z) =>
+        Place("{tag: Enemy, SphereCollider: {radius: 0.3}, HpSystem: {}, AIBase: {danger: 1}}", x, z);
 
     public Dummy Place(string yaml, float x, float z, string name = "Thing")
     {

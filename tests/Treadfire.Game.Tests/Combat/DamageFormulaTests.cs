@@ -24,7 +24,8 @@ public sealed class DamageFormulaTests : IDisposable
     [InlineData(ControlType.EnvChallengeDamage, 2.5f, false, 0, 2)]
     [InlineData(ControlType.NormalFire, 1f, false, 500, 1)]
     [InlineData(ControlType.None, 50f, false, 0, 1)]
-    public void A_hit_draws_on_the_attack_that_its_control_type_names(ControlType control, float ratio, bool crit, int defence, int hp)
+    public void A_hit_draws_on_the_attack_that_its_control_type_names(
+        ControlType control, float ratio, bool crit, int defence, int hp)
     {
         GameManager.Instance.temp_BuffDataDict[BuffType.NormalAtkRatio] = "0.2";
         GameData.Tank.SetTalentData(TalentType.CriRate, crit ? 100f : 0f);

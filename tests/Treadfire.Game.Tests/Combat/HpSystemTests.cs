@@ -4,7 +4,8 @@ public sealed class HpSystemTests : IDisposable
 {
     private readonly Arena arena = new();
 
-    private static HealthBar[] Bars => [.. Mgrs.UI.GetUIParent(UILayer.Low, "HUDUI").Children.Select(node => node.Require<HealthBar>())];
+    private static HealthBar[] Bars =>
+        [.. Mgrs.UI.GetUIParent(UILayer.Low, "HUDUI").Children.Select(node => node.Require<HealthBar>())];
 
     public void Dispose() => arena.Dispose();
 
@@ -77,7 +78,8 @@ public sealed class HpSystemTests : IDisposable
 
     private HpSystem Unit(string fields = "")
     {
-        var hp = Arena.Template($"MeshRenderer: {{}}\nHpSystem: {{hpHUDGo: $PlayerHpHUD, HUDPoint: ., {fields}}}").Copy().Require<HpSystem>();
+        var hp = Arena.Template($"MeshRenderer: {{}}\nHpSystem: {{hpHUDGo: $PlayerHpHUD, HUDPoint: ., {fields}}}")
+            .Copy().Require<HpSystem>();
         hp.InitHpBar();
         arena.Game.Step();
         return hp;

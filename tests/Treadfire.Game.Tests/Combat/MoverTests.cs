@@ -31,9 +31,11 @@ public sealed class MoverTests : IDisposable
     [InlineData(Tags.Enemy, "30", 20f, 22f)]
     [InlineData(Tags.Enemy, "0", 90f, 10f)]
     [InlineData(Tags.Player, "30", 20f, 20f)]
-    public void Challenge_and_talent_change_the_speed_of_enemy_bullets_once(string shooter, string challenge, float talent, float speed)
+    public void Challenge_and_talent_change_the_speed_of_enemy_bullets_once(
+        string shooter, string challenge, float talent, float speed)
     {
-        GameManager.Instance.temp_curChallangeDict["fast"] = new() { Type = (int)MapChallengeType.EnemyBulletSpdUp, ParamA = challenge };
+        GameManager.Instance.temp_curChallangeDict["fast"] =
+            new() { Type = (int)MapChallengeType.EnemyBulletSpdUp, ParamA = challenge };
         GameData.Tank.SetTalentData(TalentType.ReduceEnemyBulletSpd, talent);
         var model = Arena.BulletModel();
         arena.Fire(model).Owner = new Node("Shooter") { Tag = shooter };
@@ -75,7 +77,7 @@ public sealed class MoverTests : IDisposable
     [Fact]
     public void A_circling_bullet_restarts_its_angle_past_a_full_turn_and_widens_to_its_limit()
     {
-        var bullet = Arena.Template("MoverCircleBullet: {lifeTime: 1, angleSpd: 600, radius: 1, maxRadius: 2, radiusMult: 5}").Copy();
+        var bullet = Arena.Template("MoverCircleBullet: {lifeTime: 1, angleSpd: 600, radius: 1, radiusMult: 5}").Copy();
         var center = new Node("Center") { Position = new Vector3(5f, 1f, 5f) };
         bullet.Require<MoverCircleBullet>().CircleAtPoint(center, 350f);
 

@@ -46,7 +46,8 @@ public sealed class ProjectileTests : IDisposable
 
         arena.Game.Run(1.5f);
 
-        Assert.Equal((0, 0, 1, hitsBehind), (crate.Hits.Count, shielded.Hits.Count, shielded.ShieldHits.Count, behind.Hits.Count));
+        Assert.Equal((0, 0, 1, hitsBehind),
+            (crate.Hits.Count, shielded.Hits.Count, shielded.ShieldHits.Count, behind.Hits.Count));
         Assert.Equal(throughWalls ? [3.6f, 9.6f] : [3.6f, 5.4f], arena.Live.Select(puff => MathF.Round(puff.Position.Z, 1)));
         Assert.All(arena.Live, puff => Assert.Equal(0.1f, puff.Position.Y));
     }
@@ -66,7 +67,8 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void An_explosion_hurts_everything_in_range_but_the_owner_and_throws_bodies()
     {
-        var (target, owner, crate, far) = (arena.Enemy(0f, 5f), arena.Enemy(1f, 5f), arena.Place(Crate, -1f, 5f), arena.Enemy(0f, 8f));
+        var (target, owner, crate, far) =
+            (arena.Enemy(0f, 5f), arena.Enemy(1f, 5f), arena.Place(Crate, -1f, 5f), arena.Enemy(0f, 8f));
         var body = crate.Node.Add<Body>(each => each.gravity = false);
         arena.Fire(Arena.BulletModel("explosive: true, damageRadius: 1, explosionRadius: 3, explosionForce: 200", "speed: 80"))
             .Owner = owner.Node;
@@ -150,7 +152,8 @@ public sealed class ProjectileTests : IDisposable
         enemies[1].Node.Require<AIBase>().IgnoreBuffs.Add(nameof(AddDamgeBuff));
         enemies[2].Node.Require<AIBase>().isDead = true;
         var model = Arena.BulletModel("isPenetrate: true");
-        TemplateReader.Apply(model, Yaml.Parse("{AddDamgeBuff: {triggerProp: 1, addDamge: 40}, BackBuff: {triggerProp: 1}}", "inline"));
+        TemplateReader.Apply(model,
+            Yaml.Parse("{AddDamgeBuff: {triggerProp: 1, addDamge: 40}, BackBuff: {triggerProp: 1}}", "inline"));
         var owner = arena.Fire(model).Owner = new Node("Car");
 
         arena.Game.Run(0.5f);

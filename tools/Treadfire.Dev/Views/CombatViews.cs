@@ -24,7 +24,8 @@ internal static class CombatViews
         {
             var node = meadow.Find(unit)!;
             var point = new Node("HUDPoint", node) { LocalPosition = Vector3.Up * height };
-            var hp = node.Add<HpSystem>(each => (each.maxHp, each.hpHUDGo, each.HUDPoint) = (maxHp, Content.Template(bar), point));
+            var hp = node.Add<HpSystem>(each => each.maxHp = maxHp);
+            (hp.hpHUDGo, hp.HUDPoint) = (Content.Template(bar), point);
             hp.InitHpBar();
             return hp;
         }

@@ -46,12 +46,13 @@ public sealed class ResMgr : Component, IMgr
             onCompleted?.Invoke(copy);
         });
 
-    /// <summary>Loads a template and spawns it through the battle's pool, unless the battle or the parent has gone meanwhile.</summary>
+    /// <summary>Loads a template and spawns it through the pool, unless the battle or the parent has gone meanwhile.</summary>
     public void InstantiateGo(
         string address, Node? parent, Vector3 position, Quaternion rotation, float lifeTime, Action<Node>? onCompleted = null) =>
         Load(address, template =>
         {
-            if ((parent is null || parent.Exists()) && ArmsSystem.Pool?.Instantiate(template, position, rotation, lifeTime) is { } copy)
+            if ((parent is null || parent.Exists())
+                && ArmsSystem.Pool?.Instantiate(template, position, rotation, lifeTime) is { } copy)
             {
                 copy.SetParent(parent);
                 onCompleted?.Invoke(copy);

@@ -99,7 +99,8 @@ public partial class Damage
         }
     }
 
-    /// <summary>What follow-ups inherit, taken when the bullet goes off: by the end of a delay it may be on another flight.</summary>
+    /// <summary>What follow-ups inherit, taken at once: after a delay the bullet may be on another flight.</summary>
     private readonly record struct Origin(
-        Vector3 Position, Vector3 Forward, Vector3? ThrowForce, Node? Owner, ControlType Control, string[] TargetTags, string[] IgnoreTags);
+        Vector3 Position, Vector3 Forward, Vector3? ThrowForce, Node? Owner, ControlType Control,
+        string[] TargetTags, string[] IgnoreTags);
 }

@@ -269,7 +269,8 @@ public partial class Damage : DamageBase, ITriggerEnter
         var (nearest, best) = ((Node?)null, float.MaxValue);
         foreach (var node in collector.Targets)
         {
-            if (node.Exists() && node != _lastHitTarget && Vector3.Distance(Node.Position, node.Position) is var away && away < best)
+            var away = Vector3.Distance(Node.Position, node.Position);
+            if (away < best && node.Exists() && node != _lastHitTarget)
                 (nearest, best) = (node, away);
         }
 

@@ -29,7 +29,7 @@ public class DamageBase : Component
     /// <summary>The status effects that a hit hands on.</summary>
     protected List<BaseBuff> buffs { get; } = [];
 
-    /// <summary>This use is over. An object that is not pooled lingers until the end of the frame, and must do no more harm.</summary>
+    /// <summary>This use is over. An unpooled object lingers until the frame ends, and must do no more harm.</summary>
     protected bool Ended { get; private set; }
 
     public void SetDamage(float dmg) => Damage = tempDamageRatio = dmg;
@@ -38,7 +38,8 @@ public class DamageBase : Component
     public bool TargetCheck(Node gob) => Array.IndexOf(TargetTag, gob.Tag) >= 0;
 
     /// <summary>Whether a node can be hit at all.</summary>
-    public bool DoDamageCheck(Node gob) => gob.Tag != Tags.Removed && gob.Tag != Node.Tag && Array.IndexOf(IgnoreTag, gob.Tag) < 0;
+    public bool DoDamageCheck(Node gob) =>
+        gob.Tag != Tags.Removed && gob.Tag != Node.Tag && Array.IndexOf(IgnoreTag, gob.Tag) < 0;
 
     public void SetIgnoreTag(string[] tags)
     {

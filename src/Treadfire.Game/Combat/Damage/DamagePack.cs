@@ -44,6 +44,8 @@ public sealed class DamagePack
         }
     }
 
+    private float BreakableAtk => Owner.Exists() ? BreakableRow(Owner)?.atk ?? 0f : ownerBaseAtk;
+
     private static TankDataEntity Tank => GameData.Tank;
 
     private static float BlockRatio =>
@@ -62,7 +64,7 @@ public sealed class DamagePack
             ControlType.NormalFire => PlayerShot(BuffType.NormalAtkRatio),
             ControlType.SpecialFire => PlayerShot(BuffType.SpAtkRatio),
             ControlType.WingMan => Tank.GetAtk() * DamageRatio,
-            ControlType.BreakItem => BlockRatio * ((Owner.Exists() ? BreakableRow(Owner)?.atk ?? 0f : ownerBaseAtk) * DamageRatio),
+            ControlType.BreakItem => BlockRatio * (BreakableAtk * DamageRatio),
             _ => DamageRatio,
         });
         return Math.Max(1, Scalar.RoundToInt((raw - defence) / (1f - reduceRatio)));

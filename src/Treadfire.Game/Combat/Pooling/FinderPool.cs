@@ -18,7 +18,7 @@ public sealed class TargetCollector
     }
 }
 
-/// <summary>Finds targets by tag. Its lists hold still for a frame, so their users may kill and spawn while they walk them.</summary>
+/// <summary>Finds targets by tag. Its lists hold still for a frame, so one may kill and spawn while walking them.</summary>
 public sealed class FinderPool : Component
 {
     private readonly Dictionary<string, TargetCollector> TargetList = [];
