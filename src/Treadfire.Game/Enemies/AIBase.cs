@@ -1,7 +1,7 @@
 namespace Treadfire.Game;
 
 /// <summary>What every enemy and summoned unit shares. It sits on the unit's root.</summary>
-public class AIBase : Component
+public partial class AIBase : Component
 {
     private const float WallCheckDistance = 0.5f;
 
@@ -20,6 +20,11 @@ public class AIBase : Component
     public bool isDead;
 
     protected EnemyTemplate? _enemyTem;
+
+    /// <summary>Called on a unit that another has fired from a launcher.</summary>
+    public virtual void BornWithSummon(AIBase master)
+    {
+    }
 
     /// <summary>Whether the unit can be knocked back right now.</summary>
     public bool CheckAICanBack() => _enemyTem is { attackLag: true } && !CheckIsCollisionAtBack();
