@@ -24,7 +24,7 @@ public sealed class CameraEffectComponent : Component
         var shake = shaker.ShakeMagnitude * nearness * ShakeMult;
         if (_virtualCamera is null)
             Node.LocalPosition = positionTmp + shake;
-        else
-            Node.Get<CameraNoise>()?.frequencyGain = shake.Length();
+        else if (Node.Get<CameraNoise>() is { } noise && !GameHelper.IsShaking(noise))
+            noise.frequencyGain = shake.Length();
     }
 }

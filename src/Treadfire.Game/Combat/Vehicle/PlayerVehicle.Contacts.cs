@@ -1,0 +1,32 @@
+namespace Treadfire.Game;
+
+// What the car does with the things it touches.
+public sealed partial class PlayerVehicle : ITriggerEnter, ICollisionStay
+{
+    private Color _curTrailColor;
+
+    public void OnTriggerEntered(Collider other)
+    {
+        switch (other.Node.Tag)
+        {
+            case "Guide":
+                State.CheckNextGuide();
+                other.Node.Destroy();
+                break;
+            case RestPeople.StandingTag when other.Node.Get<RestPeople>() is { } figure:
+                TakeIn(figure);
+                break;
+        }
+    }
+
+    /// <summary>The dust takes the colour of the ground.</summary>
+    public void OnCollisionStayed(Collision collision)
+    {
+        if (collision.Other.Node.Get<Ground>() is not { } ground || ground.carTrailColor == _curTrailColor)
+            return;
+
+        _curTrailColor = ground.carTrailColor;
+        foreach (var child in wheelSmokeGo.Children)
+            child.Get<ParticleEmitter>()?.color = _curTrailColor;
+    }
+}
