@@ -3,6 +3,8 @@ namespace Treadfire.Engine;
 /// <summary>A point of view for the <see cref="CameraRig"/>, which shows the one activated last.</summary>
 public sealed class VirtualCamera : Component
 {
+    private const float CentrePull = 0.85f;
+
     private static readonly PerGame<List<VirtualCamera>> active = new(() => []);
 
     /// <summary>The node it keeps at <see cref="offset"/> from; without one it stays where it is.</summary>
@@ -13,6 +15,9 @@ public sealed class VirtualCamera : Component
 
     /// <summary>For each axis, the seconds in which it makes up about two thirds of its lag.</summary>
     public Vector3 damping;
+
+    /// <summary>How far to either side the followed node may get while the view leans back toward x = 0; 0 follows it fully.</summary>
+    public float sideSlack;
 
     public float fieldOfView = 30f;
 
@@ -36,6 +41,8 @@ public sealed class VirtualCamera : Component
         if (follow.Exists() && float.IsFinite(follow.Position.Length()))
         {
             var goal = follow.Position + offset;
+            if (sideSlack > 0f)
+                goal.X -= sideSlack * MathF.Tanh(follow.Position.X * CentrePull / sideSlack);
             var kept = placed ? new Vector3(Kept(damping.X, delta), Kept(damping.Y, delta), Kept(damping.Z, delta)) : default;
             Node.Position = goal + (Node.Position - goal) * kept;
             placed = true;

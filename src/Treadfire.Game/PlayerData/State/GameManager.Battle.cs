@@ -14,8 +14,6 @@ public sealed partial class GameManager
     /// <summary>The parameter of each buff skill in force.</summary>
     public readonly Dictionary<BuffType, string> temp_BuffDataDict = [];
 
-    public GameState curGameState;
-
     /// <summary>Between battles this is null or destroyed, as is <see cref="mapController"/>.</summary>
     public PlayerVehicle? playerCar;
 
@@ -38,6 +36,29 @@ public sealed partial class GameManager
     public bool _isGamePause;
 
     private float _beforePauseTimeScale;
+    private GameState gameState;
+
+    /// <summary>End stays whatever is set, so that a late death or a closing panel cannot bring a second result.</summary>
+    public GameState curGameState
+    {
+        get => gameState;
+        set => gameState = gameState == GameState.End ? gameState : value;
+    }
+
+    /// <summary>The one way out of End: a new battle, or a revive.</summary>
+    public void OpenBattle(GameState state) => gameState = state;
+
+    /// <summary>The first modifier of a kind that is in force.</summary>
+    public MapChallengeTemplate? FindChallenge(MapChallengeType type)
+    {
+        foreach (var challenge in temp_curChallangeDict.Values)
+        {
+            if (challenge.Type == (int)type)
+                return challenge;
+        }
+
+        return null;
+    }
 
     public void PauseGame()
     {

@@ -1,0 +1,27 @@
+namespace Treadfire.Game;
+
+/// <summary>Brings enemies of the table into a running battle.</summary>
+public static class EnemyLoader
+{
+    private const float WakeDelay = 0.1f;
+
+    /// <summary>
+    /// Hands over a row's template, unless the asker has gone meanwhile. Even a cached one comes in a later frame: an enemy that
+    /// appeared inside the call would be counted with its block, and woken before it had read its row.
+    /// </summary>
+    public static void Load(EnemyTemplate row, Component asker, Action<Node> onLoaded) =>
+        Mgrs.Res.Load(row.modelName, model => NextFrame.Post(() =>
+        {
+            if (asker.Exists())
+                onLoaded(model);
+        }));
+
+    public static AIBase Place(Node model, Vector3 position, Quaternion rotation) =>
+        model.Copy(position, rotation, DynamicItemRoot.GetInstance()?.Node).Require<AIBase>();
+
+    /// <summary>Wakes an enemy once it has had its first frame.</summary>
+    public static void WakeSoon(AIBase enemy) => enemy.After(WakeDelay, enemy.EnableAI);
+
+    /// <summary>A random step of up to <paramref name="reach"/> along x and along z.</summary>
+    public static Vector3 Scatter(float reach) => new(Rng.Range(-reach, reach), 0f, Rng.Range(-reach, reach));
+}
