@@ -5,6 +5,10 @@ public static class Tags
 {
     public const string Player = "Player";
     public const string Enemy = "Enemy";
+    public const string Guide = "Guide";
+
+    /// <summary>A member of the crew who stands outside the car, and gets back in when it touches them.</summary>
+    public const string RestPeople = "RestPeople";
 
     /// <summary>Has left play, and is never hit: a parked or dead unit, the dead car, a broken object.</summary>
     public const string Removed = "Removed";

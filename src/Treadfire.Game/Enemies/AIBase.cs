@@ -19,7 +19,26 @@ public partial class AIBase : Component
     [Transient]
     public bool isDead;
 
+    public Action<AIBase>? onDead;
+    public string configId = "";
+    public float coinRatio;
+    public bool isMapConfigBoss;
+    public int waveNum = -1;
+    public MapController? mapController;
+
     protected EnemyTemplate? _enemyTem;
+
+    public int GetCurHp() => Node.Require<HpSystem>().curHp;
+
+    public virtual void InitWithConfig() => _enemyTem = EnemyTemplate.Tem(configId);
+
+    public void CheckMapChallenge()
+    {
+    }
+
+    public virtual void EnableAI() => Node.Tag = Tags.Enemy;
+
+    public virtual void DisableAI() => Node.Tag = Tags.Removed;
 
     /// <summary>Called on a unit that another has fired from a launcher.</summary>
     public virtual void BornWithSummon(AIBase master)

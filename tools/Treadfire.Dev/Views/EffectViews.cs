@@ -12,7 +12,7 @@ internal static class EffectViews
         var world = shot.Empty();
         var meadow = Content.Template("MeadowSkirmish").Copy();
         var car = meadow.FindDeep("Car")!;
-        var gun = car.FindDeep("Turret")!;
+        var gun = car.FindDeep("jiqiang")!;
         var muzzle = gun.Position + gun.Forward * 0.8f + Vector3.Up * 0.15f;
         var tank = meadow.FindDeep("Tank")!.Position + Vector3.Up * 0.55f;
 

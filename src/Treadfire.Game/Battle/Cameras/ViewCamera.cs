@@ -52,5 +52,9 @@ public sealed class ViewGestures : Component, IDragHandler
 
     public Node view = null!;
 
-    public void OnDrag(PointerEvent e) => view.Position -= new Vector3(e.Delta.X, 0f, e.Delta.Y) * WorldUnitsPerCanvasUnit;
+    private Vector3 start;
+
+    public void OnBeginDrag(PointerEvent e) => start = view.Position;
+
+    public void OnDrag(PointerEvent e) => view.Position = start - new Vector3(e.Travel.X, 0f, e.Travel.Y) * WorldUnitsPerCanvasUnit;
 }

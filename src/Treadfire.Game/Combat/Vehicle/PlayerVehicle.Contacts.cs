@@ -9,11 +9,11 @@ public sealed partial class PlayerVehicle : ITriggerEnter, ICollisionStay
     {
         switch (other.Node.Tag)
         {
-            case "Guide":
+            case Tags.Guide:
                 State.CheckNextGuide();
                 other.Node.Destroy();
                 break;
-            case RestPeople.StandingTag when other.Node.Get<RestPeople>() is { } figure:
+            case Tags.RestPeople when other.Node.Get<RestPeople>() is { } figure:
                 TakeIn(figure);
                 break;
         }

@@ -129,6 +129,7 @@ public sealed partial class PlayerVehicle : VehicleBase
 
         specialWeaponController.RegiestAllOwner(Node, null);
         InitEquipBuff();
+        weaponController.GetCurrentWeapon()?.Armed += InitFireDebuffHurt;
         CheckPlayerCarGenSDLC();
     }
 

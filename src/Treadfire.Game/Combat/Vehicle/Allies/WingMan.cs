@@ -53,7 +53,9 @@ public sealed class WingMan : Component
         if (weaponLauncher is null)
             return;
 
-        weaponLauncher.BulletDamage = row.attackPer;
+        // The launcher has a copy of the bullet to itself, which may still be loading.
+        weaponLauncher.Armed += SetRatio;
+        SetRatio();
         if (row.modelName == LaserModel)
             weaponLauncher.DiatanceLockAddRatio = (int)EquipBonus.ParamA(EquipSpecialAttrType.WingManJiguangAddAttackArea);
         if (row.modelName != LightningModel)
@@ -62,12 +64,14 @@ public sealed class WingMan : Component
         weaponLauncher.DiatanceLockAddRatio = (int)EquipBonus.ParamA(EquipSpecialAttrType.WingManFlashAddAttackArea);
         if ((int)EquipBonus.ParamA(EquipSpecialAttrType.WingManFlashAttackTargetNum) is > 0 and var targets)
             weaponLauncher.AttackTargetNum = targets;
+
+        void SetRatio() => weaponLauncher?.Missile?.Get<DamageBase>()?.SetDamage(row.attackPer);
     }
 
     /// <summary>Arms the drone. Its hits count as the car's.</summary>
     public void SetWeapon(string weaponId)
     {
-        weaponControl.RegiestAllOwner(Owner, Node);
+        weaponControl.RegiestAllOwner(Owner ?? Node, Node);
         weaponControl.SetCurrentWeaponAutoFire(true);
         weaponControl.SetNormalWeapon(weaponId, false);
         weaponControl.EnableCurrentWeapon();

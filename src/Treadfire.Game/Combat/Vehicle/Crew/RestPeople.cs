@@ -3,9 +3,6 @@ namespace Treadfire.Game;
 /// <summary>A member of the crew outside the car, dressed as the worn driver.</summary>
 public sealed class RestPeople : Component
 {
-    /// <summary>A figure with this tag gets back in when the car touches it.</summary>
-    public const string StandingTag = "RestPeople";
-
     private const string Walking = "b_walk";
 
     /// <summary>Has a child for each driver, named by the skin's <see cref="SkinTemplate.skinName"/>.</summary>
@@ -27,7 +24,7 @@ public sealed class RestPeople : Component
         Node.LookAt(point);
         Node.MoveTo(point, seconds).Then(() =>
         {
-            Node.Tag = StandingTag;
+            Node.Tag = Tags.RestPeople;
             _animator?.SetBool(Walking, false);
             done?.Invoke();
         });
