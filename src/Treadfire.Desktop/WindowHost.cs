@@ -7,7 +7,7 @@ namespace Treadfire.Desktop;
 internal static class WindowHost
 {
     /// <summary>Plays to the end and gives the process's exit code.</summary>
-    public static int Play(string dataPath)
+    public static int Play(string dataPath, Action? onStarted = null)
     {
         var crashLog = new CrashLog(dataPath);
 
@@ -28,6 +28,7 @@ internal static class WindowHost
                 OnLog = ShowLog,
                 OnFault = crashLog.Write,
             });
+            onStarted?.Invoke();
             window.Run(game, stop.Token);
             return 0;
         }

@@ -35,6 +35,8 @@ public sealed partial class MapController
     private int _curBossNum;
     private bool _bossAlive;
 
+    public bool IsBossFightOn => _bossAlive;
+
     /// <summary>Loads the bosses into the last block, where they wait for their fight.</summary>
     public void CreateBoss()
     {

@@ -4,4 +4,10 @@ namespace Treadfire.Game;
 public sealed class ChooseSkillUI : UIBase
 {
     public ED_Void? onCloseClick;
+
+    public void CloseUI()
+    {
+        Mgrs.UI.Close<ChooseSkillUI>();
+        onCloseClick?.Invoke();
+    }
 }

@@ -1,0 +1,70 @@
+namespace Treadfire.Dev;
+
+/// <summary>How a battle of the autopilot came out.</summary>
+public enum Outcome
+{
+    Running,
+    Won,
+    Lost,
+    Stuck,
+}
+
+/// <summary>Follows one battle frame by frame: its outcome, whether it still gets anywhere, and a hash of how it went.</summary>
+public sealed class BattleRecord
+{
+    /// <summary>Seconds without progress after which a battle is stuck.</summary>
+    private const float Patience = 60f;
+
+    private const uint HashStart = 2166136261;
+    private const uint HashPrime = 16777619;
+
+    private readonly float start = Time.Real;
+    private float lastProgress = Time.Real;
+    private (int CheckPoint, int Kills, int Furthest, int Revives) progress;
+    private int leastEnemyHp = int.MaxValue;
+    private Vector3 place;
+    private int hpPercent;
+    private float seconds;
+
+    public Outcome Outcome { get; private set; }
+
+    public uint Hash { get; private set; } = HashStart;
+
+    public void Watch()
+    {
+        if (Outcome != Outcome.Running)
+            return;
+
+        seconds = Time.Real - start;
+        if (GameManager.Existing is { playerCar: { } car, mapController: { } map } state && car.Exists())
+            Note(state, car, map);
+
+        Outcome = Mgrs.UI.Get<FinishUI>() is not null ? Outcome.Won
+            : Mgrs.UI.Get<FailUI>() is not null ? Outcome.Lost
+            : Time.Real - lastProgress > Patience ? Outcome.Stuck
+            : Outcome.Running;
+    }
+
+    /// <summary>The battle is over, but its result screen did not lead home.</summary>
+    public void MarkStuck() => Outcome = Outcome.Stuck;
+
+    public override string ToString() => FormattableString.Invariant(
+        $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}");
+
+    private void Note(GameManager state, PlayerVehicle car, MapController map)
+    {
+        (place, hpPercent) = (car.Node.Position, 100 * car.CurrentHp / car.MaxHp);
+        foreach (var value in (ReadOnlySpan<float>)[place.X, place.Z, car.CurrentHp])
+            Hash = (Hash ^ BitConverter.SingleToUInt32Bits(value)) * HashPrime;
+
+        var now = (state.curCheckPoint, state.killEnemyDict.Values.Sum(), Math.Max(progress.Furthest, (int)place.Z),
+            state.ADRebornTimes + state.freeRebornTimes);
+        var enemyHp = map.AIs.Where(ai => ai.Exists()).SelectMany(ai => ai.Node.GetAllInChildren<HpSystem>()).Sum(hp => hp.curHp);
+
+        // Wearing a boss down is progress too.
+        if (now != progress || enemyHp < leastEnemyHp)
+            (progress, leastEnemyHp, lastProgress) = (now, enemyHp, Time.Real);
+        else if (leastEnemyHp == 0)
+            leastEnemyHp = enemyHp;
+    }
+}

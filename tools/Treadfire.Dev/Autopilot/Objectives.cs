@@ -1,0 +1,63 @@
+namespace Treadfire.Dev;
+
+/// <summary>A place to get to. The car is content anywhere within <paramref name="Reach"/> of it.</summary>
+public readonly record struct Objective(Vector3 Place, float Reach = 0f);
+
+/// <summary>What is worth doing now: the first of its rules that has an answer.</summary>
+public static class Objectives
+{
+    private const float HurtShare = 0.8f;
+    private const float KitSight = 9f;
+    private const float ShareOfGunRange = 0.75f;
+    private const float PastRestArea = 11f;
+    private const float MuzzleHeight = 0.5f;
+
+    public static Objective Choose(PlayerVehicle car, MapController map) =>
+        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
+
+    private static Objective? LeaveRestArea(MapController map) =>
+        GameManager.Instance is { temp_playerInCheckPoint: true } state && map.GetSavePoint(state.curCheckPoint - 1) is { } area
+            ? new(area.Node.Position + Vector3.UnitZ * PastRestArea)
+            : null;
+
+    private static Objective? CollectRepairKit(PlayerVehicle car)
+    {
+        if (car.CurrentHp > HurtShare * car.MaxHp)
+            return null;
+
+        using var near = Physics.Overlap(car.Node.Position, KitSight);
+        var kit = near.Select(collider => collider.Node)
+            .FirstOrDefault(node => node.Get<DropHp>() is not null && Route.Reaches(car.Node.Position, node.Position));
+        return kit is null ? null : new(kit.Position);
+    }
+
+    private static Objective? Fight(PlayerVehicle car, MapController map)
+    {
+        var here = car.Node.Position;
+        var target = map.AIs
+            .Where(ai => ai.Exists() && ai is { isDead: false, Node: { ActiveInHierarchy: true, Tag: Tags.Enemy } })
+            .Where(ai => map.IsBossFightOn || !ai.isMapConfigBoss)
+            .MinBy(ai => Vector3.Distance(ai.Node.Position, here));
+        if (target is null)
+            return null;
+
+        var range = car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f;
+        return new(target.Node.Position, IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
+    }
+
+    private static Objective? GoOn(MapController map)
+    {
+        var next = map.GetCurAreaSavePoint()?.restPoint
+            ?? map.Node.GetInChildren<EndArea>()?.Node
+            ?? map.Node.GetInChildren<BossArea>()?.Node;
+        return next is null ? null : new(next.Position + Vector3.UnitZ);
+    }
+
+    // Whatever can be shot away is no cover.
+    private static bool IsInLineOfFire(Vector3 start, Node target)
+    {
+        var way = (target.Position - start) with { Y = 0f };
+        return !Physics.CastRay(start with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, triggers: false)
+            || !hit.Node.Name.StartsWith("col", StringComparison.Ordinal);
+    }
+}

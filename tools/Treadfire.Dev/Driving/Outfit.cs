@@ -1,0 +1,26 @@
+namespace Treadfire.Dev;
+
+/// <summary>Makes a new save look like that of a player who has just reached a chapter.</summary>
+public static class Outfit
+{
+    /// <summary>Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power.</summary>
+    public static void For(int chapter)
+    {
+        var map = MapTemplate.Tem($"{chapter}") ?? throw new KeyNotFoundException($"There is no chapter {chapter}.");
+        var state = GameManager.Instance;
+        GameManager.SetInt("CurLevel", state.curLevel = chapter);
+        GameManager.SetInt("MaxLevel", state.MaxLevel = chapter);
+
+        var equips = LocalDataManager.Get<LDEEquip>();
+        var pieces = EquipTemplate.Lis().DistinctBy(piece => piece.position).ToArray();
+        for (var step = 0; state.GetPowerNum() < map.ChapterPower && step / pieces.Length < equips.GetBestMaxLevel(); step++)
+        {
+            var level = step / pieces.Length + 1;
+            var quality = Enum.GetValues<E_EquipQuality>().First(each => each > 0 && equips.GetMaxLevel(each) >= level);
+            var before = equips.dict_Equipeds.Values.ToArray();
+            equips.WareEquipOnlyData(equips.AddEquip(pieces[step % pieces.Length].key, level, quality)!);
+            foreach (var replaced in before.Except(equips.dict_Equipeds.Values))
+                equips.RemoveEquip(replaced, true);
+        }
+    }
+}
