@@ -1,13 +1,22 @@
 namespace Treadfire.Game;
 
-/// <summary>Puts status effects on the unit that carries it.</summary>
+/// <summary>Puts status effects on the unit that carries it, and keeps the books for those that overlap.</summary>
 public sealed class BuffManager : Component
 {
+    private int freezes;
+    private int stuns;
+    private int defenceAsked;
+
+    /// <summary>What came of <see cref="defenceAsked"/>, since defence stops at 0.</summary>
+    private float defenceGiven;
+
+    public List<BaseBuff> buffs => [.. Node.Components.OfType<BaseBuff>().Where(buff => buff.IsLive)];
+
     public void AddBuff(BaseBuff template)
     {
         if (template.AddType == BuffAddType.UpdateLifeTime && Find(template.GetType()) is { } running)
             running.UpdateLifeTime();
-        else
+        else if (template.AddType is BuffAddType.Add or BuffAddType.UpdateLifeTime)
             AddNewBuff(template);
     }
 
@@ -22,12 +31,34 @@ public sealed class BuffManager : Component
         buff.Init();
     }
 
+    public void RemoveBuffs() => buffs.ForEach(buff => buff.Remove());
+
+    /// <summary>The first hold freezes the unit, and the last release thaws it.</summary>
+    internal void HoldFrozen(AIBase ai, bool hold)
+    {
+        if (hold ? freezes++ == 0 : --freezes == 0)
+            ai.IsFrozen = hold;
+    }
+
+    internal void HoldStunned(AIBase ai, bool hold)
+    {
+        if (hold ? stuns++ == 0 : --stuns == 0)
+            ai.IsDizz = hold;
+    }
+
+    internal void ChangeDefence(AIBase ai, int change)
+    {
+        var own = ai.baseDefence -= defenceGiven;
+        ai.ChangeDefensivePower(defenceAsked += change);
+        defenceGiven = ai.baseDefence - own;
+    }
+
     private BaseBuff? Find(Type kind)
     {
         foreach (var component in Node.Components)
         {
-            if (component.GetType() == kind)
-                return (BaseBuff)component;
+            if (component.GetType() == kind && component is BaseBuff { IsLive: true } buff)
+                return buff;
         }
 
         return null;

@@ -7,7 +7,6 @@ public partial class Damage : DamageBase, ITriggerEnter
     private const float GroundEffectHeight = 0.1f;
     private const float ShootSoundInterval = 0.1f;
     private const float ActiveSoundInterval = 0.3f;
-    private const float ExplosionLift = 3f;
 
     /// <summary>The share of its damage that a bullet keeps at each jump.</summary>
     private const float JumpShare = 0.6f;
@@ -131,13 +130,7 @@ public partial class Damage : DamageBase, ITriggerEnter
     public void ExplosionDamage(bool isLifeEnd)
     {
         var center = Node.Position;
-        if (ExplosionRadius > 0f)
-        {
-            using var pushed = Physics.Overlap(center, ExplosionRadius);
-            foreach (var collider in pushed)
-                collider.Node.Get<Body>()?.AddExplosionForce(ExplosionForce, center, ExplosionRadius, ExplosionLift);
-        }
-
+        Explosion.Push(center, ExplosionRadius, ExplosionForce);
         if (DamageRadius <= 0f)
             return;
 

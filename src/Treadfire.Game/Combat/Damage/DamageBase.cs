@@ -30,7 +30,7 @@ public class DamageBase : Component
     protected List<BaseBuff> buffs { get; } = [];
 
     /// <summary>This use is over. An unpooled object lingers until the frame ends, and must do no more harm.</summary>
-    protected bool Ended { get; private set; }
+    public bool Ended { get; private set; }
 
     public void SetDamage(float dmg) => Damage = tempDamageRatio = dmg;
 

@@ -1,0 +1,21 @@
+namespace Treadfire.Game.ZarnArmsSystem;
+
+/// <summary>Damage that reaches what stands around it. On its own it is a blast that its template configures.</summary>
+public class AreaDamage : Damage
+{
+    private readonly List<Node> found = [];
+
+    /// <summary>The living targets within a radius, nearest first. The list is reused by the next call.</summary>
+    protected List<Node> LivingTargets(float radius)
+    {
+        GetAreaTargets(radius, found).RemoveAll(static node => node.Get<HpSystem>() is { curHp: <= 0 });
+        return found;
+    }
+
+    /// <summary>Hits every living target within a radius, with a bonus in percent.</summary>
+    protected void HitAll(float radius, int bonus = 0)
+    {
+        foreach (var node in LivingTargets(radius))
+            HitTarget(node, bonus, isDestroy: false);
+    }
+}

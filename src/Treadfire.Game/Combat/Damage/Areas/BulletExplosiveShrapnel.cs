@@ -1,0 +1,52 @@
+namespace Treadfire.Game.ZarnArmsSystem;
+
+/// <summary>One cone of shrapnel, as long as the range of the car's gun. It is destroyed, not pooled.</summary>
+public sealed class BulletExplosiveShrapnel : Damage
+{
+    /// <summary>The cone's full opening, in degrees.</summary>
+    public float areaAngle = 60f;
+
+    /// <summary>Its length when there is no car.</summary>
+    public float area = 10f;
+
+    public string soundId = "";
+    public float lifeTime = 1f;
+
+    /// <summary>The normal look, and the one that equipment has enlarged.</summary>
+    public List<Node> effects = [];
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        var shown = GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.ExplosiveShrapnelArea) ? 1 : 0;
+        for (var i = 0; i < effects.Count; i++)
+            effects[i].Active = i == shown;
+
+        if (soundId.Length > 0)
+            SampleSound2D.PlayEffect(soundId);
+        if (GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.ExplosiveShrapnelBackDis))
+            Node.GetInChildren<BackBuff>()?.backDis = EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelBackDis);
+    }
+
+    protected override void OnStarted()
+    {
+        area = GameManager.Instance.playerCar.OrNull()?.weaponController?.GetCurrentWeapon()?.DistanceLock ?? area;
+        Fire();
+    }
+
+    protected override void OnFrame()
+    {
+    }
+
+    private void Fire()
+    {
+        using var near = Physics.Overlap(Node.Position, area * (1f + EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelArea) / 100f));
+        foreach (var collider in near)
+        {
+            if (TargetCheck(collider.Node) && Node.Forward.AngleTo(collider.Node.Position - Node.Position) <= areaAngle / 2f)
+                HitTarget(collider.Node, 0, isDestroy: false);
+        }
+
+        Node.Destroy(lifeTime);
+    }
+}

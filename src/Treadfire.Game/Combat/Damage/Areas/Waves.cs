@@ -1,0 +1,103 @@
+namespace Treadfire.Game.ZarnArmsSystem;
+
+/// <summary>Pulses around its owner for a while, and then lingers as long again.</summary>
+public sealed class DiffusionWaveDamage : AreaDamage
+{
+    public float WaveArea = 3f;
+
+    /// <summary>Seconds between pulses.</summary>
+    public float WaveDuration = 0.3f;
+
+    public float WaveLifeTime = 3f;
+
+    /// <summary>Seconds until the first pulse.</summary>
+    public float delayDamageTime = 0.1f;
+
+    /// <summary>Emits one particle at each pulse.</summary>
+    public ParticleEmitter? effect;
+
+    private Pulse pulses;
+    private float waveTime;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        (pulses, waveTime) = (default, 0f);
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (Owner.Exists())
+            Node.Position = Owner.Position;
+        if (Ended || (waveTime += Time.Delta) < delayDamageTime)
+            return;
+
+        if (pulses.Take())
+        {
+            effect?.Emit(1);
+            HitAll(WaveArea);
+        }
+
+        if (waveTime <= WaveLifeTime)
+            pulses.Advance(WaveDuration);
+        if (waveTime >= 2f * WaveLifeTime)
+            DestroySelf();
+    }
+}
+
+/// <summary>A gravity field. In each cycle it waits, strikes, and then pulls enemies in: the lighter, the faster.</summary>
+public sealed class GravitationalWaveDamage : AreaDamage
+{
+    private const float ImmovableMass = 100f;
+
+    public float GravitationalWaveArea = 3f;
+
+    /// <summary>Seconds of pulling.</summary>
+    public float GravitationalWaveEffectTime = 0.5f;
+
+    /// <summary>Seconds of waiting.</summary>
+    public float GravitationalWaveDuration = 0.3f;
+
+    public float GravitationalWaveCatchSpeed = 1f;
+
+    /// <summary>Emits one particle at each strike, which lasts as long as the pull.</summary>
+    public ParticleEmitter? emit;
+
+    private Pulse cycle;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        emit?.life = new(GravitationalWaveEffectTime);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        cycle = default;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        cycle.Advance(GravitationalWaveDuration + GravitationalWaveEffectTime);
+        if (Ended || cycle.Elapsed < GravitationalWaveDuration)
+            return;
+
+        if (cycle.Take())
+        {
+            emit?.Emit(1);
+            HitAll(GravitationalWaveArea);
+        }
+
+        foreach (var node in LivingTargets(GravitationalWaveArea))
+        {
+            if (node.Get<AIBase>() is { Mass: > 0f and var mass })
+            {
+                var speed = GravitationalWaveCatchSpeed * (1f - mass / ImmovableMass);
+                node.Position += (Node.Position - node.Position).Normalized * (speed * Time.Delta);
+            }
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Treadfire.Game;
-
-/// <summary>The car's shield that lasts for a time.</summary>
-public sealed class CarShield : Shield;

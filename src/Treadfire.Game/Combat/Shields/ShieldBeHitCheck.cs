@@ -1,0 +1,35 @@
+namespace Treadfire.Game;
+
+/// <summary>A trigger under a shielded node that stops bullets, at one hit point each. It goes when the shield does.</summary>
+public sealed class ShieldBeHitCheck : Component, ITriggerEnter
+{
+    private const string HitEffect = "diren_hudun_hit";
+    private const float HitEffectLifeTime = 2f;
+
+    private Shield? LiveShield => Node.GetInParents<Shield>() is { IsBroken: false } shield ? shield : null;
+
+    public void OnTriggerEntered(Collider other)
+    {
+        if (other.Node.Get<Damage>() is not { Ended: false } bullet || LiveShield is not { } shield || !bullet.DoDamageCheck(shield.Node))
+            return;
+
+        // The first load takes a while, and by its end the bullet may be on another flight.
+        var sameFlight = true;
+        bullet.onDestroyed += () => sameFlight = false;
+        Mgrs.Res.InstantiateGo(HitEffect, DynamicItemRoot.GetInstance()?.Node, Node.Position, Quaternion.Identity, HitEffectLifeTime, _ =>
+        {
+            if (!shield.Exists() || shield.IsBroken)
+                return;
+
+            shield.HitShield(new DamagePack());
+            if (sameFlight)
+                bullet.DestroySelf(showEffect: false);
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        if (LiveShield is not { } shield || shield.Node.Get<AIBase>() is { isDead: true })
+            Node.Destroy();
+    }
+}
