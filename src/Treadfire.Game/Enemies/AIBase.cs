@@ -26,7 +26,24 @@ public partial class AIBase : Component
     public int waveNum = -1;
     public MapController? mapController;
 
+    public float baseDefence;
+    public float Mass;
+
     protected EnemyTemplate? _enemyTem;
+
+    public int BuffAddMoveSpeedRatio { get; set; }
+
+    public bool IsFrozen { get; set; }
+
+    public bool IsDizz { get; set; }
+
+    public Node DizzEffectPos => Node;
+
+    public bool GetIsBoss() => isMapConfigBoss;
+
+    public void ChangeDefensivePower(int delta) => baseDefence = MathF.Max(0f, baseDefence + delta);
+
+    public WeaponLauncher? GetCurrentWeapon() => Node.GetInChildren<WeaponController>()?.GetCurrentWeapon();
 
     public int GetCurHp() => Node.Require<HpSystem>().curHp;
 
