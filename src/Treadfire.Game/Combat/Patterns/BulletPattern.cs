@@ -16,11 +16,12 @@ public abstract class BulletPattern : Component
     /// <summary>For authoring: its bullets are not armed, it stays, and the space key starts it again.</summary>
     public bool isTest;
 
-    private Node? m_owner;
     private Node? m_launcherGo;
     private ControlType m_controlType;
     private string[] m_targetTag = [];
     private string[] m_ignoreTag = [];
+
+    protected Node? m_owner { get; private set; }
 
     public void InitPattern(Node? owner, Node? launcherGo, ControlType controlType, string[] targetTag, string[] ignoreTag)
     {

@@ -150,7 +150,8 @@ public sealed partial class WeaponLauncher
             _lastPrepareTargetPos = locked.Position;
         var point = inPrepareUpdateTarget ? locked.Position : _lastPrepareTargetPos;
 
-        if (_canPrepare && shootPrepareTime > 0f && !FinishPreparing() && !_inShootPrepare)
+        // A warning given during the reload would be long over when the shot comes.
+        if (_canPrepare && shootPrepareTime > 0f && (_inShootPrepare || Ammo >= BulletUseNum) && !FinishPreparing() && !_inShootPrepare)
             BeginPreparation();
 
         var offset = point - Node.Position;
