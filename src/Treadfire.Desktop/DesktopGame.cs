@@ -3,7 +3,9 @@ using Treadfire.LocalServices;
 
 namespace Treadfire.Desktop;
 
-/// <summary>The game as it runs on a desktop, in a window or headless: with the local services behind its platform bridge.</summary>
+/// <summary>
+/// The game as it runs on a desktop, in a window or headless: with the local services behind its platform bridge.
+/// </summary>
 public static class DesktopGame
 {
     public static GameDefinition Definition { get; } = LocalSdk.Serve(TreadfireGame.Definition);

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Treadfire.LocalServices;
 
-/// <summary>The game service: an account and its cloud slots, which are files in the data folder. Each operation gives its answer.</summary>
+/// <summary>
+/// The game service: an account and its cloud slots, which are files in the data folder. Each operation gives its answer.
+/// </summary>
 internal sealed class LocalAccount
 {
     private const string AccountFile = "cloud/account.txt";
@@ -70,7 +72,8 @@ internal sealed class LocalAccount
     {
         try
         {
-            var version = JsonSerializer.Deserialize<Entry?[]>(snapshot ?? "[]")?.FirstOrDefault(entry => entry?.Key == "SaveVersion");
+            var version =
+                JsonSerializer.Deserialize<Entry?[]>(snapshot ?? "[]")?.FirstOrDefault(entry => entry?.Key == "SaveVersion");
             return version?.Value is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out var number) ? number : 0;
         }
         catch (JsonException)

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Treadfire.LocalServices;
 
-/// <summary>Keeps scheduled notifications in a file, and shows each as a banner when it is due or at the first start after that.</summary>
+/// <summary>
+/// Keeps scheduled notifications in a file, and shows each as a banner when it is due or at the first start after that.
+/// </summary>
 public sealed class NotificationCentre : Component
 {
     private const string File = "notifications.json";
@@ -15,13 +17,19 @@ public sealed class NotificationCentre : Component
     private float hideAt;
 
     /// <summary>Schedules a notification in place of any other of that id.</summary>
-    internal void Schedule(int id, string text, int seconds) =>
-        Replace([.. scheduled.Where(each => each.Id != id).Append(new(id, text, Calendar.Now.AddSeconds(seconds))).OrderBy(each => each.Due)]);
+    internal void Schedule(int id, string text, int seconds)
+    {
+        var added = new Notification(id, text, Calendar.Now.AddSeconds(seconds));
+        Replace([.. scheduled.Where(each => each.Id != id).Append(added).OrderBy(each => each.Due)]);
+    }
 
     internal void CancelAll() => Replace([]);
 
-    protected override void OnCreated() =>
-        OrWarn(() => scheduled = [.. JsonSerializer.Deserialize<Notification?[]>(DataFolder.Current.ReadText(File) ?? "[]")?.OfType<Notification>() ?? []]);
+    protected override void OnCreated() => OrWarn(() =>
+    {
+        var stored = JsonSerializer.Deserialize<Notification?[]>(DataFolder.Current.ReadText(File) ?? "[]") ?? [];
+        scheduled = [.. stored.OfType<Notification>().Where(each => each.Text is not null)];
+    });
 
     protected override void OnFrame()
     {

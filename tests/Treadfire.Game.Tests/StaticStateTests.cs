@@ -13,7 +13,8 @@ public sealed class StaticStateTests
             from assembly in new[] { typeof(Node).Assembly, typeof(TreadfireGame).Assembly, typeof(LocalSdk).Assembly }
             from type in assembly.GetTypes()
             where !type.IsDefined(typeof(CompilerGeneratedAttribute))
-            from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            from field in type.GetFields(
+                BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             where !field.IsInitOnly && !field.IsLiteral
             select $"{type.Name}.{field.Name} belongs in a PerGame slot";
 

@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>The loader by address. A first load finishes in a later frame, in request order; a cached one is done at once.</summary>
+/// <summary>
+/// The loader by address. A first load finishes in a later frame, in request order; a cached one is done at once.
+/// </summary>
 public static class Assets
 {
     private static readonly PerGame<Dictionary<(Type, string), AssetHandle>> handles = new(() => []);
@@ -9,7 +11,9 @@ public static class Assets
 
     public static AssetHandle<T> Load<T>(string address) where T : class, IAsset<T> => Request(address, Content.Load<T>);
 
-    /// <summary>Loads anything that can be made from an address. The loader reports failure with a <see cref="ContentException"/>.</summary>
+    /// <summary>
+    /// Loads anything that can be made from an address. The loader reports failure with a <see cref="ContentException"/>.
+    /// </summary>
     public static AssetHandle<T> Request<T>(string address, Func<string, T> load) where T : class
     {
         if (!handles.Value.TryGetValue((typeof(T), address), out var handle))

@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>The synchronous loader. <c>Find</c> answers null for an unknown name, the others throw; a bad file always throws.</summary>
+/// <summary>
+/// The synchronous loader. <c>Find</c> answers null for an unknown name, the others throw; a bad file always throws.
+/// </summary>
 public static class Content
 {
     private static readonly PerGame<TemplateCache> templates = new(() => new TemplateCache());
@@ -25,7 +27,10 @@ public static class Content
     public static T Settings<T>(string name) where T : class
     {
         if (!settings.Value.TryGetValue(name, out var value))
-            settings.Value[name] = value = DataBinder.Bind<T>((Library.Find("settings", name) ?? throw Missing("settings", name)).Data);
+        {
+            var file = Library.Find("settings", name) ?? throw Missing("settings", name);
+            settings.Value[name] = value = DataBinder.Bind<T>(file.Data);
+        }
         return (T)value;
     }
 

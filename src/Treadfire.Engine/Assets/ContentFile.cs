@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>An immutable thing made from one content file, once for the whole process, and named in templates by the file's name.</summary>
+/// <summary>
+/// An immutable thing made from one content file, once for the whole process, and named in templates by the file's name.
+/// </summary>
 public interface IAsset<TSelf> where TSelf : class, IAsset<TSelf>
 {
     /// <summary>The folder under the content folder that holds these files, at any depth.</summary>

@@ -10,7 +10,8 @@ public sealed class ContentLibrary
 
     private readonly Dictionary<(string Folder, string Extension), ILookup<string, ContentFile>> indexes = [];
 
-    private ContentLibrary(IEnumerable<ContentFile> files) => Files = [.. files.OrderBy(file => file.Path, StringComparer.Ordinal)];
+    private ContentLibrary(IEnumerable<ContentFile> files) =>
+        Files = [.. files.OrderBy(file => file.Path, StringComparer.Ordinal)];
 
     public static ContentLibrary Empty { get; } = new([]);
 
@@ -51,7 +52,8 @@ public sealed class ContentLibrary
             if (Directory.Exists(Path.Combine(root, "settings")))
             {
                 return new ContentLibrary(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
-                    .Select(path => new ContentFile(Path.GetRelativePath(root, path).Replace('\\', '/'), () => File.ReadAllText(path))));
+                    .Select(path =>
+                        new ContentFile(Path.GetRelativePath(root, path).Replace('\\', '/'), () => File.ReadAllText(path))));
             }
         }
         throw new DirectoryNotFoundException($"There is no content folder in or above {AppContext.BaseDirectory}.");

@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>Advances the playing voices on real time and tells the mixer, where there is one, what to play and how loud.</summary>
+/// <summary>
+/// Advances the playing voices on real time and tells the mixer, where there is one, what to play and how loud.
+/// </summary>
 internal sealed class AudioSystem
 {
     // Below 1, so that no sound is ever in one ear alone.

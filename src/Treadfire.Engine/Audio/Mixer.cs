@@ -41,7 +41,9 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Starts a sound as soon as it is rendered. With every channel taken, the effect nearest its end gives way.</summary>
+    /// <summary>
+    /// Starts a sound as soon as it is rendered. With every channel taken, the effect nearest its end gives way.
+    /// </summary>
     internal void Start(int id, SoundClip clip, bool loop, Vector2 gain)
     {
         clip.RenderInBackground();

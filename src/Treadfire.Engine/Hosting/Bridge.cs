@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>Whoever answers the bridge: the classes of a platform's SDK, or a stand-in for them. One is made for each game.</summary>
+/// <summary>
+/// Whoever answers the bridge: the classes of a platform's SDK, or a stand-in for them. One is made for each game.
+/// </summary>
 public interface IBridgeProvider
 {
     /// <summary>Calls a method by name. A class or method that is not there is a <see cref="MissingMethodException"/>.</summary>
@@ -12,14 +14,16 @@ public readonly record struct BridgeHandle(string ClassName)
 {
     public void Call(string method, params ReadOnlySpan<object?> arguments) => Bridge.Provider.Call(ClassName, method, arguments);
 
-    public T Call<T>(string method, params ReadOnlySpan<object?> arguments) => (T)Bridge.Provider.Call(ClassName, method, arguments)!;
+    public T Call<T>(string method, params ReadOnlySpan<object?> arguments) =>
+        (T)Bridge.Provider.Call(ClassName, method, arguments)!;
 }
 
 /// <summary>The way to a platform's services: calls go out by class and method name, answers come back as messages.</summary>
 public static class Bridge
 {
     private static readonly PerGame<IBridgeProvider> provider =
-        new(() => Host.Game.CreateBridge?.Invoke() ?? throw new InvalidOperationException("Nothing answers the platform bridge."));
+        new(() =>
+            Host.Game.CreateBridge?.Invoke() ?? throw new InvalidOperationException("Nothing answers the platform bridge."));
 
     /// <summary>Stands for the application's own screen in calls that need one.</summary>
     public static BridgeHandle CurrentActivity => new("activity");

@@ -26,7 +26,9 @@ public abstract class PerGame
     private protected abstract void Reset();
 }
 
-/// <summary>A static value that starts anew in every game: as the type's default, or made on first use and then disposed.</summary>
+/// <summary>
+/// A static value that starts anew in every game: as the type's default, or made on first use and then disposed.
+/// </summary>
 public sealed class PerGame<T>(Func<T>? create = null) : PerGame
 {
     private T current = default!;

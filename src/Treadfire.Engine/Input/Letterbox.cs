@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>Where the canvas lies in a window: as large as fits, in the middle. Window points count down from the top left.</summary>
+/// <summary>
+/// Where the canvas lies in a window: as large as fits, in the middle. Window points count down from the top left.
+/// </summary>
 public readonly record struct Letterbox(Vector2 Offset, float Scale)
 {
     public const int CanvasWidth = 720;

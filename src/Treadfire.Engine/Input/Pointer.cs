@@ -44,7 +44,9 @@ public static class Pointer
 
     public static void Scroll(float notches) => state.Value.FedWheel += notches;
 
-    /// <summary>Takes what was fed, up to one press or release, so that even the shortest click is seen down and then up.</summary>
+    /// <summary>
+    /// Takes what was fed, up to one press or release, so that even the shortest click is seen down and then up.
+    /// </summary>
     internal static void BeginFrame()
     {
         var self = state.Value;

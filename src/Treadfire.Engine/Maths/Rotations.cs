@@ -42,7 +42,8 @@ public static class Rotations
         public float AngleTo(Quaternion other) =>
             2f * MathF.Acos(MathF.Min(MathF.Abs(Quaternion.Dot(rotation, other)), 1f)) * Scalar.RadToDeg;
 
-        public Quaternion LerpTo(Quaternion to, float t) => Quaternion.Normalize(Quaternion.Slerp(rotation, to, Scalar.Clamp01(t)));
+        public Quaternion LerpTo(Quaternion to, float t) =>
+            Quaternion.Normalize(Quaternion.Slerp(rotation, to, Scalar.Clamp01(t)));
 
         public Quaternion StepTowards(Quaternion to, float maxDegrees) =>
             rotation.AngleTo(to) is var angle && angle > maxDegrees ? rotation.LerpTo(to, maxDegrees / angle) : to;

@@ -38,7 +38,9 @@ public static class Vectors
         public float AngleTo(Vector3 other)
         {
             var lengths = vector.Length() * other.Length();
-            return lengths < Tiny * Tiny ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(vector, other) / lengths, -1f, 1f)) * Scalar.RadToDeg;
+            return lengths < Tiny * Tiny
+                ? 0f
+                : MathF.Acos(Math.Clamp(Vector3.Dot(vector, other) / lengths, -1f, 1f)) * Scalar.RadToDeg;
         }
     }
 

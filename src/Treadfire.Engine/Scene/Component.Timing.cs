@@ -10,7 +10,9 @@ public abstract partial class Component
     /// <summary>Calls once after a delay in game time. The call survives deactivation and ends with the component.</summary>
     public void After(float delay, Action call) => TimedCalls.Add(this, call, delay, interval: null);
 
-    /// <summary>Calls again and again in game time, at most once a frame. It survives deactivation and ends with the component.</summary>
+    /// <summary>
+    /// Calls again and again in game time, at most once a frame. It survives deactivation and ends with the component.
+    /// </summary>
     public void Every(float interval, Action call, float firstDelay) => TimedCalls.Add(this, call, firstDelay, interval);
 
     /// <summary>Cancels this component's timed and repeating calls of one method.</summary>

@@ -26,12 +26,16 @@ public abstract partial class Component : SceneObject
         }
     }
 
-    /// <summary>True from <see cref="OnEnabled"/> to <see cref="OnDisabled"/>: enabled, on a node that is active in a scene.</summary>
+    /// <summary>
+    /// True from <see cref="OnEnabled"/> to <see cref="OnDisabled"/>: enabled, on a node that is active in a scene.
+    /// </summary>
     public bool IsRunning { get; private set; }
 
     internal ComponentType Kind { get; set; } = null!;
 
-    /// <summary>Once, when the node is first active: inside the copy or add call, with all fields and the whole subtree there.</summary>
+    /// <summary>
+    /// Once, when the node is first active: inside the copy or add call, with all fields and the whole subtree there.
+    /// </summary>
     protected virtual void OnCreated()
     {
     }
@@ -62,7 +66,9 @@ public abstract partial class Component : SceneObject
     {
     }
 
-    /// <summary>Only for a component that was created. It does not run when the game quits: see <see cref="Host.Quitting"/>.</summary>
+    /// <summary>
+    /// Only for a component that was created. It does not run when the game quits: see <see cref="Host.Quitting"/>.
+    /// </summary>
     protected virtual void OnDestroyed()
     {
     }
@@ -89,7 +95,9 @@ public abstract partial class Component : SceneObject
 
     public override string ToString() => $"{GetType().Name} on {Node}";
 
-    /// <summary>Brings the callbacks in line with the switches. Any callback may flip them again, so each step looks anew.</summary>
+    /// <summary>
+    /// Brings the callbacks in line with the switches. Any callback may flip them again, so each step looks anew.
+    /// </summary>
     internal void Refresh()
     {
         if (!created && !dying && Node.ActiveInHierarchy)

@@ -18,7 +18,8 @@ internal sealed class ComponentType
     {
         this.type = type;
         Recurring = [.. new[] { Callback.PhysicsStep, Callback.Frame, Callback.LateFrame }
-            .Where(callback => type.GetMethod($"On{callback}", AnyInstance, Type.EmptyTypes)!.DeclaringType != typeof(Component))];
+            .Where(callback =>
+                type.GetMethod($"On{callback}", AnyInstance, Type.EmptyTypes)!.DeclaringType != typeof(Component))];
     }
 
     /// <summary>The recurring callbacks that the class overrides. The others cost it nothing.</summary>

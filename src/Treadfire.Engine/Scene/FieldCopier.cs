@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Treadfire.Engine;
 
-/// <summary>Compiles the code that carries authored members over to a copy and points references inside the tree at their twins.</summary>
+/// <summary>
+/// Compiles the code that carries authored members over to a copy and points references inside the tree at their twins.
+/// </summary>
 internal static class FieldCopier
 {
     public static Action<Component, Component> Compile(Type type)
@@ -16,7 +18,8 @@ internal static class FieldCopier
 
     private static IEnumerable<Expression> AssignMembers(Expression from, Expression to) =>
         AuthoredMember.Of(from.Type).Select(member =>
-            Expression.Assign(Expression.MakeMemberAccess(to, member.Info), CopyOf(Expression.MakeMemberAccess(from, member.Info))));
+            Expression.Assign(
+                Expression.MakeMemberAccess(to, member.Info), CopyOf(Expression.MakeMemberAccess(from, member.Info))));
 
     private static Expression CopyOf(Expression value)
     {
@@ -37,12 +40,16 @@ internal static class FieldCopier
     // One that refers to nodes cannot be shared: its copy must refer to the twins.
     private static bool IsCopiedByMember(Type type) =>
         type.IsDefined(typeof(AuthoredAttribute))
-        || ((type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null) && AuthoredMember.Of(type).Any(member => RefersToNodes(member.Type)));
+        || ((type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null)
+            && AuthoredMember.Of(type).Any(member => RefersToNodes(member.Type)));
 
     private static bool RefersToNodes(Type type) =>
-        type.IsAssignableTo(typeof(SceneObject)) || (type.IsArray && RefersToNodes(type.GetElementType()!)) || type.GenericTypeArguments.Any(RefersToNodes);
+        type.IsAssignableTo(typeof(SceneObject))
+            || (type.IsArray && RefersToNodes(type.GetElementType()!))
+            || type.GenericTypeArguments.Any(RefersToNodes);
 
-    private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
+    private static bool IsGeneric(Type type, Type definition) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 
     private static MethodCallExpression Call(string method, Type[] types, Expression value) =>
         Expression.Call(typeof(FieldCopier), method, types, value);
@@ -80,7 +87,8 @@ internal static class FieldCopier
             var from = Expression.Parameter(typeof(T));
             var to = Expression.Variable(typeof(T));
             var create = Expression.Assign(to, typeof(T).IsValueType ? from : Expression.New(typeof(T)));
-            return Expression.Lambda<Func<T, T>>(Expression.Block([to], [create, .. AssignMembers(from, to), to]), from).Compile();
+            return Expression.Lambda<Func<T, T>>(Expression.Block([to], [create, .. AssignMembers(from, to), to]), from)
+                .Compile();
         }
     }
 }

@@ -50,7 +50,9 @@ public sealed partial class Node
         return null;
     }
 
-    /// <summary>All matches on this node and, depth-first, on the active nodes below it; added to <paramref name="into"/> if given.</summary>
+    /// <summary>
+    /// All matches on this node and, depth-first, on the active nodes below it; added to <paramref name="into"/> if given.
+    /// </summary>
     public List<T> GetAllInChildren<T>(bool includeInactive = false, List<T>? into = null) where T : class
     {
         into ??= [];

@@ -3,7 +3,8 @@ namespace Treadfire.Engine;
 public sealed partial class Node
 {
     /// <summary>
-    /// Copies a template or a live node with its subtree, under a parent or to the top of the active scene, keeping its local pose.
+    /// Copies a template or a live node with its subtree, under a parent or to the top of the
+    /// active scene, keeping its local pose.
     /// A copy takes authored members, with references inside the tree remapped; it takes no listeners and no private state.
     /// </summary>
     public Node Copy(Node? parent = null)

@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>A named place in a tree that carries components. A tree stands in a scene, or outside all scenes as a template.</summary>
+/// <summary>
+/// A named place in a tree that carries components. A tree stands in a scene, or outside all scenes as a template.
+/// </summary>
 public sealed partial class Node : SceneObject
 {
     public const string Untagged = "Untagged";

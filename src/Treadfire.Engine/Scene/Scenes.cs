@@ -80,7 +80,9 @@ public static class Scenes
 
     public static Node? FindWithTag(string tag) => TagIndex.NodesOf(tag) is [var first, ..] ? first : null;
 
-    /// <summary>The active nodes of a tag, as a live view: copy it before a loop that activates, deactivates or retags any.</summary>
+    /// <summary>
+    /// The active nodes of a tag, as a live view: copy it before a loop that activates, deactivates or retags any.
+    /// </summary>
     public static ReadOnlyList<Node> WithTag(string tag) => new(TagIndex.NodesOf(tag));
 
     private static Scene BringIn(Node tree, SceneLoadMode mode)

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Treadfire.Engine;
 
-/// <summary>Work for the start of the next frame, in the order posted, at any time scale: finished loads and platform answers.</summary>
+/// <summary>
+/// Work for the start of the next frame, in the order posted, at any time scale: finished loads and platform answers.
+/// </summary>
 public static class NextFrame
 {
     private static readonly PerGame<ConcurrentQueue<Action>> queue = new(() => new());

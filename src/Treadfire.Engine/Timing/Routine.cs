@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>Steps that are spread over frames. It ends when stopped, when its node is deactivated, and with its component.</summary>
+/// <summary>
+/// Steps that are spread over frames. It ends when stopped, when its node is deactivated, and with its component.
+/// </summary>
 public sealed class Routine
 {
     private readonly int deactivations;

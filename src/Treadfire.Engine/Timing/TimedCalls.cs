@@ -8,7 +8,8 @@ internal static class TimedCalls
     private static readonly PerGame<List<Entry>> entries = new(() => []);
 
     public static void Add(Component owner, Action call, float delay, float? interval) =>
-        entries.Value.Add(new Entry { Owner = owner, Call = call, Due = Time.Clock.Scaled + (delay > 0f ? delay : 0f), Interval = interval });
+        entries.Value.Add(
+            new Entry { Owner = owner, Call = call, Due = Time.Clock.Scaled + (delay > 0f ? delay : 0f), Interval = interval });
 
     /// <summary>Cancels one method's calls, or with null all of the owner's.</summary>
     public static void Cancel(Component owner, Action? call)

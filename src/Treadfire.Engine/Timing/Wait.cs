@@ -1,6 +1,8 @@
 namespace Treadfire.Engine;
 
-/// <summary>What a routine yields to say when it goes on. Every wait but <see cref="EndOfFrame"/> lasts at least until the next frame.</summary>
+/// <summary>
+/// What a routine yields to say when it goes on. Every wait but <see cref="EndOfFrame"/> lasts at least until the next frame.
+/// </summary>
 public readonly struct Wait
 {
     private readonly double gameTime;

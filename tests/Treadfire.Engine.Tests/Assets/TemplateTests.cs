@@ -32,7 +32,9 @@ public sealed class TemplateTests
         Assert.Equal("Enemy", captain.Tag);
         var guns = captain.GetAllInChildren<Gun>();
         Assert.Equal([9, 1, 5, 5], guns.Select(gun => gun.damage));
-        Assert.Equal([captain.Find("Arm/Muzzle"), captain.Children[2], captain.Children[1].Find("Arm/Muzzle")], guns[..3].Select(gun => gun.muzzle));
+        Assert.Equal(
+            [captain.Find("Arm/Muzzle"), captain.Children[2], captain.Children[1].Find("Arm/Muzzle")],
+            guns[..3].Select(gun => gun.muzzle));
         Assert.Equal((new Vector3(0, 0, 1), new Vector3(2)), (guns[0].muzzle!.LocalPosition, guns[0].muzzle!.LocalScale));
     }
 
@@ -72,7 +74,8 @@ public sealed class TemplateTests
     [InlineData("active: a: b", "")]
     public void A_bad_template_names_file_line_and_problem(string secondLine, string problem)
     {
-        using var world = new TestWorld(("templates/Bad.yaml", $"scale: 2\n{secondLine}"), ("settings/Labels.yaml", "tags: [Enemy]"));
+        using var world =
+            new TestWorld(("templates/Bad.yaml", $"scale: 2\n{secondLine}"), ("settings/Labels.yaml", "tags: [Enemy]"));
 
         var error = Assert.Throws<ContentException>(() => Content.Template("Bad"));
 

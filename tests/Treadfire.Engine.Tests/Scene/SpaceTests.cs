@@ -20,7 +20,8 @@ public sealed class SpaceTests
     public void A_child_follows_its_parent_and_can_change_parents_without_moving()
     {
         using var world = new TestWorld();
-        var parent = world.Spawn("{position: [1, 0, 0], rotation: [0, 90, 0], scale: 2, children: {Child: {position: [0, 0, 1]}}}");
+        var parent =
+            world.Spawn("{position: [1, 0, 0], rotation: [0, 90, 0], scale: 2, children: {Child: {position: [0, 0, 1]}}}");
         var child = parent.Children[0];
         AssertNear(new(3, 0, 0), child.Position);
 

@@ -27,7 +27,8 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void A_filter_covers_its_descendants_and_what_it_refuses_falls_through()
     {
-        var front = world.Show("Guide: {Hole: {}, children: {Mask: {Plate: {}}}}\nToast: {Plate: {takesHits: false}}", sortOrder: 5);
+        var front =
+            world.Show("Guide: {Hole: {}, children: {Mask: {Plate: {}}}}\nToast: {Plate: {takesHits: false}}", sortOrder: 5);
         var back = world.Show("""
             Inside: {UIRect: {size: 40}, Recorder: {}}
             Outside: {UIRect: {anchor: top, size: 40}, Recorder: {}}

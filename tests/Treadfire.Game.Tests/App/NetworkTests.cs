@@ -66,7 +66,8 @@ public sealed class NetworkTests
     private static string Serve(HttpListener server, int status, string answer)
     {
         var exchange = server.GetContext();
-        var request = $"{exchange.Request.HttpMethod} {exchange.Request.RawUrl} {new StreamReader(exchange.Request.InputStream).ReadToEnd()}";
+        var body = new StreamReader(exchange.Request.InputStream).ReadToEnd();
+        var request = $"{exchange.Request.HttpMethod} {exchange.Request.RawUrl} {body}";
         exchange.Response.StatusCode = status;
         exchange.Response.Close(Encoding.UTF8.GetBytes(answer), willBlock: true);
         return request;

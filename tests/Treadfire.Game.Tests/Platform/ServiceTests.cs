@@ -6,7 +6,8 @@ public sealed class ServiceTests
 {
     private static GameApplication App => GameApplication.Instance;
 
-    private static string? Banner => Scenes.Find<NotificationCentre>() is { banner.Active: true } centre ? centre.message.Value : null;
+    private static string? Banner =>
+        Scenes.Find<NotificationCentre>() is { banner.Active: true } centre ? centre.message.Value : null;
 
     [Fact]
     public void Events_go_to_the_log_of_their_day_and_quitting_sends_one()
@@ -103,7 +104,8 @@ public sealed class ServiceTests
         Assert.Equal(1, simulated.GetCurrentStage().mSequence);
 
         Assert.Empty(Plumex.Instance.GetStageList());
-        Bridge.Answer("__Plumex__", "callback_updateStageList", "1,a,A,t,0,0,{},100.0,9,2,b,B,t,1,5,{},100.0,9".Replace(",", "#%#"));
+        Bridge.Answer(
+            "__Plumex__", "callback_updateStageList", "1,a,A,t,0,0,{},100.0,9,2,b,B,t,1,5,{},100.0,9".Replace(",", "#%#"));
         Bridge.Answer("__Plumex__", "callback_updateStageList", "1#%#a");
         game.Step();
         Assert.Equal("b", Plumex.Instance.GetCurrentStage().mId);

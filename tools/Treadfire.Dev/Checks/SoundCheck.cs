@@ -18,7 +18,8 @@ public sealed class SoundCheck : IContentCheck
         {
             problems.Try(() =>
             {
-                played.UnionWith(file.Data.AsMap()["tracks"]?.AsList().Select(track => track.AsMap()["instrument"]?.AsText()) ?? []);
+                played.UnionWith(
+                    file.Data.AsMap()["tracks"]?.AsList().Select(track => track.AsMap()["instrument"]?.AsText()) ?? []);
                 var clip = Content.Load<SoundClip>(file.Name);
                 rendering.Add((file, clip, ListenTo(clip)));
             });
@@ -28,7 +29,8 @@ public sealed class SoundCheck : IContentCheck
         {
             if (listening.GetAwaiter().GetResult() is { } problem)
                 problems.Add(file.At(1), problem);
-            if (file.Path.StartsWith("sounds/music/", StringComparison.Ordinal) && (!clip.IsLoop || clip.Length < ShortestMusicSeconds))
+            if (file.Path.StartsWith("sounds/music/", StringComparison.Ordinal)
+                && (!clip.IsLoop || clip.Length < ShortestMusicSeconds))
                 problems.Add(file.At(1), $"music is a loop of {ShortestMusicSeconds} seconds or more");
         }
 

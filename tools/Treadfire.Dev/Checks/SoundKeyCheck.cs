@@ -9,7 +9,8 @@ public sealed partial class SoundKeyCheck : IContentCheck
     {
         var sounds = Rows<SoundTemplate>.All(problems);
         sounds.Column(row => row.ClipPath).Must(name => Content.Library.Find(SoundClip.Folder, name) is not null, "is no sound");
-        sounds.Must(row => row is { volume: > 0f and <= 1f, Delay: >= 0f }, "the volume must be in (0, 1] and the delay 0 or more");
+        sounds.Must(row =>
+            row is { volume: > 0f and <= 1f, Delay: >= 0f }, "the volume must be in (0, 1] and the delay 0 or more");
 
         foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
         {

@@ -20,7 +20,8 @@ public sealed class TemplateCheck : IContentCheck
             {
                 var template = Content.Template(address);
                 if (!bases.Contains(address))
-                    RequireReferences(template, Content.Library.Find("templates", address)?.At(1) ?? new SourceLine(address, 1), problems);
+                    RequireReferences(
+                        template, Content.Library.Find("templates", address)?.At(1) ?? new SourceLine(address, 1), problems);
             });
         }
 

@@ -16,7 +16,9 @@ public sealed class VirtualCamera : Component
     /// <summary>For each axis, the seconds in which it makes up about two thirds of its lag.</summary>
     public Vector3 damping;
 
-    /// <summary>How far to either side the followed node may get while the view leans back toward x = 0; 0 follows it fully.</summary>
+    /// <summary>
+    /// How far to either side the followed node may get while the view leans back toward x = 0; 0 follows it fully.
+    /// </summary>
     public float sideSlack;
 
     public float fieldOfView = 30f;

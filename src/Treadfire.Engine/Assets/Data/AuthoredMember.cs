@@ -31,7 +31,8 @@ public sealed record AuthoredMember(MemberInfo Info, Type Type)
 
     internal static AuthoredMember Require(Type type, DataEntry entry) =>
         Find(type, entry.Key)
-        ?? throw entry.Error($"{type.Name} has no field '{entry.Key}'; it has {string.Join(", ", Of(type).Select(member => member.Name))}");
+        ?? throw entry.Error(
+            $"{type.Name} has no field '{entry.Key}'; it has {string.Join(", ", Of(type).Select(member => member.Name))}");
 
     public object? Get(object owner) => Info is FieldInfo field ? field.GetValue(owner) : ((PropertyInfo)Info).GetValue(owner);
 
@@ -51,7 +52,8 @@ public sealed record AuthoredMember(MemberInfo Info, Type Type)
             .Where(field => !field.IsInitOnly && !field.IsDefined(typeof(TransientAttribute)))
             .Select(field => new AuthoredMember(field, field.FieldType));
         var properties = type.GetProperties(Declared | BindingFlags.NonPublic)
-            .Where(property => property.IsDefined(typeof(AuthoredAttribute), false) || (isPlain && property.GetSetMethod() is not null))
+            .Where(property => property.IsDefined(typeof(AuthoredAttribute), false)
+                || (isPlain && property.GetSetMethod() is not null))
             .Where(property => property.GetIndexParameters().Length == 0)
             .Select(property => new AuthoredMember(property, property.PropertyType));
         var inherited = type.BaseType is null ? [] : Of(type.BaseType);

@@ -9,7 +9,9 @@ public interface IDataValue<TSelf> where TSelf : IDataValue<TSelf>
     static abstract TSelf Read(DataNode data);
 }
 
-/// <summary>Turns YAML into numbers, vectors, enums, assets, lists, maps and plain classes. Whatever does not fit is an error.</summary>
+/// <summary>
+/// Turns YAML into numbers, vectors, enums, assets, lists, maps and plain classes. Whatever does not fit is an error.
+/// </summary>
 public sealed class DataBinder
 {
     private static readonly DataBinder plain = new(null);
@@ -64,7 +66,8 @@ public sealed class DataBinder
     private static object ReadEnum(DataNode data, Type type)
     {
         var text = data is DataList flags ? string.Join(',', flags.Select(flag => flag.AsText())) : data.AsText();
-        return Enum.TryParse(type, text, ignoreCase: true, out var value) && (type.IsDefined(typeof(FlagsAttribute)) || Enum.IsDefined(type, value))
+        return Enum.TryParse(type, text, ignoreCase: true, out var value)
+            && (type.IsDefined(typeof(FlagsAttribute)) || Enum.IsDefined(type, value))
             ? value
             : throw data.Error($"'{text}' is not one of {string.Join(", ", Enum.GetNames(type))}");
     }
@@ -82,7 +85,8 @@ public sealed class DataBinder
     {
         var map = (IDictionary)Activator.CreateInstance(type)!;
         foreach (var entry in data.AsMap())
-            map[Read(new DataScalar(entry.Where, entry.Key), type.GenericTypeArguments[0])!] = Read(entry.Value, type.GenericTypeArguments[1]);
+            map[Read(new DataScalar(entry.Where, entry.Key), type.GenericTypeArguments[0])!] =
+                Read(entry.Value, type.GenericTypeArguments[1]);
         return map;
     }
 
@@ -106,7 +110,9 @@ public sealed class DataBinder
     }
 
     private static bool Implements(Type type, Type generic) =>
-        type.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == generic && face.GenericTypeArguments[0] == type);
+        type.GetInterfaces().Any(face => face.IsGenericType
+            && face.GetGenericTypeDefinition() == generic
+            && face.GenericTypeArguments[0] == type);
 
     private static object? Call(string method, Type type, DataNode data) =>
         typeof(DataBinder).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!

@@ -27,9 +27,12 @@ public abstract class DataNode(SourceLine where)
             : throw Error($"'{AsText()}' is not a number");
 
     public int AsInt() =>
-        int.TryParse(AsText(), CultureInfo.InvariantCulture, out var value) ? value : throw Error($"'{AsText()}' is not a whole number");
+        int.TryParse(AsText(), CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw Error($"'{AsText()}' is not a whole number");
 
-    public bool AsBool() => bool.TryParse(AsText(), out var value) ? value : throw Error($"'{AsText()}' is neither true nor false");
+    public bool AsBool() =>
+        bool.TryParse(AsText(), out var value) ? value : throw Error($"'{AsText()}' is neither true nor false");
 
     /// <summary>Reads <c>[x, y]</c>, or one number for both.</summary>
     public Vector2 AsVector2() => this is DataList ? new Vector2(AsFloats(2)) : new Vector2(AsFloat());

@@ -37,7 +37,8 @@ public sealed class Yaml
         catch (InvalidOperationException)
         {
             // The scanner's way of giving up on a bracket that is never closed.
-            throw new ContentException(new SourceLine(file, (int)(yaml.parser.Current?.End.Line ?? 1)), "a bracket is not closed");
+            throw new ContentException(
+                new SourceLine(file, (int)(yaml.parser.Current?.End.Line ?? 1)), "a bracket is not closed");
         }
     }
 
@@ -50,7 +51,8 @@ public sealed class Yaml
             YamlDotNet.Core.Events.Scalar scalar => new DataScalar(where, scalar.Value, scalar.Style != ScalarStyle.Plain),
             SequenceStart => ReadList(where),
             MappingStart => ReadMap(where),
-            AnchorAlias alias => anchors.GetValueOrDefault(alias.Value) ?? throw new ContentException(where, $"no anchor '{alias.Value}'"),
+            AnchorAlias alias =>
+                anchors.GetValueOrDefault(alias.Value) ?? throw new ContentException(where, $"no anchor '{alias.Value}'"),
             _ => throw new ContentException(where, "expected a value"),
         };
         if (start is NodeEvent { Anchor.IsEmpty: false } named)

@@ -13,7 +13,7 @@ internal static class ComponentCatalog
         {
             [var type] => type,
             [] => throw new ContentException(where, $"there is no component '{name}'"),
-            var types => throw new ContentException(where, $"'{name}' can mean {string.Join(" or ", types.Select(type => type.FullName))}"),
+            var types => throw new ContentException(where, $"'{name}' can mean {string.Join<Type>(" or ", types)}"),
         };
 
     private static ILookup<string, Type> Of(Assembly assembly) =>

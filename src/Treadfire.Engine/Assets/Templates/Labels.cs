@@ -10,7 +10,8 @@ internal static class Labels
     private static string Read(DataNode data, string list)
     {
         var label = data.AsText();
-        if (Content.Library.Find("settings", "Labels") is { } file && !file.Data.AsMap().Require(list).AsList().Any(item => item.AsText() == label))
+        if (Content.Library.Find("settings", "Labels") is { } file
+            && !file.Data.AsMap().Require(list).AsList().Any(item => item.AsText() == label))
             throw data.Error($"'{label}' is not among the {list} of {file.Path}");
         return label;
     }

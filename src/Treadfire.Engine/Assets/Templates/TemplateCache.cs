@@ -5,7 +5,10 @@ public interface ITemplateSource
 {
     IEnumerable<string> Addresses { get; }
 
-    /// <summary>Fills the empty root of one of <see cref="Addresses"/>; <see cref="TemplateReader.Apply"/> adds YAML to any node of it.</summary>
+    /// <summary>
+    /// Fills the empty root of one of <see cref="Addresses"/>; <see cref="TemplateReader.Apply"/> adds YAML to any node of
+    /// it.
+    /// </summary>
     void Build(string address, Node root);
 }
 
@@ -17,7 +20,9 @@ internal sealed class TemplateCache
     private readonly Dictionary<string, Node> loaded = [];
 
     public static IEnumerable<string> Addresses =>
-        Content.Library.In(Folder).Select(file => file.Name).Concat(Host.Game.TemplateSources.SelectMany(source => source.Addresses));
+        Content.Library.In(Folder)
+            .Select(file => file.Name)
+            .Concat(Host.Game.TemplateSources.SelectMany(source => source.Addresses));
 
     public Node? Find(string address)
     {

@@ -42,7 +42,8 @@ public sealed class TemplateReader
     private void ReadBase(Node node, DataNode baseName)
     {
         var address = baseName.AsText();
-        var file = Content.Library.Find(TemplateCache.Folder, address) ?? throw baseName.Error($"there is no template '{address}'");
+        var file = Content.Library.Find(TemplateCache.Folder, address)
+            ?? throw baseName.Error($"there is no template '{address}'");
         if (!basesUnderWay.Add(address))
             throw baseName.Error($"'{address}' is its own base");
 
@@ -64,7 +65,9 @@ public sealed class TemplateReader
             case "scale": node.LocalScale = value.AsVector3(); break;
             case "model": ReadModel(node, value); break;
             case "order": node.SiblingIndex = value.AsInt(); break;
-            default: throw entry.Error($"a node has no '{entry.Key}' (components begin with a capital, child nodes stand under 'children')");
+            default:
+                throw entry.Error(
+                $"a node has no '{entry.Key}' (components begin with a capital, child nodes stand under 'children')");
         }
     }
 

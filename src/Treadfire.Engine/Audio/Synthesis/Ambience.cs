@@ -29,7 +29,9 @@ internal static class Ambience
         }
     }
 
-    /// <summary>Adds one side of a room that dies away in the given time. The two sides differ in <paramref name="skew"/>.</summary>
+    /// <summary>
+    /// Adds one side of a room that dies away in the given time. The two sides differ in <paramref name="skew"/>.
+    /// </summary>
     public static void AddReverb(float[] send, float seconds, int skew, float[] side)
     {
         var wet = new float[send.Length];

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Treadfire.Engine;
 
-/// <summary>A frequency that stays ("440"), or glides through its tone ("440 > 110") or for a time ("440 > 110 in 0.1").</summary>
+/// <summary>
+/// A frequency that stays ("440"), or glides through its tone ("440 > 110") or for a time ("440 > 110 in 0.1").
+/// </summary>
 public readonly record struct Glide(float From, float To, float Seconds) : IDataValue<Glide>
 {
     /// <summary>False for the default, which leaves a filter out.</summary>

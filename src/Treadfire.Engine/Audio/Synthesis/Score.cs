@@ -78,7 +78,8 @@ internal sealed partial class Score
         if (name == "rest")
             Steps += stepsPerBar;
         else
-            Read(patterns.GetValueOrDefault(name) ?? throw new FormatException($"there is no pattern '{name}'"), transpose, depth);
+            Read(
+                patterns.GetValueOrDefault(name) ?? throw new FormatException($"there is no pattern '{name}'"), transpose, depth);
     }
 
     private void ReadStep(string word, int transpose)

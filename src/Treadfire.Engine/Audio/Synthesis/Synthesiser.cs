@@ -61,7 +61,8 @@ internal sealed class Synthesiser
         foreach (var note in track.Score.Notes)
         {
             if (!rendered.TryGetValue((note.Hertz, note.Steps), out var signal))
-                rendered[(note.Hertz, note.Steps)] = signal = ToneRenderer.Render(track.Tones, note.Hertz, (float)(note.Steps * step));
+                rendered[(note.Hertz, note.Steps)] =
+                    signal = ToneRenderer.Render(track.Tones, note.Hertz, (float)(note.Steps * step));
             for (var round = 0; round < rounds; round++)
                 Place(signal, Pcm.FramesIn((round * track.Score.Steps + note.Start) * step), note.Strength, track);
         }

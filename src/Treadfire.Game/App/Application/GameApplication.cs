@@ -14,7 +14,8 @@ public sealed class GameApplication : OrvApplicationImp
     public static GameApplication Instance => _instance.Value ?? new Node(nameof(GameApplication)).Add<GameApplication>();
 
     public override void EnterGame() =>
-        LoadingScene.GotoScene(Store.GetInt("GuideState") > LastTutorialStage ? LoadingScene.HomeScene : LoadingScene.BattleScene);
+        LoadingScene.GotoScene(
+            Store.GetInt("GuideState") > LastTutorialStage ? LoadingScene.HomeScene : LoadingScene.BattleScene);
 
     protected override void OnCreated()
     {
@@ -46,5 +47,6 @@ public sealed class GameApplication : OrvApplicationImp
         };
     }
 
-    private void OnQuit() => EngineAnalyticsCustom("quitGame", "levelId", $"{Store.GetInt("CurLevel", 1)}-{Store.GetInt("CurCheckPoint")}");
+    private void OnQuit() =>
+        EngineAnalyticsCustom("quitGame", "levelId", $"{Store.GetInt("CurLevel", 1)}-{Store.GetInt("CurCheckPoint")}");
 }

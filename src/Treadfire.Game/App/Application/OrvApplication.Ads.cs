@@ -78,7 +78,8 @@ public abstract partial class OrvApplication
     /// <summary>Shows a rewarded video and reports whether it was watched to its reward.</summary>
     public abstract void ShowIncentivizedAd(Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait);
 
-    public abstract void ShowIncentivizedAdForTag(string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait);
+    public abstract void ShowIncentivizedAdForTag(
+        string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait);
 
     public abstract bool IsIncentivizedAdAvailable();
 
@@ -127,7 +128,8 @@ public abstract partial class OrvApplication
 
     public void callback_bannerWasClicked(string tag) => Raise(onBannerWasClicked, tag);
 
-    private static void Raise(Action? listeners, string tag, [System.Runtime.CompilerServices.CallerMemberName] string answer = "")
+    private static void Raise(
+        Action? listeners, string tag, [System.Runtime.CompilerServices.CallerMemberName] string answer = "")
     {
         Log.Info($"NAV-{answer}{tag}");
         listeners?.Invoke();

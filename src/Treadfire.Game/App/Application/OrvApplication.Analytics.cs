@@ -9,7 +9,8 @@ public abstract partial class OrvApplication
         AnalyticsCustom(eventName, parameters);
     }
 
-    public void EngineAnalyticsCustom(string eventName, string key, object value) => EngineAnalyticsCustom(eventName, new() { [key] = value });
+    public void EngineAnalyticsCustom(string eventName, string key, object value) =>
+        EngineAnalyticsCustom(eventName, new() { [key] = value });
 
     public abstract void AnalyticsCustom(string eventName, Dictionary<string, object>? parameters);
 

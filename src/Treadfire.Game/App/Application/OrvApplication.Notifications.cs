@@ -22,7 +22,8 @@ public abstract partial class OrvApplication
         for (var days = 3; days <= 7; days += 2)
             Remind(day468Msg, day + new TimeSpan(days, 18, 15, 0));
 
-        void Remind(string message, DateTime when) => AddLocalNotification(getRandomString(message), (int)(when - now).TotalSeconds);
+        void Remind(string message, DateTime when) =>
+            AddLocalNotification(getRandomString(message), (int)(when - now).TotalSeconds);
     }
 
     /// <summary>One of the alternatives that "|||" separates.</summary>

@@ -10,7 +10,9 @@ public sealed class LoadingBlankScene : Component
     }
 }
 
-/// <summary>Removes its node shortly after the scene has started: what stands under it is there only to be loaded early.</summary>
+/// <summary>
+/// Removes its node shortly after the scene has started: what stands under it is there only to be loaded early.
+/// </summary>
 public sealed class PreloadManager : Component
 {
     private const float LifeTime = 0.5f;

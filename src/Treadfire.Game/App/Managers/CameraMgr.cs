@@ -1,6 +1,8 @@
 namespace Treadfire.Game;
 
-/// <summary>The registry's two cameras. Neither draws: a canvas needs no camera, and each scene with a world brings its own.</summary>
+/// <summary>
+/// The registry's two cameras. Neither draws: a canvas needs no camera, and each scene with a world brings its own.
+/// </summary>
 public sealed class CameraMgr : Component, IMgr
 {
     private static readonly PerGame<(Camera? UI, Camera? Main)> cameras = new();

@@ -31,5 +31,6 @@ public sealed class GameSetting
     /// <summary>The defaults above until the file has loaded, which is before the first scene change ends.</summary>
     public static GameSetting Instance => instance.Value;
 
-    public static void Init() => Mgrs.Res.Load(nameof(GameSetting), Content.Settings<GameSetting>, loaded => instance.Value = loaded);
+    public static void Init() =>
+        Mgrs.Res.Load(nameof(GameSetting), Content.Settings<GameSetting>, loaded => instance.Value = loaded);
 }

@@ -6,7 +6,9 @@ public interface IMgr
     void Init();
 }
 
-/// <summary>The registry of managers: a persistent node that initialises those on and below it and hands them out by type.</summary>
+/// <summary>
+/// The registry of managers: a persistent node that initialises those on and below it and hands them out by type.
+/// </summary>
 public sealed class Mgrs : Component
 {
     private static readonly PerGame<Mgrs?> instance = new();

@@ -31,8 +31,10 @@ public sealed class EncryptMgr : Component, IMgr
     }
 
     public string EncryptDES(string encryptString, string? key = null) =>
-        Convert.ToBase64String(ProcessDES(encoding.GetBytes(encryptString), key ?? Key, encrypt: true)).Replace(Plus, PlusStandIn);
+        Convert.ToBase64String(ProcessDES(encoding.GetBytes(encryptString), key ?? Key, encrypt: true))
+            .Replace(Plus, PlusStandIn);
 
     public string DecryptDES(string decryptString, string? key = null) =>
-        encoding.GetString(ProcessDES(Convert.FromBase64String(decryptString.Replace(PlusStandIn, Plus)), key ?? Key, encrypt: false));
+        encoding.GetString(
+            ProcessDES(Convert.FromBase64String(decryptString.Replace(PlusStandIn, Plus)), key ?? Key, encrypt: false));
 }

@@ -22,7 +22,9 @@ public sealed class Response
     public string? msg;
 }
 
-/// <summary>The client of a game server, which no feature uses yet. A request that fails is logged and never calls back.</summary>
+/// <summary>
+/// The client of a game server, which no feature uses yet. A request that fails is logged and never calls back.
+/// </summary>
 public sealed class NetMgr : Component, IMgr
 {
     private static readonly PerGame<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });

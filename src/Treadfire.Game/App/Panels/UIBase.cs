@@ -15,7 +15,9 @@ public enum UILayer
     High,
 }
 
-/// <summary>A panel: made by <see cref="UIMgr"/> from the template that has its class's name, and destroyed when it closes.</summary>
+/// <summary>
+/// A panel: made by <see cref="UIMgr"/> from the template that has its class's name, and destroyed when it closes.
+/// </summary>
 public abstract class UIBase : Component
 {
     /// <summary>Called when the panel is closed by its type, but not when it is cleared away.</summary>

@@ -80,7 +80,8 @@ public sealed partial class UIMgr : Component, IMgr
 
     public T? Get<T>() where T : UIBase => uis.GetValueOrDefault(typeof(T).Name).OrNull() as T;
 
-    public bool IsCurrentLayerTop<T>() where T : UIBase => Get<T>()?.Node is { Parent: { } layer } node && layer.Children[^1] == node;
+    public bool IsCurrentLayerTop<T>() where T : UIBase =>
+        Get<T>()?.Node is { Parent: { } layer } node && layer.Children[^1] == node;
 
     /// <summary>Closes all panels but the home screen's bars and the named ones, and empties the HUD node.</summary>
     public void Clear(params string[] keepNames) => CloseAllBut([.. ignoreUI, .. keepNames]);

@@ -15,7 +15,9 @@ public sealed class LiteFSM
     /// <summary>While true, requests are ignored.</summary>
     public bool StateLocked { get; set; }
 
-    /// <summary>The pending request. Naming the current state cancels it; <see cref="None"/> leaves the current state at once.</summary>
+    /// <summary>
+    /// The pending request. Naming the current state cancels it; <see cref="None"/> leaves the current state at once.
+    /// </summary>
     public string NextState
     {
         get => mNextState;
@@ -33,7 +35,8 @@ public sealed class LiteFSM
         }
     }
 
-    public LiteFSMState Add(string name, Action<LiteFSMState>? onEnter, Action<LiteFSMState>? onUpdate, Action<LiteFSMState>? onExit) =>
+    public LiteFSMState Add(
+        string name, Action<LiteFSMState>? onEnter, Action<LiteFSMState>? onUpdate, Action<LiteFSMState>? onExit) =>
         Add(name, new LiteFSMState { OnEnter = onEnter, OnUpdate = onUpdate, OnExit = onExit });
 
     public LiteFSMState Add(string name, LiteFSMState state)

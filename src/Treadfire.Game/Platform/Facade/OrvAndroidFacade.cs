@@ -61,7 +61,8 @@ public abstract class OrvAndroidFacade : OrvApplication
     public override void ShowIncentivizedAd(Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait) =>
         AwaitReward(completed, maxWaitingtimeForRewards);
 
-    public override void ShowIncentivizedAdForTag(string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait) =>
+    public override void ShowIncentivizedAdForTag(
+        string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait) =>
         AwaitReward(completed, maxWaitingtimeForRewards);
 
     public override bool CanRateInGame() => false;

@@ -1,6 +1,8 @@
 namespace Treadfire.Game;
 
-/// <summary>The facade for an Android build without any SDK. It requests no ads, so a rewarded video never reports back.</summary>
+/// <summary>
+/// The facade for an Android build without any SDK. It requests no ads, so a rewarded video never reports back.
+/// </summary>
 public sealed class OrvApplicationAndroidImp : OrvAndroidFacade
 {
     private Action? lastCompleteStaticInterstitialAdCallback;
@@ -32,9 +34,11 @@ public sealed class OrvApplicationAndroidImp : OrvAndroidFacade
 
     public override void RateInGame() => Log.Info("未提供内评价");
 
-    public override void FBShareText(string text, string hashTag, Action<string>? shareCallback) => mShareCallback = shareCallback;
+    public override void FBShareText(string text, string hashTag, Action<string>? shareCallback) =>
+        mShareCallback = shareCallback;
 
-    public override void FBShareImage(string hashTag, string imagePath, Action<string>? shareCallback) => mShareCallback = shareCallback;
+    public override void FBShareImage(string hashTag, string imagePath, Action<string>? shareCallback) =>
+        mShareCallback = shareCallback;
 
     // Without an SDK these have nowhere to go.
     public override void Share(string? text, string imagePath) { }

@@ -111,7 +111,8 @@ public abstract partial class OrvApplicationKestrinAndroidImp
     }
 
     /// <summary>The members of the login's answer.</summary>
-    public sealed record Res_Login(string UserID, string Code, string Msg, string UserEmail, string Token, string UserName, string PictureURL);
+    public sealed record Res_Login(
+        string UserID, string Code, string Msg, string UserEmail, string Token, string UserName, string PictureURL);
 
     /// <summary>The members of the answer to a load.</summary>
     public sealed record Res_LoadGame(string Code, string Msg, string Data);

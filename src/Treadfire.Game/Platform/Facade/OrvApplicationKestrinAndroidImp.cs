@@ -20,7 +20,8 @@ public abstract partial class OrvApplicationKestrinAndroidImp : OrvAndroidFacade
         VelmoraMobileAndroid._ShowRewardedVideoAd();
     }
 
-    public override void ShowIncentivizedAdForTag(string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait)
+    public override void ShowIncentivizedAdForTag(
+        string tag, Action<bool>? completed, float maxWaitingtimeForRewards = DefaultRewardWait)
     {
         base.ShowIncentivizedAdForTag(tag, completed, maxWaitingtimeForRewards);
         VelmoraMobileAndroid._ShowRewardedVideoAd(tag);
@@ -60,7 +61,8 @@ public abstract partial class OrvApplicationKestrinAndroidImp : OrvAndroidFacade
         VelmoraMobileAndroid._CustomEvent(eventName, texts);
     }
 
-    public override void AnalyticsCustom(string eventName, string key, object value) => AddLog($"{eventName} key:{key} value:{value}");
+    public override void AnalyticsCustom(string eventName, string key, object value) =>
+        AddLog($"{eventName} key:{key} value:{value}");
 
     public override void AnalyticsCustom(string eventName) => AddLog(eventName);
 

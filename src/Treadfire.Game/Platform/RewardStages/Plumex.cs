@@ -7,7 +7,8 @@ public abstract class PlumexAndriodImp : PlumexBase
 
     public override void SyncList() => mJavaClassPlumexBridge.Call("SyncList");
 
-    public override void DoMission(string itemId, string missionId) => mJavaClassPlumexBridge.Call("DoMission", itemId, missionId);
+    public override void DoMission(string itemId, string missionId) =>
+        mJavaClassPlumexBridge.Call("DoMission", itemId, missionId);
 
     public override void Withdraw(string itemId, int grade) => mJavaClassPlumexBridge.Call("Withdraw", itemId, grade);
 }

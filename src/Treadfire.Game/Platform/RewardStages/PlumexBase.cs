@@ -12,7 +12,9 @@ public sealed record StageItem(
     double mPercent = 0,
     int mWithdrawStatus = 0);
 
-/// <summary>The bridge to an SDK that keeps a list of reward stages, which are reached through missions and then withdrawn.</summary>
+/// <summary>
+/// The bridge to an SDK that keeps a list of reward stages, which are reached through missions and then withdrawn.
+/// </summary>
 public abstract class PlumexBase : Component
 {
     protected const string Separator = "#%#";
@@ -65,7 +67,8 @@ public abstract class PlumexBase : Component
             {
                 return null;
             }
-            stages.Add(new StageItem(sequence, fields[1], fields[2], fields[3], preCondition, target, fields[6], percent, status));
+            stages.Add(
+                new StageItem(sequence, fields[1], fields[2], fields[3], preCondition, target, fields[6], percent, status));
         }
         return stages;
     }

@@ -30,6 +30,7 @@ public sealed class PlumexEditorImp : PlumexBase
         string.Join(Separator, stages.Select((stage, i) =>
         {
             var (percent, status) = i switch { 0 => (100.0, firstStatus), 1 => (secondPercent, 0), _ => (0.0, 0) };
-            return string.Join(Separator, i + 1, FirstId + i, stage.Name, "extreme_wx", i == 0 ? 0 : 1, stage.Target, "{}", percent, status);
+            return string.Join(
+                Separator, i + 1, FirstId + i, stage.Name, "extreme_wx", i == 0 ? 0 : 1, stage.Target, "{}", percent, status);
         }));
 }

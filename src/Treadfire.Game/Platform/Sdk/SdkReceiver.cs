@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Treadfire.Game;
 
-/// <summary>A persistent component that turns the SDK's messages into events. A message that has no method here is dropped.</summary>
+/// <summary>
+/// A persistent component that turns the SDK's messages into events. A message that has no method here is dropped.
+/// </summary>
 public abstract class SdkReceiver : Component
 {
     private protected static T Create<T>(string nodeName) where T : SdkReceiver

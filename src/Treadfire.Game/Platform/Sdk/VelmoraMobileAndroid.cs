@@ -69,7 +69,8 @@ public abstract class VelmoraMobileAndroid : VelmoraMobileBase
     public static void _SavedGame(string data) => GoogleGameManagerClass.Call("saveGame", Bridge.CurrentActivity, Slot, data);
 
     /// <summary>Opens the SDK's sign-in screen.</summary>
-    public static void _LoginUseGoogle() => new BridgeHandle("com.kestrin.login.LoginActivity").Call("jump", Bridge.CurrentActivity, 1);
+    public static void _LoginUseGoogle() =>
+        new BridgeHandle("com.kestrin.login.LoginActivity").Call("jump", Bridge.CurrentActivity, 1);
 
     public static void onPause() => KestrinAdManagerClass.Call("onMopubPause");
 

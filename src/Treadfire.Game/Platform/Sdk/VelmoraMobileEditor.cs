@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Treadfire.Game;
 
-/// <summary>The wrapper's variant that needs no SDK: every ad is there and plays out in two frames, and the rest does nothing.</summary>
+/// <summary>
+/// The wrapper's variant that needs no SDK: every ad is there and plays out in two frames, and the rest does nothing.
+/// </summary>
 public abstract class VelmoraMobileEditor : VelmoraMobileBase
 {
     private static VelmoraMobileManger Receiver => VelmoraMobileManger.Instance;
@@ -31,7 +33,8 @@ public abstract class VelmoraMobileEditor : VelmoraMobileBase
         });
     });
 
-    public static void _LoadAndShowBannerAd(string position, Vector2 size = default) => Log.Info($"_LoadAndShowBannerAd--{position}");
+    public static void _LoadAndShowBannerAd(string position, Vector2 size = default) =>
+        Log.Info($"_LoadAndShowBannerAd--{position}");
 
     public static void _showFeedBackHtml(Dictionary<string, string> values) => Log.Info($"{JsonSerializer.Serialize(values)}###");
 

@@ -25,7 +25,8 @@ public sealed class VelmoraMobileManger : SdkReceiver
 
     public void rewardedVideoDidLoadAd(string text) => Raise(MOnRewardedVideoLoadedEvent, text);
 
-    public void rewardedVideoDidFailToLoadWithMsg(string text) => Raise(each => MOnRewardedVideoFailedEvent?.Invoke(each, ""), text);
+    public void rewardedVideoDidFailToLoadWithMsg(string text) =>
+        Raise(each => MOnRewardedVideoFailedEvent?.Invoke(each, ""), text);
 
     public void rewardedVideoDidAppear(string text) => Raise(MOnRewardedVideoShownEvent, text);
 
