@@ -1,0 +1,124 @@
+namespace Treadfire.Game;
+
+/// <summary>A minion, which another unit fires like a bullet. It takes its strength from that master, and dies with it.</summary>
+public sealed class EnemySummonChaseAI : MovingAI
+{
+    private const float EffectHeight = 0.1f;
+    private const float EffectLifeTime = 4f;
+    private const float AppearDelay = 2.5f;
+    private const float WakeDelay = 0.1f;
+
+    /// <summary>Its hit points, as a share of the player's.</summary>
+    public float masterHpRatio;
+
+    public float masterAtkRatio;
+    public float masterDefRatio;
+    public bool attackLookTarget = true;
+
+    /// <summary>Announces it. Without one it is there at once.</summary>
+    public Node? showEffectModel;
+
+    /// <summary>Seconds; 0 or less for no limit.</summary>
+    public float lifeTime = -1f;
+
+    private float _aliveTime;
+
+    public override void BornWithSummon(AIBase? master)
+    {
+        if (!master.Exists())
+        {
+            Node.Destroy();
+            return;
+        }
+
+        LeaveMaster();
+        _masterAI = master;
+        master.onDead += OnMasterAIDead;
+        (baseAtk, baseDefence) = (masterAtkRatio * master.baseAtk, masterDefRatio * master.baseDefence);
+        SetMaxHp(Scalar.RoundToInt(masterHpRatio * GameData.Tank.GetHp()));
+        (isDead, _aliveTime) = (false, lifeTime);
+        _col?.Enabled = true;
+        _enemyBase?.Revive();
+        DisableAI();
+
+        if (showEffectModel is null)
+        {
+            Appear();
+            return;
+        }
+
+        ArmsSystem.Spawn(showEffectModel, Node.Position with { Y = EffectHeight }, Node.Rotation, EffectLifeTime);
+        Node.Active = false;
+        After(AppearDelay, Appear);
+    }
+
+    public override void DisableAI()
+    {
+        base.DisableAI();
+        CancelCall(Appear);
+        CancelCall(EnableAI);
+    }
+
+    public override void OnVisualDead()
+    {
+        LeaveMaster();
+        ArmsSystem.Despawn(Node);
+    }
+
+    public void OnMasterAIDead(AIBase master) => Dead(master.Node, DamageType.Bullet);
+
+    protected override void OnEnabled() => _col?.Ignore(GameManager.Instance.playerCar.OrNull()?.Node.Get<Collider>());
+
+    protected override void OnDestroyed() => LeaveMaster();
+
+    protected override void OnFrame()
+    {
+        if (!CanAct)
+            return;
+
+        if (lifeTime > 0f && (_aliveTime -= Time.Delta) <= 0f)
+            Dead(Node, DamageType.Explosive);
+        else if (FindTarget(out var target, out var distance))
+            Hunt(target, distance - EntitySize.Of(target));
+    }
+
+    private void Hunt(Node target, float distance)
+    {
+        switch (_curState)
+        {
+            case AIState.Wait when distance <= seekRange:
+                StartChase();
+                break;
+            case AIState.Chase when distance <= attackRange:
+                Face(target.Position);
+                Halt(AIState.Attack);
+                _enemyBase?.Attack();
+                break;
+            case AIState.Chase when distance > seekRange:
+                Halt(AIState.Wait);
+                break;
+            case AIState.Chase:
+                RunAt(target.Position);
+                break;
+            case AIState.Attack when distance > attackRange:
+                _curState = AIState.Wait;
+                _enemyBase?.StopAttack();
+                break;
+            case AIState.Attack when attackLookTarget:
+                AimAt(target);
+                break;
+        }
+    }
+
+    private void Appear()
+    {
+        Node.Active = true;
+        After(WakeDelay, EnableAI);
+    }
+
+    private void LeaveMaster()
+    {
+        _masterAI?.onDead -= OnMasterAIDead;
+        _masterAI = null;
+    }
+}
