@@ -5,6 +5,9 @@ public static class Tags
 {
     public const string Player = "Player";
     public const string Enemy = "Enemy";
+
+    /// <summary>An enemy that another one brought along. Its death counts for no wave and no gate.</summary>
+    public const string EnemySummon = "EnemySummon";
     public const string Guide = "Guide";
 
     /// <summary>A member of the crew who stands outside the car, and gets back in when it touches them.</summary>

@@ -45,7 +45,7 @@ public sealed class DamageFormulaTests : IDisposable
         Arena.Wear(EquipSpecialAttrType.EnemyDmgReduce, "1;2", "10");
         GameData.Tank.SetTalentData(TalentType.ReduceDamageFromNormal, 5f);
         GameData.Tank.SetTalentData(TalentType.ReduceDamageFromBoss, 50f);
-        var enemy = Arena.Template($"AIBase: {{baseAtk: 50, danger: {danger}}}").Copy();
+        var enemy = Arena.Template($"{{HpSystem: {{}}, AIBase: {{baseAtk: 50, danger: {danger}}}}}").Copy();
         var pack = new DamagePack { Owner = enemy, DamageRatio = 2f };
         enemy.DestroyNow();
 

@@ -16,8 +16,12 @@ public static class EnemyLoader
                 onLoaded(model);
         }));
 
-    public static AIBase Place(Node model, Vector3 position, Quaternion rotation) =>
-        model.Copy(position, rotation, DynamicItemRoot.GetInstance()?.Node).Require<AIBase>();
+    /// <summary>
+    /// Makes an enemy, with its pivot no lower than its template has it, so that one without an agent stands on the floor.
+    /// </summary>
+    public static AIBase Place(Node model, Vector3 position, Quaternion rotation) => model
+        .Copy(position with { Y = MathF.Max(position.Y, model.Position.Y) }, rotation, DynamicItemRoot.GetInstance()?.Node)
+        .Require<AIBase>();
 
     /// <summary>Wakes an enemy once it has had its first frame.</summary>
     public static void WakeSoon(AIBase enemy) => enemy.After(WakeDelay, enemy.EnableAI);
