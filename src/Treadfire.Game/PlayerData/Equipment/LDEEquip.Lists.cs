@@ -15,7 +15,7 @@ public sealed partial class LDEEquip
     /// <summary>Writes the equipment tab's badge, once the tab is unlocked.</summary>
     public void UpdateRedPoint()
     {
-        if (!IsUnlocked())
+        if (mergingAll || !IsUnlocked())
             return;
 
         var show = GetRed();
@@ -36,7 +36,8 @@ public sealed partial class LDEEquip
     public bool CheckPosHasRed(E_EquipPos posType) => WornIn(posType) is { } worn && CheckUpEquipLevel(worn.UID);
 
     /// <summary>Whether a spare piece could fill an empty slot.</summary>
-    internal bool CheckHasWareEquip() => GetNotWareData().Exists(uid => WornIn(dict_Equips[uid].EquipPos) is null);
+    internal bool CheckHasWareEquip() =>
+        dict_Equips.Values.Any(piece => piece is { IsKnown: true, IsEquiped: false } && WornIn(piece.EquipPos) is null);
 
     private static bool IsUnlocked() => LocalDataManager.Instance!.CheckFunctionUnLock(E_FunctionType.Equip, showTips: false);
 
@@ -56,6 +57,11 @@ public sealed partial class LDEEquip
             return [.. dict_Equips.Values];
 
         var pieces = dict_Equips.Values.OrderBy(piece => forMerging && CheckEquipSysnthesisIsLock(piece.UID));
+        return [.. ThenBy(order, pieces, forMerging)];
+    }
+
+    private static IEnumerable<EquipData> ThenBy(E_EquipsScreen order, IOrderedEnumerable<EquipData> pieces, bool forMerging)
+    {
         pieces = order switch
         {
             E_EquipsScreen.Quality => pieces.ThenByDescending(piece => piece.Quality).ThenBy(piece => piece.EquipPos),
@@ -64,11 +70,8 @@ public sealed partial class LDEEquip
             _ => pieces.ThenByDescending(piece => piece.Level).ThenByDescending(piece => piece.Quality)
                 .ThenBy(piece => piece.EquipPos),
         };
-        return
-        [
-            .. pieces.ThenByDescending(piece => piece.Level)
-                .ThenBy(piece => piece.TemplateId, StringComparer.Ordinal)
-                .ThenBy(piece => piece.UID, StringComparer.Ordinal),
-        ];
+        return pieces.ThenByDescending(piece => piece.Level)
+            .ThenBy(piece => piece.TemplateId, StringComparer.Ordinal)
+            .ThenBy(piece => piece.UID, StringComparer.Ordinal);
     }
 }

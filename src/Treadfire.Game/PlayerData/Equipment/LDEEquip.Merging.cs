@@ -2,6 +2,15 @@ namespace Treadfire.Game.LocalData;
 
 public sealed partial class LDEEquip
 {
+    // Saving and the badge each walk the whole inventory, so a run of merges does both once, at its end.
+    private bool mergingAll;
+
+    public override void Save()
+    {
+        if (!mergingAll)
+            base.Save();
+    }
+
     /// <summary>
     /// Merges a full selection into its highest piece, which gains a quality. The levels of the others are refunded.
     /// </summary>
@@ -37,10 +46,7 @@ public sealed partial class LDEEquip
         SynthesisSelectEquip.Clear();
         onSynthesisSelectEquip?.Invoke();
 
-        var survivors = new List<string>();
-        while (MergeFirstGroup() is { } survivor)
-            survivors.Add(survivor);
-        var records = survivors.Distinct().Select(StringExtension.EquipUIDToItemData).OfType<ItemData>().ToList();
+        var records = MergeAll().Distinct().Select(StringExtension.EquipUIDToItemData).OfType<ItemData>().ToList();
 
         onUpQualityEquip?.Invoke("");
         onSynthesisSelectEquip?.Invoke();
@@ -121,15 +127,34 @@ public sealed partial class LDEEquip
     public List<ItemData> GetDecomposeItems(string uid) =>
         [.. GetEquipDecomposeGetItems(uid).ToItemDatas(), .. GetEquipDecomposeGetEquip(uid)];
 
-    // The slot order puts the pieces that can merge first, and those alike together with the highest levels leading.
+    private List<string> MergeAll()
+    {
+        var survivors = new List<string>();
+        mergingAll = true;
+        try
+        {
+            while (MergeFirstGroup() is { } survivor)
+                survivors.Add(survivor);
+        }
+        finally
+        {
+            mergingAll = false;
+            Save();
+        }
+
+        UpdateRedPoint();
+        return survivors;
+    }
+
+    // The slot order puts alike pieces together, with the highest levels leading.
     private string? MergeFirstGroup()
     {
-        var uids = GetSysnthesisSortEquips(E_EquipsScreen.Pos);
-        if (uids.Count == 0 || !CheckEquipCanAddSynthesis(uids[0]))
-            return null;
-
-        foreach (var uid in uids.Take(MaxSynthesisSelectNum))
-            AddSynthesisSelectEquip(uid, canCall: false);
+        var mergeable = dict_Equips.Values.Where(piece => piece is { IsKnown: true, Quality: < E_EquipQuality.LegendsAndMyths })
+            .GroupBy(piece => (piece.TemplateId, piece.Quality))
+            .Where(alike => alike.Count() >= MaxSynthesisSelectNum)
+            .SelectMany(alike => alike)
+            .OrderBy(piece => piece.EquipPos);
+        SynthesisSelectEquip.AddRange(Uids(ThenBy(E_EquipsScreen.Pos, mergeable, forMerging: true).Take(MaxSynthesisSelectNum)));
         var survivor = SynthesisForwardEquipData();
         return SynthesisEquip(canCall: false) ? survivor : null;
     }

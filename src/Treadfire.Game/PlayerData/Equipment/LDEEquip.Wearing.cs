@@ -52,7 +52,7 @@ public sealed partial class LDEEquip
 
     public Dictionary<string, string> GetCarEquiped() => dict_Equipeds;
 
-    private EquipData? WornIn(E_EquipPos slot) => Find(dict_Equipeds.GetValueOrDefault(slot.ToString()));
+    public EquipData? WornIn(E_EquipPos slot) => Find(dict_Equipeds.GetValueOrDefault(slot.ToString()));
 
     private IEnumerable<EquipData> WornPieces() => dict_Equipeds.Values.Select(Find).OfType<EquipData>();
 

@@ -32,7 +32,7 @@ public abstract class LocalDataEntity
 
     public void InitId() => id = GetId(GetType());
 
-    public void Save() => GameManager.SetString(id, JsonMapper.ToJson(this));
+    public virtual void Save() => GameManager.SetString(id, JsonMapper.ToJson(this));
 
     /// <summary>Whether the calendar date differs from the stamp's. A clock set back counts too.</summary>
     protected static bool IsNewDay(DateTime stamp) => !GameHelper.IsOneDay(stamp, LDENetTime.Now);

@@ -132,6 +132,9 @@ public sealed class LDETalent : LocalDataEntity
     public string GetCurrentTalentId(E_TalentType talentType) => Track(talentType).Zip(Track(talentType).Skip(1))
         .FirstOrDefault(pair => CheckTalentCanUpLevel(talentType, pair.Second)).First ?? "";
 
+    /// <summary>The node ids of a track, from the bottom up.</summary>
+    public List<string> Track(E_TalentType type) => type == E_TalentType.Special ? orderTalentSpecialId : orderTalentNormalId;
+
     private static bool CanPay(TalentDetailTemplate talent, bool showTips)
     {
         if (CostItemOf(talent) is not { } itemId || LocalDataManager.Get<LDEItems>().GetItemNum(itemId) >= talent.costNum)
@@ -144,8 +147,6 @@ public sealed class LDETalent : LocalDataEntity
 
     private IEnumerable<TalentDetailTemplate> Learned() =>
         upLevelTalentId.Select(TalentTree.TalentOf).OfType<TalentDetailTemplate>();
-
-    private List<string> Track(E_TalentType type) => type == E_TalentType.Special ? orderTalentSpecialId : orderTalentNormalId;
 
     private bool IsTrackRed(E_TalentType type) => Track(type).Exists(id => CheckTalentIsRed(type, id));
 

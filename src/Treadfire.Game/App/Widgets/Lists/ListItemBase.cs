@@ -52,8 +52,6 @@ public sealed class ListItemItem : ListItemBase;
 /// <summary>An item cell's tip, which adds the item's name and description.</summary>
 public sealed class ListMainRewardTipsItem : ListItemBase
 {
-    private const float ScreenMargin = 12f;
-
     public Text TextInfo = null!;
     public Text TextName = null!;
 
@@ -67,12 +65,5 @@ public sealed class ListMainRewardTipsItem : ListItemBase
     }
 
     // The tip is wider than its cell, which may stand at the side of the screen.
-    protected override void OnEnabled()
-    {
-        var rect = Node.Rect;
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
-        var (min, max) = rect.ScreenBounds;
-        var inward = MathF.Max(0f, ScreenMargin - min.X) - MathF.Max(0f, max.X + ScreenMargin - Canvas.Width);
-        Node.Position += Vector3.Right * (inward * Canvas.WorldUnitsPerUnit);
-    }
+    protected override void OnEnabled() => Node.KeepOnScreen();
 }

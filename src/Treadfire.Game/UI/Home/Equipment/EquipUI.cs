@@ -1,0 +1,146 @@
+namespace Treadfire.Game;
+
+/// <summary>The equipment tab: the car with its six slots, the bag of spare pieces and the upgrade materials.</summary>
+public sealed class EquipUI : UIBase
+{
+    public Button_Ex BtnSynthesis = null!;
+    public Text atkval = null!;
+    public Text hpval = null!;
+    public Text Title = null!;
+    public Node SkinEnvGo = null!;
+    public Node EquipPos = null!;
+    public VirtualGrid ScrollViewEquips = null!;
+    public Button_Ex BtnScreen = null!;
+    public ScrollView ScrollViewMaterials = null!;
+    public Node EmptyBag = null!;
+    public Node NoMaterials = null!;
+
+    private LDEEquip equipment = null!;
+    private LDEItems bag = null!;
+    private List<string> notWareEquip = [];
+    private string curSkinId = "";
+
+    public override void Open()
+    {
+        GameData.Tank.RefreshEquipData();
+        SetSkinEnvGoData();
+        SetCarInfo();
+        ShowPieces();
+        SetScrollViewMaterialsData();
+    }
+
+    public override void Close()
+    {
+        GameData.Tank.RefreshEquipData();
+        equipment.onTakeOffEquip -= OnWornChanged;
+        equipment.onWareEquip -= OnWornChanged;
+        equipment.onUpLevelEquip -= OnUpLevelEquip;
+        equipment.onUpQualityEquip -= OnUpLevelEquip;
+        equipment.onRemveEquip -= OnPieceChanged;
+        equipment.onResetEquip -= OnPieceChanged;
+        equipment.onRefreshEquipUI -= ShowPieces;
+        bag.onItemDataChanged -= OnItemDataChanged;
+    }
+
+    protected override void OnCreated()
+    {
+        equipment = EquipDisplay.Equipment;
+        bag = LocalDataManager.Get<LDEItems>();
+        equipment.onTakeOffEquip += OnWornChanged;
+        equipment.onWareEquip += OnWornChanged;
+        equipment.onUpLevelEquip += OnUpLevelEquip;
+        equipment.onUpQualityEquip += OnUpLevelEquip;
+        equipment.onRemveEquip += OnPieceChanged;
+        equipment.onResetEquip += OnPieceChanged;
+        equipment.onRefreshEquipUI += ShowPieces;
+        bag.onItemDataChanged += OnItemDataChanged;
+
+        BtnSynthesis.onClick += () => Mgrs.UI.Open<EquipSynthesisUI>(UILayer.Mid);
+        BtnScreen.onClick += OnClickBtnScreen;
+        ScrollViewEquips.Init(0, OnGetScrollViewEquipsItemByIndex);
+    }
+
+    private void OnClickBtnScreen()
+    {
+        EquipDisplay.CycleOrder();
+        SetScrollViewEquipsData();
+    }
+
+    private void OnWornChanged(string uid)
+    {
+        SetCarInfo();
+        ShowPieces();
+    }
+
+    private void OnUpLevelEquip(string uid)
+    {
+        if (!equipment.dict_Equips.TryGetValue(uid, out var piece))
+            return;
+
+        if (piece.IsEquiped)
+            SetCarInfo();
+        ShowPieces();
+        SetScrollViewMaterialsData();
+    }
+
+    private void OnPieceChanged(string uid) => ShowPieces();
+
+    // The slots' dots say what is affordable, and a reset's refund arrives after the reset's own event.
+    private void OnItemDataChanged(string itemId)
+    {
+        SetEquipPosData();
+        SetScrollViewMaterialsData();
+    }
+
+    private void ShowPieces()
+    {
+        SetEquipPosData();
+        SetScrollViewEquipsData();
+    }
+
+    private void SetSkinEnvGoData()
+    {
+        curSkinId = GameManager.Instance.GetSkinId(SkinType.Car);
+        SkinEnvGo.GetInChildren<SkinChanger>()?.ChangeSkinById(curSkinId, isTry: true, showEffect: true);
+    }
+
+    private void SetCarInfo()
+    {
+        Title.SetLocalizeString(GameManager.Instance.skinTempDict[curSkinId].name);
+        atkval.SetNumber((int)GameData.Tank.GetAtk());
+        hpval.SetNumber(GameData.Tank.GetHp());
+    }
+
+    private void SetEquipPosData()
+    {
+        foreach (var (index, slot) in Enum.GetValues<E_EquipPos>().Index())
+            EquipPos.ShowRow<EquipPos>(index, $"{(int)slot}").SetData(curSkinId, slot);
+    }
+
+    private void SetScrollViewEquipsData()
+    {
+        notWareEquip = equipment.GetNotWareData();
+        EquipDisplay.ShowOrder(BtnScreen);
+        EmptyBag.Active = notWareEquip.Count == 0;
+        ScrollViewEquips.SetCount(notWareEquip.Count);
+    }
+
+    private void SetScrollViewMaterialsData()
+    {
+        var materials = equipment.GetUpLevelMaterials();
+        NoMaterials.Active = materials.Count == 0;
+        ScrollViewMaterials.SetItemsData<ListItemItem>(materials, useQualityBg: true);
+    }
+
+    private VirtualCell? OnGetScrollViewEquipsItemByIndex(VirtualGrid grid, int index, int row, int column)
+    {
+        if (index >= notWareEquip.Count || !equipment.dict_Equips.ContainsKey(notWareEquip[index]))
+            return null;
+
+        var cell = grid.NewCell();
+        var item = cell.Node.Require<ListEquipItem>();
+        item.SetItemData(notWareEquip[index], index);
+        item.SetCarId(curSkinId);
+        return cell;
+    }
+}
