@@ -1,0 +1,32 @@
+namespace Treadfire.Dev;
+
+public sealed partial class TestGame
+{
+    private const float PopSeconds = 0.3f;
+
+    /// <summary>At home, past the second chapter and both tutorials, so that every tab is open.</summary>
+    public static TestGame Veteran(HeadlessOptions? options = null) => AtHome((options ?? new()) with
+    {
+        Prepare = () =>
+        {
+            Store.SetInt("MaxLevel", 3);
+            Store.SetString(nameof(LDEGuide), """{"IsCompeleted":true}""");
+            options?.Prepare?.Invoke();
+        },
+    });
+
+    /// <summary>Goes to the tab of a panel.</summary>
+    public T OpenTab<T>() where T : UIBase
+    {
+        Mgrs.UI.Clear();
+        return Open<T>(UILayer.Low);
+    }
+
+    /// <summary>Steps until a popup is open and has come to rest.</summary>
+    public T WaitForPopup<T>() where T : UIBase
+    {
+        var popup = WaitFor<T>();
+        Run(PopSeconds);
+        return popup;
+    }
+}
