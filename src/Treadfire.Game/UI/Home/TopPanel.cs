@@ -7,8 +7,20 @@ public sealed class TopPanel : UIBase
     public Node? Diamond;
     public Text? CoinText;
     public Text? LevelText;
+    public Node? PhysicStrength;
+    public Node? CiPan;
+
+    public void InTalentUI() => ShowTalentMaterial(true);
+
+    public void OutTalentUI() => ShowTalentMaterial(false);
 
     public void UpdateCoin() => CoinText?.SetNumber(GameManager.Instance.GetGoldCount());
 
     public void UpdateLevel() => LevelText?.SetNumber(GameManager.Instance.playerLevel);
+
+    private void ShowTalentMaterial(bool shown)
+    {
+        PhysicStrength?.Active = !shown;
+        CiPan?.Active = shown;
+    }
 }
