@@ -26,7 +26,7 @@ public sealed partial class PlayerVehicle : ITriggerEnter, ICollisionStay
             return;
 
         _curTrailColor = ground.carTrailColor;
-        foreach (var child in wheelSmokeGo.Children)
-            child.Get<ParticleEmitter>()?.color = _curTrailColor;
+        foreach (var emitter in wheelSmoke)
+            emitter.color = _curTrailColor;
     }
 }

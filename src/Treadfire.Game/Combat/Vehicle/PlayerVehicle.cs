@@ -81,7 +81,6 @@ public sealed partial class PlayerVehicle : VehicleBase
     public void DisableJoyControl()
     {
         _updateController = false;
-        wheelSmokeGo.Active = false;
         joystickControl.OrNull()?.CanTouch = false;
         joystickControl.OrNull()?.CancelTouch();
     }
@@ -168,7 +167,8 @@ public sealed partial class PlayerVehicle : VehicleBase
         foreach (var angle in rayAngelRanges.Take(maxRayNum))
         {
             var direction = Node.Rotation * Quaternion.Around(Vector3.Up, angle) * Vector3.Forward;
-            if (Physics.CastRay(Node.Position, direction, rayCheckDis, out var hit, triggers: false) && hit.Node.Tag == Tags.Enemy)
+            if (Physics.CastRay(Node.Position, direction, rayCheckDis, out var hit, triggers: false)
+                && hit.Node.Tag == Tags.Enemy)
                 return hit.Node;
         }
 

@@ -34,7 +34,7 @@ public abstract partial class VehicleBase
     private bool _beHitFly;
     private float _inHitFlyTime;
 
-    protected Node wheelSmokeGo { get; private set; } = null!;
+    protected List<ParticleEmitter> wheelSmoke { get; } = [];
 
     /// <summary>The last direction driven in, which coasting keeps to.</summary>
     protected Vector3 lastAssignMoveDir { get; set; }
@@ -54,7 +54,7 @@ public abstract partial class VehicleBase
 
         var moving = local != Vector3.Zero;
         _carAnimator?.SetBool("b_move", moving);
-        wheelSmokeGo.Active = moving && _inGround;
+        RaiseDust(moving && _inGround);
         // A glancing blow off a wall must not keep turning the car against the stick.
         rigidBody.Spin = Vector3.Zero;
         if (!moving)
@@ -81,6 +81,13 @@ public abstract partial class VehicleBase
         var away = (Node.Position - pack.BulletTrans.Position).Normalized with { Y = _beHitFly ? 0f : KnockUpLift };
         rigidBody.AddImpulse(away * pack.hitFlyForce);
         (_beHitFly, _inHitFlyTime) = (true, 0f);
+    }
+
+    /// <summary>The emitters stay active, so that the last puffs settle when the car stops.</summary>
+    private void RaiseDust(bool raise)
+    {
+        foreach (var emitter in wheelSmoke)
+            emitter.emission = raise;
     }
 
     private void CheckGroundStatus()

@@ -47,7 +47,7 @@ public abstract partial class VehicleBase : Component
 
     public virtual void DisableCar()
     {
-        wheelSmokeGo.Active = false;
+        RaiseDust(false);
         weaponController.DisableAllWeapon();
         _hpSystem.DestroyHpBar();
     }
@@ -104,7 +104,7 @@ public abstract partial class VehicleBase : Component
     protected override void OnCreated()
     {
         carRootTrans = Part("CarRoot");
-        wheelSmokeGo = Part("CarRoot/wheelSmoke");
+        Part("CarRoot/wheelSmoke").GetAllInChildren(into: wheelSmoke);
         hurtEffRootTrans = Part("CarRoot/HurtEffRoot");
         rigidBody = Node.Require<Body>();
         _hpSystem = Node.Require<HpSystem>();
