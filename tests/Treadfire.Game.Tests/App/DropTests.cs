@@ -62,7 +62,7 @@ public sealed class DropTests
     public void A_break_up_scatters_the_parts_onto_the_ground_and_reports_even_for_a_root_that_is_gone()
     {
         using var game = TestGame.InArena();
-        var wreck = Arena.Template("{children: {Look: {model: car1}}}").Copy(nearby.Flat, Quaternion.Identity);
+        var wreck = Arena.Template("{children: {Look: {model: car1}}}").Copy(nearby with { Y = 0f }, Quaternion.Identity);
         var (gone, reports) = (wreck.Copy(), 0);
 
         GameHelper.BreakUpAllToRigidBody(wreck, 30f, 50f, () => reports++, useDeadMat: true);
@@ -82,7 +82,7 @@ public sealed class DropTests
     public void Overlapping_camera_shakes_hold_their_strength_and_leave_the_hit_shakes_working()
     {
         using var game = TestGame.InArena();
-        var camera = VirtualCamera.Live!.Node;
+        var camera = Scenes.FindNode("GameCamera")!;
         var noise = camera.Require<CameraNoise>();
         var rest = noise.amplitudeGain;
 
