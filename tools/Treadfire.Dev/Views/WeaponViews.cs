@@ -86,7 +86,7 @@ internal static class WeaponViews
         var game = Field(shot);
         foreach (var (index, lane) in lanes.Index())
         {
-            var z = 9.5f - (index + 0.5f) * 15f / lanes.Length;
+            var z = 13f - (index + 0.5f) * 17.5f / lanes.Length;
             var isEnemy = lane.Launcher.StartsWith("Enemy", StringComparison.Ordinal);
             var shooter = Unit(isEnemy ? "tank" : "car1", isEnemy ? Tags.Enemy : Tags.Player, new(-2.7f, Pivot, z), 90f);
             var target = Unit(isEnemy ? "car1" : "soldier", isEnemy ? Tags.Player : Tags.Enemy, new(lane.Distance - 2.7f, Pivot, z), -90f);
