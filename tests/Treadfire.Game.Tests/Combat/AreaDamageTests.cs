@@ -10,7 +10,7 @@ public sealed class AreaDamageTests : IDisposable
 
     [Theory]
     [InlineData("SDLDamage", "SDL: Bolt", 1, 1f)]
-    [InlineData("SDLCDamage", "damageDuratoin: 0.4, damageRatio: 50", 3, 1.5f)]
+    [InlineData("SDLCDamage", "damageDuratoin: 0.55, damageRatio: 50", 3, 1.5f)]
     [InlineData("SDXXDamage", "", 1, 2f)]
     [InlineData("RailgunDamage", "railDamageRatio: 20", 3, 1.2f)]
     [InlineData("DiffusionWaveDamage", "waveLifeTime: 0.5", 2, 1f)]

@@ -39,6 +39,27 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Seeking_and_firing_pooled_bullets_leaves_no_garbage_but_the_messages()
+    {
+        const int frames = 600;
+        var idle = Garbage();
+        arena.Place("tag: Enemy", 3f, 3f);
+        Gunner.With(arena, $"{Seeks}, controlType: NormalFire, infinityAmmo: true, fireRate: 0.5, numBullet: 3").Destroy();
+
+        // The smallest object in every frame would be 24 bytes a frame.
+        Assert.True(Garbage() - idle < 10 * frames);
+        Assert.NotEmpty(arena.Live);
+
+        long Garbage()
+        {
+            Game.Run(3f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Step(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
     public void A_volley_fans_out_with_a_row_in_its_middle()
     {
         Gunner.With(arena, "numBullet: 3, bulletDNum: 2, bulletDis: 1, fixedSpread: [[0, -15, 0], 0, [0, 15, 0]]").Gun.Shoot();
@@ -85,10 +106,10 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void Every_magazine_is_announced_just_before_it_and_a_stop_ends_the_warning()
     {
-        arena.Enemy(0f, 3f);
         var fields = $"{Seeks}, weaponType: ContinueDmg, shootPrepareTime: 0.5, ammoMax: 2, ammoCostSpd: 4, laserShootRange: 5";
         var gunner = Gunner.With(arena, fields, Content.Template("EnemyBeam"));
         var warning = gunner.Gun.attackAreaGo = new Node("Lane") { Active = false };
+        arena.Enemy(0f, 3f);
 
         for (var magazine = 1; magazine <= 2; magazine++)
         {

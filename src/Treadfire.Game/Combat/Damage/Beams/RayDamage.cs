@@ -3,6 +3,9 @@ namespace Treadfire.Game.ZarnArmsSystem;
 /// <summary>A laser from the muzzle to the nearest target. With equipment it hurts more the longer it stays on one.</summary>
 public sealed class RayDamage : LockedBeam
 {
+    /// <summary>Frame times add up to a hair less than they should, which would give a last hit at the very end.</summary>
+    private const float RoundingSlack = 0.001f;
+
     public float RayLifeTime = 1f;
     public float RayDistance = 10f;
 
@@ -55,7 +58,7 @@ public sealed class RayDamage : LockedBeam
             HitTarget(RayTarget, RampBonus(), isDestroy: false);
 
         hits.Advance(RayDamageDuartion);
-        if ((rayLifeTime += Time.Delta) >= RayLifeTime)
+        if ((rayLifeTime += Time.Delta) >= RayLifeTime - RoundingSlack)
             DestroySelf();
     }
 
