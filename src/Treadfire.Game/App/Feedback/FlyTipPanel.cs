@@ -5,6 +5,8 @@ public sealed class FlyTipPanel : UIBase
 {
     private Text flyText = null!;
 
+    public override bool IsPassive => true;
+
     public static void ShowFlyTip(string text)
     {
         if (Mgrs.UI.Get<FlyTipPanel>() is not null)

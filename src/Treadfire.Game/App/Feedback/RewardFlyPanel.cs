@@ -20,6 +20,8 @@ public abstract class RewardFlyPanel : UIBase
 
     private ParticleSystemTarget particleGo = null!;
 
+    public override bool IsPassive => true;
+
     public virtual void Fly()
     {
         var paid = !flyTargetTrans.Exists();

@@ -15,6 +15,8 @@ public sealed class TipsUI : UIBase
     private readonly Stack<Action> pool = [];
     private float time;
 
+    public override bool IsPassive => true;
+
     public static void SetAttrTip<T>(int oldValue, int newValue) where T : BaseTip
     {
         var change = newValue - oldValue;

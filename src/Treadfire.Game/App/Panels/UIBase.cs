@@ -23,6 +23,9 @@ public abstract class UIBase : Component
     /// <summary>Called when the panel is closed by its type, but not when it is cleared away.</summary>
     public Action? onClose;
 
+    /// <summary>A tip or a flight: it takes no input and stays open, so it never counts as the top of its layer.</summary>
+    public virtual bool IsPassive => false;
+
     /// <summary>Runs once, after the opener has filled the panel in and before its first frame.</summary>
     public virtual void Open()
     {

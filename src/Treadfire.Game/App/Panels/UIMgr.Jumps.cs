@@ -3,6 +3,40 @@ namespace Treadfire.Game;
 // Jumps from one place of the home screen to another.
 public sealed partial class UIMgr
 {
+    /// <summary>Goes to the shop's coin section.</summary>
+    public void JumpToShoCoin()
+    {
+        if (!LocalDataManager.Instance.CheckFunctionUnLock(E_FunctionType.Shop, showTips: true))
+            return;
+
+        Clear(nameof(ShopUI));
+        if (Get<ShopUI>() is { } shop)
+        {
+            shop.MoveToBuyCoin();
+            return;
+        }
+
+        Open<MainFuncUI>(UILayer.Low, tabs =>
+        {
+            tabs.OnChangeTabSuccess = panel =>
+            {
+                (panel as ShopUI)?.MoveToBuyCoin();
+                tabs.OnChangeTabSuccess = null;
+            };
+            tabs.ChangeTab(MainFuncType.Shop);
+        });
+    }
+
+    /// <summary>Opens the challenges over the talent tab.</summary>
+    public void JumpToChallenge()
+    {
+        if (!LocalDataManager.Instance.CheckFunctionUnLock(E_FunctionType.ActivityChallenge, showTips: true))
+            return;
+
+        Clear(nameof(TalentUI));
+        Open<ActivityMainUI>(UILayer.Mid, _ => Open<ActivityChallengeUI>(UILayer.Mid));
+    }
+
     /// <summary>Goes to the garage, and there to a car unless its id is empty.</summary>
     public void JumpToWarhouse(string selectCar)
     {
@@ -13,7 +47,7 @@ public sealed partial class UIMgr
         }
         else if (Get<MainFuncUI>() is { } tabs)
         {
-            tabs.ChangeTab("BtnFuncWarehouse");
+            tabs.ChangeTab(MainFuncType.Warehouse);
             tabs.OnChangeTabSuccess += panel =>
             {
                 Select(panel as SkinUI);

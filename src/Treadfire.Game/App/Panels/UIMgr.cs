@@ -81,7 +81,8 @@ public sealed partial class UIMgr : Component, IMgr
     public T? Get<T>() where T : UIBase => uis.GetValueOrDefault(typeof(T).Name).OrNull() as T;
 
     public bool IsCurrentLayerTop<T>() where T : UIBase =>
-        Get<T>()?.Node is { Parent: { } layer } node && layer.Children[^1] == node;
+        Get<T>()?.Node is { Parent: { } layer } node
+        && layer.Children.LastOrDefault(child => child == node || child.Get<UIBase>() is not { IsPassive: true }) == node;
 
     /// <summary>Closes all panels but the home screen's bars and the named ones, and empties the HUD node.</summary>
     public void Clear(params string[] keepNames) => CloseAllBut([.. ignoreUI, .. keepNames]);

@@ -32,10 +32,10 @@ public sealed class LDEGuide : LocalDataEntity
         Mgrs.Res.Load(nameof(GuideData), Content.Settings<GuideData>, steps => GuideData = steps);
     }
 
-    /// <summary>Goes on from the stored stage. One that was left in the middle is given up.</summary>
+    /// <summary>Goes on from the stored stage. One that was left in the middle, or by a jump to no step, is given up.</summary>
     public void SetGuide()
     {
-        if (subStage > FirstStep)
+        if (subStage != FirstStep)
             (mainStage, subStage) = (mainStage + 1, FirstStep);
         SetGuide(mainStage, subStage);
         Save();
@@ -63,15 +63,9 @@ public sealed class LDEGuide : LocalDataEntity
         Log.Info(stageText);
         GameApplication.Instance.EngineAnalyticsCustom("guideFunc", "GuideStage", stageText);
         if (step.EndsStage)
-        {
             EndStage();
-        }
         else
-        {
             GuideUI.SetGuide(step);
-            Mgrs.UI.Get<GuideUI>()?.OnClickGuide ??= CheckGuide;
-        }
-
         Save();
     }
 

@@ -67,4 +67,14 @@ public sealed class GuideItemData
     public float delayTime = DefaultDelay;
 
     public bool EndsStage => guideSubStageNext == EndOfStage;
+
+    /// <summary>The path's first name is an active node anywhere, and the rest leads down from there.</summary>
+    public Node? FindGuideObj()
+    {
+        if (guidePath.Split('/', 2) is not [var root, var below])
+            return null;
+
+        Log.Info(below);
+        return Scenes.FindNode(root)?.Find(below);
+    }
 }

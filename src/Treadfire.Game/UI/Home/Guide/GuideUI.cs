@@ -1,26 +1,173 @@
 namespace Treadfire.Game;
 
-/// <summary>The mask of the home tutorial.</summary>
-public sealed class GuideUI : UIBase
+/// <summary>
+/// The mask of the home tutorial. It dims the screen round a step's target, lets only presses on that through, and tells
+/// <see cref="LDEGuide"/> of each press.
+/// </summary>
+public sealed class GuideUI : UIBase, IHitFilter
 {
-    public Text TextTalk = null!;
+    private const float HandOutSeconds = 0.02f;
+    private const float TalkOutSeconds = 0.3f;
 
-    /// <summary>Takes each tap, with whether it hit the step's target.</summary>
+    public CutOutMask ImageMask = null!;
+    public Text TextTalk = null!;
+    public UIRect TalkContent = null!;
+    public UIRect Hand = null!;
+    public Node HandRoot = null!;
+    public Animator talkAnim = null!;
+
+    /// <summary>The target of a step that only talks.</summary>
+    public UIRect GuideEmpty = null!;
+
+    /// <summary>The hole is round, not the target's rectangle.</summary>
+    public bool IsCircle;
+
+    /// <summary>The half width, half height and radius from which the hole closes in.</summary>
+    public float scaleW;
+
+    public float scaleH;
+    public float scaleR;
+
+    /// <summary>Seconds in which it does.</summary>
+    public float time = 1f;
+
+    /// <summary>Takes each press, with whether it hit the step's target.</summary>
     public Action<bool>? OnClickGuide;
+
+    private UIRect? target;
+    private float timer;
+    private Phase phase;
+
+    private enum Phase
+    {
+        Asking,
+
+        /// <summary>The press that ends the step is still down, and its release must reach the target.</summary>
+        Pressed,
+
+        /// <summary>Nothing passes and nothing is reported until the next step, so that a double click acts once.</summary>
+        Answered,
+    }
+
+    /// <summary>The step shown.</summary>
+    public GuideItemData? data { get; private set; }
+
+    private static LDEGuide Progress => LocalDataManager.Get<LDEGuide>();
 
     public static void SetGuide(GuideItemData? item)
     {
-        if (item is null || !GameSetting.Instance.UseGuide)
-            return;
-
-        if (LocalDataManager.Get<LDEGuide>().IsCompeleted)
+        // A step comes after a delay, in which the player may have left for a battle.
+        if (item is null || Progress.IsCompeleted || LoadingScene.NextScene == LoadingScene.BattleScene)
             OnClickClose();
-        else
-            Mgrs.UI.Open<GuideUI>(UILayer.High, panel => panel.TextTalk.Value = item.talkContent.ToLocalString());
+        else if (GameSetting.Instance.UseGuide && Mgrs.UI.Get<OnLineGoLevelTips>() is null)
+            Mgrs.UI.Open<GuideUI>(UILayer.High, panel => panel.SetGuidInfo(item));
     }
 
     public static void OnClickClose() => Mgrs.UI.Close<GuideUI>();
 
-    /// <summary>Answers a tap on the target.</summary>
-    public void Guide() => TextTalk.Value = "";
+    public override void Open()
+    {
+        if (Progress.IsCompeleted)
+            OnClickClose();
+    }
+
+    /// <summary>Answers a press on the target: the hole shuts and the hand goes.</summary>
+    public void Guide()
+    {
+        ImageMask.halfSize = Vector2.Zero;
+        After(HandOutSeconds, HideHand);
+    }
+
+    public bool AcceptsHit(Vector2 screen) => phase == Phase.Answered || !InArea(screen);
+
+    protected override void OnCreated() => OnClickGuide = Progress.CheckGuide;
+
+    protected override void OnFrame()
+    {
+        if (phase == Phase.Pressed && !Pointer.IsDown)
+            phase = Phase.Answered;
+        if (phase != Phase.Asking || !Pointer.WentDown || !Mgrs.UI.IsCurrentLayerTop<GuideUI>())
+            return;
+
+        var inArea = InArea(Pointer.Position);
+        Log.Info($"InArea:{inArea}");
+        if (inArea || data?.triggerGuideType == TriggerGuideType.TalkGuide)
+            phase = Phase.Pressed;
+        OnClickGuide?.Invoke(inArea);
+    }
+
+    // Every frame, as the target may still be popping in or scrolling into place.
+    protected override void OnLateFrame()
+    {
+        if (phase != Phase.Asking)
+            return;
+
+        if (target != GuideEmpty && !IsReachable(target))
+        {
+            OnClickClose();
+            return;
+        }
+
+        timer += Time.Delta / time;
+        FollowTarget(target!);
+    }
+
+    private static bool IsReachable(UIRect? rect) =>
+        rect.Exists() && rect.Node.ActiveInHierarchy && new Box2(Vector2.Zero, Canvas.Size).Contains(rect.ScreenBounds.Center);
+
+    private bool InArea(Vector2 screen) => target.Exists() && target != GuideEmpty && target.ContainsScreenPoint(screen);
+
+    private void SetGuidInfo(GuideItemData item)
+    {
+        var found = item.FindGuideObj()?.Get<UIRect>();
+        target = IsReachable(found) ? found! : GuideEmpty;
+
+        // Only a talk can be left without a target to press.
+        if (target == GuideEmpty && item.triggerGuideType != TriggerGuideType.TalkGuide)
+        {
+            OnClickClose();
+            return;
+        }
+
+        (data, phase, timer) = (item, Phase.Asking, 0f);
+        ImageMask.Color = item.maskColor;
+        CancelCall(HideHand);
+        HandRoot.Active = item.showHand && target != GuideEmpty;
+        Hand.Node.Get<Animator>()?.Play(item.handAnim);
+        SetTalk(item);
+        FollowTarget(target);
+    }
+
+    private void FollowTarget(UIRect rect)
+    {
+        var box = rect.ScreenBounds;
+        var half = box.Size / 2f;
+        ImageMask.center = ImageMask.Rect.ScreenToLocal(box.Center);
+        if (IsCircle)
+            ImageMask.SetCircle(Scalar.Lerp(scaleR, half.Length(), timer));
+        else
+            ImageMask.halfSize = new Vector2(Scalar.Lerp(scaleW, half.X, timer), Scalar.Lerp(scaleH, half.Y, timer));
+        Hand.Node.Position = Canvas.ScreenToWorld(box.Center);
+        Hand.Size = box.Size;
+    }
+
+    private void SetTalk(GuideItemData item)
+    {
+        CancelCall(HideTalk);
+        if (item.talkContent.Length == 0)
+        {
+            talkAnim.Play("TalkGuide_out");
+            After(TalkOutSeconds, HideTalk);
+            return;
+        }
+
+        talkAnim.Node.Active = item.showTalk;
+        talkAnim.Play("TalkGuide_in");
+        TextTalk.SetLocalizeString(item.talkContent);
+        TalkContent.AnchoredPosition = item.talkPos.AsVector2();
+    }
+
+    private void HideHand() => HandRoot.Active = false;
+
+    private void HideTalk() => talkAnim.Node.Active = false;
 }

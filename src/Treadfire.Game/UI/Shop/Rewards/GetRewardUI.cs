@@ -1,8 +1,10 @@
 namespace Treadfire.Game;
 
-/// <summary>The popup that lists what the player has just been given.</summary>
-public sealed class GetRewardUI : RewardListUI
+/// <summary>The popup that lists what the player has just been given. It grants nothing itself.</summary>
+public sealed class GetRewardUI : UIBase
 {
+    public Image ImageMask = null!;
+    public ScrollView ScrollViewRewards = null!;
     public Text TextTitleName = null!;
 
     /// <summary>Opens the popup, or refills the open one. The items must have been granted already.</summary>
@@ -18,5 +20,16 @@ public sealed class GetRewardUI : RewardListUI
 
     public void SetTextTitleNameData(string title) => TextTitleName.Value = title;
 
-    protected override void OnCreated() => BtnClose.Clicked += () => Mgrs.UI.Close<GetRewardUI>();
+    public void SetScrollViewRewardsData(IEnumerable<ItemData> items) => ScrollViewRewards.SetItemsData<ListAllItem>(items);
+
+    public void SetScrollViewRewardsData(IEnumerable<KeyValuePair<string, int>> items) =>
+        SetScrollViewRewardsData(items.Select(item => ItemData.OfItem(item.Key, item.Value)));
+
+    public void OnClickClose() => Mgrs.UI.Close<GetRewardUI>();
+
+    protected override void OnCreated()
+    {
+        SetTextTitleNameData("@GetResources".ToLocalString());
+        ImageMask.Node.Add<CustomButton>(backdrop => backdrop.NeedClickScale = false).onClick = OnClickClose;
+    }
 }
