@@ -5,16 +5,8 @@ namespace Treadfire.Game.Tests;
 public sealed class RewardFlightTests : IDisposable
 {
     private const int Reward = 120;
-    private const string TopBar = """
-        TopPanel: {CoinIcon: Coin, Diamond: Gem}
-        UIRect: {anchor: stretch}
-        children: {Coin: {UIRect: {anchor: topRight}}, Gem: {UIRect: {anchor: top}}}
-        """;
 
-    private readonly TestGame game = TestGame.Bare(
-        ContentLibrary.Shipped.Find("templates", "TopPanel") is { } shipped
-            ? (shipped.Path, TopBar)
-            : ("templates/TopPanel.yaml", TopBar));
+    private readonly TestGame game = TestGame.Bare();
 
     private static int Coins => GameManager.Instance.GetGoldCount();
 

@@ -1,0 +1,4 @@
+namespace Treadfire.Game;
+
+/// <summary>The achievements.</summary>
+public sealed class AchievementPanel : UIBase;

@@ -1,0 +1,4 @@
+namespace Treadfire.Game;
+
+/// <summary>The challenge stages.</summary>
+public sealed class ActivityChallengeUI : UIBase;

@@ -1,0 +1,4 @@
+namespace Treadfire.Game;
+
+/// <summary>The day's tasks.</summary>
+public sealed class DailyTaskPanel : UIBase;

@@ -1,0 +1,4 @@
+namespace Treadfire.Game;
+
+/// <summary>The cards and their privileges.</summary>
+public sealed class MonthlyCardUI : UIBase;

@@ -1,0 +1,4 @@
+namespace Treadfire.Game;
+
+/// <summary>The idle rewards.</summary>
+public sealed class OfflineUI : UIBase;
