@@ -124,7 +124,8 @@ public sealed class AreaDamageTests : IDisposable
     [Fact]
     public void A_bomb_that_is_touched_and_blasted_goes_off_once_and_spares_other_bombs()
     {
-        const string bomb = "{tag: EnemyBullet, SphereCollider: {radius: 0.3}, Bomb: {damage: 5, damageRadius: 3, controlType: Trap}}";
+        const string bomb =
+            "{tag: EnemyBullet, SphereCollider: {radius: 0.3}, Bomb: {damage: 5, damageRadius: 3, controlType: Trap}}";
         var (hit, neighbour, enemy) = (arena.Place(bomb, 0f, 3f), arena.Place(bomb, 2.5f, 3f), Enemy(-2.5f, 3f));
         hit.Node.Require<Bomb>().OnTriggerEntered(enemy.Node.Require<Collider>());
         arena.Fire(Arena.BulletModel("explosive: true, damageRadius: 3")).ExplosionDamage(isLifeEnd: false);
@@ -139,7 +140,8 @@ public sealed class AreaDamageTests : IDisposable
     {
         var (stays, leaves) = (Enemy(0f, 1f), Enemy(0f, -1f));
         stays.Node.Add<Shield>();
-        var flame = Arena.Template("{tag: Bullet, SphereCollider: {radius: 2, trigger: true}, BulletFire: {lifeTime: 3.9, hitEffect: $Burning}}").Copy();
+        var flame = Arena.Template("{tag: Bullet, SphereCollider: {radius: 2, trigger: true}, "
+            + "BulletFire: {lifeTime: 3.9, hitEffect: $Burning}}").Copy();
         Game.Run(1.2f);
         Assert.Single(leaves.Node.Children);
         leaves.Node.Position = new(0f, 0f, -9f);

@@ -35,7 +35,8 @@ public sealed class BaseWeaponTests
     [InlineData("PlayerLauncher", "Bullet_laser_player")]
     [InlineData("PlayerLauncher", "Bullet_absorb_player")]
     [InlineData("PlayerLauncher", "Bullet_diffusion_player", 2f)]
-    public void Each_hits_a_standing_target_twice_over_and_leaves_nothing_behind(string launcher, string? bullet, float distance = 3.5f)
+    public void Each_hits_a_standing_target_twice_over_and_leaves_nothing_behind(
+        string launcher, string? bullet, float distance = 3.5f)
     {
         using var arena = new Arena();
         Floor();
@@ -80,14 +81,17 @@ public sealed class BaseWeaponTests
         using var game = TestGame.InArena();
         var hp = game.Car.Node.Require<HpSystem>();
         (hp.maxHp, hp.curHp) = (333, 100);
-        Arena.Template("{tag: Enemy, SphereCollider: {}, HpSystem: {maxHp: 100000}, AIBase: {}}").Copy(new(0f, 0.3f, 3f), Quaternion.Identity);
-        var model = Arena.Template("AbsorbLaserDamage: {targetTag: [Enemy], absorbHp: 5, valueType: Percent, absorbDuration: 0.8}");
+        Arena.Template("{tag: Enemy, SphereCollider: {}, HpSystem: {maxHp: 100000}, AIBase: {}}")
+            .Copy(new(0f, 0.3f, 3f), Quaternion.Identity);
+        var model =
+            Arena.Template("AbsorbLaserDamage: {targetTag: [Enemy], absorbHp: 5, valueType: Percent, absorbDuration: 0.8}");
         ArmsSystem.Spawn(model, Vector3.Zero, Quaternion.Identity).Require<Damage>().Owner = game.Car.Node;
         game.Run(3f);
         Assert.Equal(134, hp.curHp);
     }
 
-    private static void Floor() => Arena.Template("{layer: Ground, BoxCollider: {size: [60, 1, 60], center: [0, -0.5, 0]}}").Copy();
+    private static void Floor() =>
+        Arena.Template("{layer: Ground, BoxCollider: {size: [60, 1, 60], center: [0, -0.5, 0]}}").Copy();
 
     private static Dummy Target(Arena arena, float distance)
     {

@@ -14,7 +14,11 @@ public sealed class BuffTests : IDisposable
             HpSystem: {maxHp: 100000}
             AIBase: {danger: 1, baseDefence: 5, moveSpd: 2}
             children:
-              Body: {NpcBase: {}, Animator: {}, WeaponController: {}, children: {A: {WeaponLauncher: {fireRate: 2}}, B: {WeaponLauncher: {}}}}
+              Body:
+                NpcBase: {}
+                Animator: {}
+                WeaponController: {}
+                children: {A: {WeaponLauncher: {fireRate: 2}}, B: {WeaponLauncher: {}}}
             """, 0f, 2f);
         (ai, manager) = (enemy.Node.Require<AIBase>(), enemy.Node.Add<BuffManager>());
         arena.Game.Step();
@@ -28,7 +32,8 @@ public sealed class BuffTests : IDisposable
         (string Kind, string Fields)[] kinds =
         [
             ("FrozenBuff", ""), ("FrozenBuff", ""), ("FrozenBuff", "triggerType: Count"), ("DizzBuff", ""), ("DizzBuff", ""),
-            ("ChangeMovementSpeedBuff", ""), ("ChangeMovementSpeedBuff", "changeSpeedForNormal: -0.4"), ("ChangeFireRateBuff", ""),
+            ("ChangeMovementSpeedBuff", ""), ("ChangeMovementSpeedBuff", "changeSpeedForNormal: -0.4"),
+            ("ChangeFireRateBuff", ""),
             ("ChangeDefensivePowerBuff", "changeDefensivePower: -10"), ("ChangeDefensivePowerBuff", "changeDefensivePower: 3"),
         ];
         var weapons = enemy.Node.GetInChildren<WeaponController>()!;
@@ -104,7 +109,8 @@ public sealed class BuffTests : IDisposable
         arena.Game.Run(3f);
 
         Assert.Equal([0.5f, 0.5f, 0.5f, 0.5f], enemy.Ratios);
-        Assert.All(enemy.Hits, hit => Assert.Equal((DamageType.IsBuffDamage, ControlType.SpecialFire), (hit.DamageType, hit.controlType)));
+        Assert.All(enemy.Hits,
+            hit => Assert.Equal((DamageType.IsBuffDamage, ControlType.SpecialFire), (hit.DamageType, hit.controlType)));
     }
 
     [Fact]

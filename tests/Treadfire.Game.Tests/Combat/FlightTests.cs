@@ -96,7 +96,8 @@ public sealed class FlightTests : IDisposable
     [Fact]
     public void A_follow_bullet_keeps_its_speed_however_far_its_target_and_follows_the_next_on_reuse()
     {
-        var model = Arena.Template("{ObjectPool: {}, Body: {gravity: false}, FollowBullet: {speed: 4, speedMax: 4, lifeTime: 2.4}}");
+        var model =
+            Arena.Template("{ObjectPool: {}, Body: {gravity: false}, FollowBullet: {speed: 4, speedMax: 4, lifeTime: 2.4}}");
         foreach (var side in new[] { 1f, -1f })
         {
             var bullet = Launch(model, arena.Enemy(20f * side, 0f));
@@ -114,7 +115,8 @@ public sealed class FlightTests : IDisposable
     {
         if (aimed)
             arena.Place("tag: Enemy", 0f, 5f);
-        var fields = "weaponType: LocationHit, seeker: true, timeToLock: 0, locationHitPathGos: [$MortarPath], predictHitAreaGo: $BlastWarning";
+        var fields = "weaponType: LocationHit, seeker: true, timeToLock: 0, "
+            + "locationHitPathGos: [$MortarPath], predictHitAreaGo: $BlastWarning";
         Gunner.With(arena, fields, Content.Template("EnemyMortarShell")).Gun.Shoot();
         Game.Run(1.9f);
         Assert.Equal(aimed ? 3 : 2, arena.Live.Count);

@@ -2,7 +2,8 @@ namespace Treadfire.Game.Tests;
 
 public sealed class LauncherTests : IDisposable
 {
-    private const string Seeks = "seeker: true, aimAutoFire: true, aimDirection: -2, timeToLock: 0, aimLookTarget: true, aimLookSpd: 60";
+    private const string Seeks =
+        "seeker: true, aimAutoFire: true, aimDirection: -2, timeToLock: 0, aimLookTarget: true, aimLookSpd: 60";
 
     private readonly Arena arena = new();
 
@@ -14,7 +15,8 @@ public sealed class LauncherTests : IDisposable
     public void A_seeker_turns_to_the_nearest_enemy_in_range_empties_its_magazine_and_reloads()
     {
         var (near, far, beyond) = (arena.Enemy(3f, -1f), arena.Enemy(0f, -5f), arena.Enemy(-9f, 0f));
-        var gunner = Gunner.With(arena, $"{Seeks}, distanceLock: 8, fireRate: 0.2, ammoMax: 3, reloadTime: 1, reloadDelayTime: 0.5");
+        var gunner =
+            Gunner.With(arena, $"{Seeks}, distanceLock: 8, fireRate: 0.2, ammoMax: 3, reloadTime: 1, reloadDelayTime: 0.5");
 
         Game.Run(1.8f);
         Assert.Equal(["ammo 2", "shot", "ammo 1", "shot", "ammo 0", "shot"], gunner.Heard);

@@ -10,7 +10,8 @@ public sealed class ShieldTests : IDisposable
     public void A_shield_swallows_the_hit_that_breaks_it_and_a_hand_shield_falls()
     {
         var soldier = arena.Place("""
-            EnemyPeopleShield: {useModelSet: true, maxHp: 10, ignoreTypeList: [Fire], shieldGo: Hand, dropShieldModel: $LooseShield}
+            EnemyPeopleShield: {useModelSet: true, maxHp: 10, ignoreTypeList: [Fire], shieldGo: Hand,
+              dropShieldModel: $LooseShield}
             children: {Hand: {}}
             """, 0f, 0f);
         foreach (var (type, damage) in new[] { (DamageType.Fire, 99f), (DamageType.Bullet, 9f), (DamageType.Bullet, 50f) })

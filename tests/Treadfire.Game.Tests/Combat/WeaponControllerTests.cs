@@ -3,7 +3,8 @@ namespace Treadfire.Game.Tests;
 public sealed class WeaponControllerTests : IDisposable
 {
     private readonly Arena arena = new(
-        ("templates/Dart.yaml", "{base: Bullet_normal_player, MoverBullet: {autoTrack: true}}"), ("templates/Bolt.yaml", "base: Dart"));
+        ("templates/Dart.yaml", "{base: Bullet_normal_player, MoverBullet: {autoTrack: true}}"),
+        ("templates/Bolt.yaml", "base: Dart"));
 
     private readonly Gunner gunner;
 
@@ -11,7 +12,8 @@ public sealed class WeaponControllerTests : IDisposable
     {
         gunner = Gunner.With(arena);
         Row("gun-1", row => (row.fireRate, row.ammo, row.damage, row.AttackReduce) = (0.5f, 12, 10f, 0.8f));
-        Row("fan-1", row => (row.fireRate, row.bulletNum, row.fixedSpread, row.damage, row.penetrate) = (0.3f, 2, "-10,10", 12f, true));
+        Row("fan-1",
+            row => (row.fireRate, row.bulletNum, row.fixedSpread, row.damage, row.penetrate) = (0.3f, 2, "-10,10", 12f, true));
     }
 
     public void Dispose() => arena.Dispose();
@@ -54,14 +56,16 @@ public sealed class WeaponControllerTests : IDisposable
     public void A_row_arms_the_launcher_that_it_names(bool overlay)
     {
         GameManager.Instance.temp_BuffDataDict[BuffType.SpFireRate] = "0.25";
-        var row = Row("salvo-1", row => (row.weaponName, row.bulletModel, row.fireRate, row.damage) = ("Spare", "Dart,Bolt", 2f, 7f));
+        var row =
+            Row("salvo-1", row => (row.weaponName, row.bulletModel, row.fireRate, row.damage) = ("Spare", "Dart,Bolt", 2f, 7f));
         gunner.Weapons.SwitchWeaponByWeaponTemplate(row, ControlType.SpecialFire, overlay);
         gunner.Weapons.SwitchWeaponByWeaponTemplate(row, ControlType.SpecialFire, overlay);
         arena.Game.Step(2);
 
         var spare = gunner.Weapons.GetCurrentWeapon()!;
         Assert.Equal(("Spare", true, 1.5f, overlay), (spare.Node.Name, spare.OnActive, spare.FireRate, gunner.Gun.OnActive));
-        Assert.Equal([("Dart", 7f), ("Bolt", 7f)], spare.MutiMissiles.Select(model => (model.Name, model.Require<Damage>().Damage)));
+        Assert.Equal([("Dart", 7f), ("Bolt", 7f)],
+            spare.MutiMissiles.Select(model => (model.Name, model.Require<Damage>().Damage)));
         Assert.Equal(1f, Content.Template("Dart").Require<Damage>().Damage);
     }
 
@@ -93,7 +97,8 @@ public sealed class WeaponControllerTests : IDisposable
 
     private static WeaponTemplate Row(string key, Action<WeaponTemplate> setUp)
     {
-        var row = new WeaponTemplate { key = key, weaponName = "Gun", bulletModel = "Dart", bulletNum = 1, bulletUseNum = 1, ammo = 5 };
+        var row =
+            new WeaponTemplate { key = key, weaponName = "Gun", bulletModel = "Dart", bulletNum = 1, bulletUseNum = 1, ammo = 5 };
         setUp(row);
         return WeaponTemplate.Dic()[key] = row;
     }

@@ -3,7 +3,8 @@ namespace Treadfire.Dev;
 /// <summary>Every kind of damage, mover, pattern, shield and status effect is carried by some template.</summary>
 public sealed class WeaponCheck : IContentCheck
 {
-    private static readonly Type[] families = [typeof(DamageBase), typeof(WeaponBase), typeof(BulletPattern), typeof(Shield), typeof(BaseBuff)];
+    private static readonly Type[] families =
+        [typeof(DamageBase), typeof(WeaponBase), typeof(BulletPattern), typeof(Shield), typeof(BaseBuff)];
 
     /// <summary>The car adds these to itself.</summary>
     private static readonly Type[] addedByCode = [typeof(CarShield), typeof(CarOneceShield)];
@@ -14,7 +15,8 @@ public sealed class WeaponCheck : IContentCheck
         foreach (var address in Content.TemplateAddresses)
         {
             problems.Try(() => carried.UnionWith(
-                Content.Template(address).GetAllInChildren<Component>(includeInactive: true).Select(component => component.GetType())));
+                Content.Template(address).GetAllInChildren<Component>(includeInactive: true)
+                    .Select(component => component.GetType())));
         }
 
         // A class that others derive from is in use through them.

@@ -15,7 +15,8 @@ internal static class WeaponViews
 
     [View]
     public static void WeaponsElements(Shot shot) => Range(shot, [..
-        new[] { "fire", "poison", "ice", "marker", "lightning" }.Select(kind => new Lane("PlayerLauncher", 0.78f, $"Bullet_{kind}_player"))]);
+        new[] { "fire", "poison", "ice", "marker", "lightning" }
+            .Select(kind => new Lane("PlayerLauncher", 0.78f, $"Bullet_{kind}_player"))]);
 
     [View]
     public static void WeaponsBeams(Shot shot) => Range(shot,
@@ -25,7 +26,8 @@ internal static class WeaponViews
 
     [View]
     public static void WeaponsFields(Shot shot) => Range(shot,
-        new("PlayerMissileLauncher", 0.75f, "Bullet_diffusion_player"), new("PlayerMissileLauncher", 1.3f, "Bullet_gravity_player"),
+        new("PlayerMissileLauncher", 0.75f, "Bullet_diffusion_player"),
+        new("PlayerMissileLauncher", 1.3f, "Bullet_gravity_player"),
         new("PlayerMissileLauncher", 0.7f, "Bullet_railgun_player"), new("PlayerMissileLauncher", 0.6f, "Bullet_SDLC_Player"),
         new("PlayerMissileLauncher", 0.2f, "Bullet_SDXX_Player"));
 
@@ -41,7 +43,8 @@ internal static class WeaponViews
 
     [View]
     public static void EnemyPatterns(Shot shot) => Range(shot,
-        new("EnemyPatternLauncher", 0.5f), new("EnemyPatternLauncher", 0.9f, "SpiralArms"), new("EnemyPatternLauncher", 1.2f, "WheelPattern"));
+        new("EnemyPatternLauncher", 0.5f), new("EnemyPatternLauncher", 0.9f, "SpiralArms"),
+        new("EnemyPatternLauncher", 1.2f, "WheelPattern"));
 
     /// <summary>Every status effect on a soldier, then the shields and the bombs.</summary>
     [View]
@@ -59,7 +62,8 @@ internal static class WeaponViews
         Content.Template("hudun").Copy(Unit("car1", Tags.Player, new(-2.4f, Pivot, 0f), 0f));
         Content.Template("HuDun_1").Copy(Unit("car1", Tags.Player, new(0f, Pivot, 0f), 0f));
         Content.Template("ShieldBubble").Copy(Unit("soldier", Tags.Enemy, new(2.4f, Pivot, 0f), 180f).Add<Shield>().Node);
-        Content.Template("HandShield").Copy(Unit("soldier", Tags.Enemy, new(2.4f, Pivot, -3f), 180f)).LocalPosition = new(0f, 0.1f, 0.35f);
+        Content.Template("HandShield").Copy(Unit("soldier", Tags.Enemy, new(2.4f, Pivot, -3f), 180f))
+            .LocalPosition = new(0f, 0.1f, 0.35f);
         Content.Template("Mine").Copy(new(0.3f, 0f, -3f), Quaternion.Identity);
         Content.Template("AirStrike").Copy(new(-2f, 0f, -3f), Quaternion.Identity);
         game.Run(1.27f);
@@ -89,7 +93,8 @@ internal static class WeaponViews
             var z = 13f - (index + 0.5f) * 17.5f / lanes.Length;
             var isEnemy = lane.Launcher.StartsWith("Enemy", StringComparison.Ordinal);
             var shooter = Unit(isEnemy ? "tank" : "car1", isEnemy ? Tags.Enemy : Tags.Player, new(-2.7f, Pivot, z), 90f);
-            var target = Unit(isEnemy ? "car1" : "soldier", isEnemy ? Tags.Player : Tags.Enemy, new(lane.Distance - 2.7f, Pivot, z), -90f);
+            var target =
+                Unit(isEnemy ? "car1" : "soldier", isEnemy ? Tags.Player : Tags.Enemy, new(lane.Distance - 2.7f, Pivot, z), -90f);
             Tweens.Delay(Shutter - lane.Age, () => Open(lane, shooter, target));
         }
 

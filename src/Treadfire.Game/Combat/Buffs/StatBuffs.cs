@@ -53,7 +53,7 @@ public sealed class ChangeMovementSpeedBuff : StatBuff
     protected override void Change(AIBase ai, int amount) => ai.BuffAddMoveSpeedRatio += amount;
 }
 
-/// <summary>Takes seconds off the interval of the weapon that a unit holds when it starts. Both value types mean the same.</summary>
+/// <summary>Takes seconds off the interval of the weapon that a unit holds when it starts, for either value type.</summary>
 public sealed class ChangeFireRateBuff : StatBuff
 {
     public ValueType valueType = ValueType.Percent;

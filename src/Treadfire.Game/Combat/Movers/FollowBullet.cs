@@ -1,6 +1,6 @@
 namespace Treadfire.Game.ZarnArmsSystem;
 
-/// <summary>Follows a living enemy up and down as well, ever faster. Its life counter runs double, like a standard bullet's.</summary>
+/// <summary>Follows a living enemy up and down as well, ever faster. Its life counter runs double.</summary>
 public sealed class FollowBullet : TimedMover
 {
     private const float ArrivalDistance = 0.1f;

@@ -1,6 +1,6 @@
 namespace Treadfire.Game.ZarnArmsSystem;
 
-/// <summary>Flies a bullet along a path, and from its end straight at a point. The path and the marker end with the bullet.</summary>
+/// <summary>Flies a bullet along a path, and from its end straight at a point. Path and marker end with it.</summary>
 public sealed class BulletPathFollower : WeaponBase
 {
     private const float StartDelay = 0.05f;

@@ -10,13 +10,15 @@ public sealed class ShieldBeHitCheck : Component, ITriggerEnter
 
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Node.Get<Damage>() is not { Ended: false } bullet || LiveShield is not { } shield || !bullet.DoDamageCheck(shield.Node))
+        var (bullet, shield) = (other.Node.Get<Damage>(), LiveShield);
+        if (bullet is not { Ended: false } || shield is null || !bullet.DoDamageCheck(shield.Node))
             return;
 
         // The first load takes a while, and by its end the bullet may be on another flight.
         var sameFlight = true;
         bullet.onDestroyed += () => sameFlight = false;
-        Mgrs.Res.InstantiateGo(HitEffect, DynamicItemRoot.GetInstance()?.Node, Node.Position, Quaternion.Identity, HitEffectLifeTime, _ =>
+        var root = DynamicItemRoot.GetInstance()?.Node;
+        Mgrs.Res.InstantiateGo(HitEffect, root, Node.Position, Quaternion.Identity, HitEffectLifeTime, _ =>
         {
             if (!shield.Exists() || shield.IsBroken)
                 return;

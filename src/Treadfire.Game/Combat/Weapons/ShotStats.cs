@@ -20,7 +20,8 @@ public sealed class ShotStats
 
         damage = slot == SkillType.Special
             ? rows[^1].damage
-            : rows.Where(row => row.AttackReduce > 0f).Aggregate(rows.Max(row => row.damage), (left, row) => left * row.AttackReduce);
+            : rows.Where(row => row.AttackReduce > 0f)
+                .Aggregate(rows.Max(row => row.damage), (left, row) => left * row.AttackReduce);
     }
 
     public SkillType Slot { get; }
@@ -28,7 +29,8 @@ public sealed class ShotStats
     public string Skills { get; }
 
     /// <summary>The weapon rows of a ',' list of keys. Keys without a row are left out.</summary>
-    public static List<WeaponTemplate> Rows(string keys) => [.. keys.Split(',').Select(WeaponTemplate.Tem).OfType<WeaponTemplate>()];
+    public static List<WeaponTemplate> Rows(string keys) =>
+        [.. keys.Split(',').Select(WeaponTemplate.Tem).OfType<WeaponTemplate>()];
 
     public void ApplyTo(Damage bullet)
     {

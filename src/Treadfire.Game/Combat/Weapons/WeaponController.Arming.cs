@@ -106,7 +106,8 @@ public sealed partial class WeaponController
         var names = row.bulletModel.Split(',');
         var single = names.Length == 1;
         if (single && launcher.controlType == ControlType.SpecialFire
-            && GameData.Tank.GetEquipAttrParam(EquipSpecialAttrType.ChangeWeaponBullet) is { } swap && swap.paramA == SkillOf(row))
+            && GameData.Tank.GetEquipAttrParam(EquipSpecialAttrType.ChangeWeaponBullet) is { } swap
+            && swap.paramA == SkillOf(row))
         {
             names[0] = swap.paramB ?? names[0];
         }

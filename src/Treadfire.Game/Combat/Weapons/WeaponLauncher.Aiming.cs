@@ -151,7 +151,8 @@ public sealed partial class WeaponLauncher
         var point = inPrepareUpdateTarget ? locked.Position : _lastPrepareTargetPos;
 
         // A warning given during the reload would be long over when the shot comes.
-        if (_canPrepare && shootPrepareTime > 0f && (_inShootPrepare || Ammo >= BulletUseNum) && !FinishPreparing() && !_inShootPrepare)
+        var prepares = _canPrepare && shootPrepareTime > 0f && (_inShootPrepare || Ammo >= BulletUseNum);
+        if (prepares && !FinishPreparing() && !_inShootPrepare)
             BeginPreparation();
 
         var offset = point - Node.Position;

@@ -118,5 +118,6 @@ public sealed partial class WeaponLauncher
     }
 
     /// <summary>A whole offset that grows with the volley, and is never 0.</summary>
-    private float Scatter(float inPlaceOfZero) => Rng.Range(-(NumBullet / 2), NumBullet / 2) is var step and not 0 ? step : inPlaceOfZero;
+    private float Scatter(float inPlaceOfZero) =>
+        Rng.Range(-(NumBullet / 2), NumBullet / 2) is var step and not 0 ? step : inPlaceOfZero;
 }

@@ -124,7 +124,8 @@ public sealed partial class WeaponLauncher
         var owner = Owner.OrNull();
         owner?.Position = owner.Position.StepTowards(_dashAttackTargetPos, AttackDashSpd * Time.Delta);
         _maxDashTime -= Time.Delta;
-        if (_maxDashTime <= 0f || (owner is not null && Vector3.Distance(owner.Position, _dashAttackTargetPos) < DashArrivalDistance))
+        var hasArrived = owner is not null && Vector3.Distance(owner.Position, _dashAttackTargetPos) < DashArrivalDistance;
+        if (hasArrived || _maxDashTime <= 0f)
             DashAttackEnd();
     }
 }

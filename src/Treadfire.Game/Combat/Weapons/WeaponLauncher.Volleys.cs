@@ -6,7 +6,7 @@ public sealed partial class WeaponLauncher
     private const float MarkerHeight = 0.1f;
     private const float ShakeInterval = 0.5f;
     private const float MuzzleFlashInterval = 0.2f;
-    private const float ArmorPiercingLifeTime = 3f;
+    private const float PiercingLifeTime = 3f;
     private const int EveryVolley = -1;
 
     /// <summary>Seconds from the trigger pull to its first volley.</summary>
@@ -187,7 +187,7 @@ public sealed partial class WeaponLauncher
     }
 
     private void ShootArmorPiercingBullet(int damageAdd) =>
-        Mgrs.Res.InstantiateGo(NormalArmorPiercingBulletName, ItemRoot, Node.Position, Node.Rotation, ArmorPiercingLifeTime, bullet =>
+        Mgrs.Res.InstantiateGo(NormalArmorPiercingBulletName, ItemRoot, Node.Position, Node.Rotation, PiercingLifeTime, bullet =>
         {
             if (!this.Exists())
             {

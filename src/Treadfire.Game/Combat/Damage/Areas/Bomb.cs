@@ -19,7 +19,8 @@ public sealed class Bomb : DamageBase, ITriggerEnter
 
     public void OnTriggerEntered(Collider other)
     {
-        if ((!other.Trigger || other.Node.Get<DamageBase>() is { damageType: not DamageType.Bullet }) && DoDamageCheck(other.Node))
+        var counts = !other.Trigger || other.Node.Get<DamageBase>() is { damageType: not DamageType.Bullet };
+        if (counts && DoDamageCheck(other.Node))
             Active(Node.Position);
     }
 

@@ -40,7 +40,8 @@ public sealed class BulletExplosiveShrapnel : Damage
 
     private void Fire()
     {
-        using var near = Physics.Overlap(Node.Position, area * (1f + EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelArea) / 100f));
+        var radius = area * (1f + EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelArea) / 100f);
+        using var near = Physics.Overlap(Node.Position, radius);
         foreach (var collider in near)
         {
             if (TargetCheck(collider.Node) && Node.Forward.AngleTo(collider.Node.Position - Node.Position) <= areaAngle / 2f)

@@ -1,6 +1,6 @@
 namespace Treadfire.Game.ZarnArmsSystem;
 
-/// <summary>A beat that is due at once, and again after each interval. A pause, whose frames take no time, never repeats it.</summary>
+/// <summary>A beat that is due at once, and again after each interval. The frames of a pause never repeat it.</summary>
 internal struct Pulse
 {
     private bool waiting;

@@ -19,7 +19,8 @@ public sealed class BulletRay : ContinueDamage
     protected override void OnFrame()
     {
         AimPoint = Node.Position + Node.Forward * Range;
-        if (Physics.CastRay(Node.Position, Node.Forward, Range, out var hit, checkLayer, triggers: false) && DoDamageCheck(hit.Node))
+        if (Physics.CastRay(Node.Position, Node.Forward, Range, out var hit, checkLayer, triggers: false)
+            && DoDamageCheck(hit.Node))
         {
             AimPoint = hit.Point;
             if (TakeTick())

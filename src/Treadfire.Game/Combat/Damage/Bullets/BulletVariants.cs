@@ -8,7 +8,8 @@ public sealed class FlashDamage : Damage
 
     public override void HitTarget(Node targetGo, int damageAdd, bool isDestroy)
     {
-        Mgrs.Res.InstantiateGo(SDLName, DynamicItemRoot.GetInstance()?.Node, Node.Position, Node.Rotation, ObjectPool.ModelLifeTime,
+        var root = DynamicItemRoot.GetInstance()?.Node;
+        Mgrs.Res.InstantiateGo(SDLName, root, Node.Position, Node.Rotation, ObjectPool.ModelLifeTime,
             lightning => lightning.Get<SDLDamage>()?.IgnorObject = targetGo);
         base.HitTarget(targetGo, damageAdd, isDestroy);
     }
@@ -22,7 +23,8 @@ public sealed class TrackDamage : Damage
     public override void HitTarget(Node targetGo, int damageAdd, bool isDestroy)
     {
         var isElite = targetGo.Get<AIBase>() is { Danger: >= EliteDanger };
-        base.HitTarget(targetGo, isElite ? (int)EquipBonus.ParamA(EquipSpecialAttrType.TrackAddDamageForBoss) : 0, isDestroy: true);
+        var bonus = isElite ? (int)EquipBonus.ParamA(EquipSpecialAttrType.TrackAddDamageForBoss) : 0;
+        base.HitTarget(targetGo, bonus, isDestroy: true);
     }
 }
 
