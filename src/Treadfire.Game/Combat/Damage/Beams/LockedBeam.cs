@@ -10,7 +10,8 @@ public abstract class LockedBeam : AreaDamage
     protected static bool IsAlive([NotNullWhen(true)] Node? target) => target.OrNull()?.Get<AIBase>() is { isDead: false };
 
     /// <summary>Keeps a target for as long as its node exists, and otherwise takes the nearest.</summary>
-    protected Node? Lock(Node? held, float radius) => held.OrNull() ?? (LivingTargets(radius) is [var nearest, ..] ? nearest : null);
+    protected Node? Lock(Node? held, float radius) =>
+        held.OrNull() ?? (LivingTargets(radius) is [var nearest, ..] ? nearest : null);
 
     protected void DrawTo(Vector3 point)
     {
