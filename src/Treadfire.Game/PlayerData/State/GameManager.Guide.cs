@@ -41,12 +41,12 @@ public sealed partial class GameManager
     private static void ShowGuideTip(string tip)
     {
         if (tip.Length > 0)
-            GuideTipUI.Instance?.ShowTextTip(tip, null);
+            GuideTipUI.GetInstance()?.ShowTextTip(tip, null);
         else
-            GuideTipUI.Instance?.HideTextTip();
+            GuideTipUI.GetInstance()?.HideTextTip();
     }
 
-    private static void ShowMoveFinger(bool isShown) => GuideTipUI.Instance?.moveFingerGo?.Active = isShown;
+    private static void ShowMoveFinger(bool isShown) => GuideTipUI.GetInstance()?.moveFingerGo?.Active = isShown;
 
     /// <summary>
     /// The tutorial starts over with a whole car and an empty pot, or its first rewards could be won again and again.

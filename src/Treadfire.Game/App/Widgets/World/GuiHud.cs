@@ -1,7 +1,7 @@
 namespace Treadfire.Game;
 
 /// <summary>A widget that follows a world object across the screen. It must be anchored at the lower left.</summary>
-public sealed class GuiHud : UIComponent
+public class GuiHud : UIComponent
 {
     /// <summary>The object followed.</summary>
     public Node? Tager;

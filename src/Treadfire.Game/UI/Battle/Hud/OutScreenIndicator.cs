@@ -1,0 +1,85 @@
+namespace Treadfire.Game;
+
+/// <summary>Markers at the screen's border that point at near targets out of view. The markers are its children.</summary>
+public sealed class OutScreenIndicator : Component
+{
+    /// <summary>How far from the car a target may be.</summary>
+    public float searchRange = 10f;
+
+    /// <summary>Of the enemies, only the level's bosses are marked.</summary>
+    public bool bossIndicator;
+
+    public bool rotateIndicator;
+
+    /// <summary>Each tag starts from the first marker, so the last one that has a collector decides what shows.</summary>
+    public string[] TargetTag = [];
+
+    /// <summary>The colour of a hidden marker.</summary>
+    public Color touming = new(1f, 1f, 1f, 0f);
+
+    public Color redColor = new(1f, 0f, 0f);
+    public Color whiteColor = Color.White;
+
+    private Image[] list_markImage = [];
+    private Vector2 halfSize;
+
+    protected override void OnCreated()
+    {
+        list_markImage = [.. Node.Children.Select(child => child.Require<Image>())];
+        foreach (var marker in list_markImage)
+            (marker.Node.Active, marker.Enabled, marker.Color) = (true, true, touming);
+        halfSize = list_markImage[0].Node.Rect.Size / 2f;
+    }
+
+    protected override void OnFrame()
+    {
+        var state = GameManager.Instance;
+        if (state.curGameState != GameState.Playing || !state.playerCar.Exists() || Camera.Main is not { } camera)
+            return;
+        foreach (var tag in TargetTag)
+        {
+            if (ArmsSystem.Finder?.FindTargetTag(tag) is { } collector)
+                Mark(collector.Targets, tag, state.playerCar.Node.Position, camera);
+        }
+    }
+
+    private void Mark(List<Node> targets, string tag, Vector3 car, Camera camera)
+    {
+        foreach (var marker in list_markImage)
+            marker.Color = touming;
+        var used = 0;
+        foreach (var target in targets)
+        {
+            if (used == list_markImage.Length)
+                return;
+            if (!target.Exists() || target.Tag != tag || Vector3.Distance(target.Position, car) >= searchRange)
+                continue;
+            var marker = list_markImage[used++];
+            if (camera.WorldToViewport(target.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
+                continue;
+            marker.Color = ColorOf(target);
+            Place(marker.Node, camera.WorldToScreen(car).XY, camera.WorldToScreen(target.Position).XY);
+        }
+    }
+
+    private Color ColorOf(Node target)
+    {
+        if (target.Tag != Tags.Enemy)
+            return whiteColor;
+        if (target.Get<AIBase>() is not { } ai || !ai.IsAIEnable())
+            return touming;
+        return !bossIndicator ? redColor : ai.isMapConfigBoss ? whiteColor : touming;
+    }
+
+    /// <summary>Puts a marker where the line from the car meets the border that lies along the line's longer axis.</summary>
+    private void Place(Node marker, Vector2 car, Vector2 target)
+    {
+        var way = target - car;
+        if (rotateIndicator)
+            marker.LocalEuler = new(0f, 0f, ScreenAngle.FromUp(way));
+        var axis = MathF.Abs(way.X) > MathF.Abs(way.Y) ? 0 : 1;
+        var border = way[axis] > 0f ? Canvas.Size[axis] - halfSize[axis] : halfSize[axis];
+        var crossing = way[axis] == 0f ? car : car + way * ((border - car[axis]) / way[axis]);
+        marker.LocalPosition = new(Node.Rect.ScreenToLocal(Vector2.Clamp(crossing, Vector2.Zero, Canvas.Size)), 0f);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Treadfire.Game;
+
+/// <summary>Pauses the battle, shows the car's skills, and lets the player go on or give up.</summary>
+public sealed class PauseUI : EquippedSkillsPanel
+{
+    private const float TestEnemyRange = 8f;
+
+    public Node returnBtnGo = null!;
+    public Node homeBtnGo = null!;
+
+    private static GameManager State => GameManager.Instance;
+
+    public static void OnReturnBtnClick()
+    {
+        State.ResumeGame();
+        OnClickClose();
+    }
+
+    public static void OnHomeBtnClick() => Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
+    {
+        dialog.InitUI("@1048".ToLocalString(), "@1049".ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
+        dialog.onBtnACb = Abandon;
+    });
+
+    public static void OnClickClose() => Mgrs.UI.Close<PauseUI>();
+
+    public static void OnTestAddEnemyClick() =>
+        State.mapController?.GetMapBlock(State.curCheckPoint)?.CreateEnemyAtPlayerRange(TestEnemyRange);
+
+    protected override string Describe(SkillTemplate skill) => SkillDisplay.Describe(skill, SkillDisplay.OwnedLevel(skill));
+
+    protected override void OnStarted()
+    {
+        // The battle can end between the click and this frame, and then its result must not be held up.
+        if (State.curGameState == GameState.End)
+        {
+            OnClickClose();
+            return;
+        }
+
+        State.PauseGame();
+        returnBtnGo.Add<CustomButton>().onClick += OnReturnBtnClick;
+        homeBtnGo.Add<CustomButton>().onClick += OnHomeBtnClick;
+        ListSkills();
+    }
+
+    private static void Abandon()
+    {
+        (Time.Scale, State._isGamePause) = (1f, false);
+        GameMain.Current?.Abandon();
+        Mgrs.UI.Open<FailUI>(UILayer.Mid);
+        OnClickClose();
+    }
+}

@@ -1,0 +1,85 @@
+namespace Treadfire.Game;
+
+/// <summary>The offer of a revive for a video. When its countdown is over, only giving up is left.</summary>
+public sealed class RebornUI : EquippedSkillsPanel
+{
+    private const int OfferSeconds = 30;
+    private const float TapInterval = 0.5f;
+
+    public Node rebornBtnGo = null!;
+    public Node cancelBtnGo = null!;
+    public Text countText = null!;
+
+    /// <summary>The ring round the number, which empties with it.</summary>
+    public Image countRing = null!;
+
+    /// <summary>Runs once the video was watched.</summary>
+    public ED_Void? onRebornBtnClick;
+
+    private float _countDownTimer;
+    private int _count;
+    private bool isClosed;
+
+    public void UpdateCountText() => countText.SetNumber(_count);
+
+    public void OnRebornBtnClick()
+    {
+        if (GameUtils.CanDoThings("rebornBtn", TapInterval))
+            GameManager.Instance.WatchVideo(Revive, "FailReborn");
+    }
+
+    public void OnCancelBtnClick()
+    {
+        if (isClosed || !GameUtils.CanDoThings("cancelBtn", TapInterval))
+            return;
+        PlayOut();
+        Mgrs.UI.Open<FailUI>(UILayer.High);
+    }
+
+    public void PlayOut()
+    {
+        rebornBtnGo.Active = cancelBtnGo.Active = false;
+        Mgrs.UI.Close<RebornUI>();
+    }
+
+    public override void Close() => isClosed = true;
+
+    protected override string Describe(SkillTemplate skill) => SkillDisplay.Summarize(skill);
+
+    protected override void OnEnabled()
+    {
+        _count = OfferSeconds;
+        UpdateCountText();
+        ListSkills();
+    }
+
+    protected override void OnStarted()
+    {
+        rebornBtnGo.Add<CustomButton>().onClick += OnRebornBtnClick;
+        cancelBtnGo.Add<CustomButton>().onClick += OnCancelBtnClick;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_count == 0)
+            return;
+        _countDownTimer += Time.Delta;
+        if (_countDownTimer >= 1f)
+        {
+            (_countDownTimer, _count) = (0f, _count - 1);
+            UpdateCountText();
+        }
+
+        countRing.Fill = (_count - _countDownTimer) / OfferSeconds;
+        if (_count == 0)
+            countText.Node.Active = rebornBtnGo.Active = false;
+    }
+
+    private void Revive()
+    {
+        if (isClosed)
+            return;
+        onRebornBtnClick?.Invoke();
+        PlayOut();
+    }
+}

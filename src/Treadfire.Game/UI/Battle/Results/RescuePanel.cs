@@ -1,0 +1,49 @@
+namespace Treadfire.Game;
+
+/// <summary>The offer of a full heal for a video, in a rest area.</summary>
+public sealed class RescuePanel : UIBase
+{
+    private const float OutSeconds = 1f;
+
+    public Node rescueBtnGo = null!;
+    public Node returnBtnGo = null!;
+
+    /// <summary>Runs once the video was watched.</summary>
+    public ED_Void? onRescueCb;
+
+    private bool isClosing;
+
+    public void OnRescueBtnClick()
+    {
+        if (!isClosing)
+            GameManager.Instance.WatchVideo(Heal, "RescueHp");
+    }
+
+    public void OnReturnBtnClick()
+    {
+        if (isClosing)
+            return;
+        isClosing = true;
+        Node.Require<Animator>().Play("RescuePanel_out");
+        Mgrs.UI.Close<RescuePanel>(lifeTime: OutSeconds);
+    }
+
+    public override void Close() => isClosing = true;
+
+    protected override void OnStarted()
+    {
+        rescueBtnGo.Add<CustomButton>().onClick += OnRescueBtnClick;
+        returnBtnGo.Add<CustomButton>().onClick += OnReturnBtnClick;
+    }
+
+    private void Heal()
+    {
+        if (isClosing)
+            return;
+        onRescueCb?.Invoke();
+        OnReturnBtnClick();
+        var state = GameManager.Instance;
+        GameApplication.Instance.EngineAnalyticsCustom(
+            "SavePointRescueHp", new Dictionary<string, object> { ["level"] = state.curLevel, ["checkPoint"] = state.curCheckPoint });
+    }
+}
