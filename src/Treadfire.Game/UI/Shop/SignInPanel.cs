@@ -1,4 +1,4 @@
 namespace Treadfire.Game;
 
 /// <summary>The seven-day sign-in.</summary>
-public sealed class SignInPanel : UIBase;
+public sealed partial class SignInPanel : UIBase;

@@ -32,7 +32,7 @@ internal static class EquipDisplay
         sheet.Part<EquipItem>("Equip").SetItemData(piece);
         sheet.Part<Text>("TextLevel").Value =
             string.Format("@Equipment_MainInfo_Level".ToLocalString(), piece.Level, Equipment.GetMaxLevel(piece.Quality));
-        sheet.Part<Image>("LevelBar/Fill").Fill = piece.Level / (float)Equipment.GetMaxLevel(piece.Quality);
+        sheet.Part<Image>("Fill").Fill = piece.Level / (float)Equipment.GetMaxLevel(piece.Quality);
         ShowQuality(sheet.Part<Image>("Quality"), piece.Quality);
         sheet.Part<Text>("TextEquipName").SetLocalizeString(piece.Row.name);
         sheet.Part<Text>("TextDes").SetLocalizeString(piece.Row.info);

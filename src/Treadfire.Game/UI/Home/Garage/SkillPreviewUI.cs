@@ -1,0 +1,20 @@
+namespace Treadfire.Game;
+
+/// <summary>The garage's little screen, which plays the clip of a car's skills.</summary>
+public sealed class SkillPreviewUI : UIBase
+{
+    public VideoPlayer vPlayer = null!;
+
+    private string wanted = "";
+
+    /// <summary>A clip that is slow to load does not replace one that was asked for later.</summary>
+    public void InitUI(string carId)
+    {
+        wanted = carId;
+        Mgrs.Res.Load(carId + ".mp4", clip =>
+        {
+            if (this.Exists() && wanted == carId)
+                vPlayer.Clip = clip;
+        });
+    }
+}
