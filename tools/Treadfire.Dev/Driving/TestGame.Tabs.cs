@@ -22,6 +22,14 @@ public sealed partial class TestGame
         return Open<T>(UILayer.Low);
     }
 
+    /// <summary>Clicks a car's cell in the garage.</summary>
+    public void PickCar(SkinUI garage, string carId)
+    {
+        RunUntil(() => garage.ccContent.Find(carId) is not null);
+        Step();
+        this.Click(garage.ccContent.Part(carId));
+    }
+
     /// <summary>Steps until a popup is open and has come to rest.</summary>
     public T WaitForPopup<T>() where T : UIBase
     {

@@ -87,6 +87,9 @@ public sealed class BattleRules : TableRules
         skins.Column(row => row.skinType).Is<SkinType>();
         skins.Column(row => row.skillIds).List(',').IsKeyOf<SkillTemplate>();
         skins.Must(row => row.skillIds.ToListStr(',').Count == row.skillLevels.ToListStr(',').Count, "each skill needs a level");
+        skins.Must(row => row.skillIds.Length == 0 || Content.TemplateAddresses.Contains(row.key + ".mp4"),
+            "a car with skills needs a clip");
+        skins.Must(row => row.skillIds.ToListStr(',').All(id => SkillTemplate.Tem(id)?.Info != ""), "its skills need an Info text");
         skins.Column(row => row.icon).IsSprite();
         skins.Column(row => row.name).IsTextKey();
         skins.Column(row => row.typeName).IsTextKey();

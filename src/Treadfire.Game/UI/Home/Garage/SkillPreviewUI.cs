@@ -4,6 +4,7 @@ namespace Treadfire.Game;
 public sealed class SkillPreviewUI : UIBase
 {
     public VideoPlayer vPlayer = null!;
+    public AlphaGroup visibility = null!;
 
     private string wanted = "";
 
@@ -17,4 +18,8 @@ public sealed class SkillPreviewUI : UIBase
                 vPlayer.Clip = clip;
         });
     }
+
+    // This panel's layer is above the popups, and it must not show through one that covers the garage.
+    protected override void OnLateFrame() =>
+        visibility.Alpha = UIMgr.Mid.Children is [.., var top] && top.Get<UIBase>() is not (null or MainFuncUI) ? 0f : 1f;
 }

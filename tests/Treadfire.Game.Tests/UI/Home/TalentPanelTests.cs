@@ -1,0 +1,71 @@
+using static Treadfire.Game.Tests.TableWorld;
+
+namespace Treadfire.Game.Tests;
+
+public sealed class TalentPanelTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Bare(
+        new HeadlessOptions { Prepare = () => Store.SetString(nameof(LDEGuide), """{"IsCompeleted":true}""") },
+        Table("TalentDetailTemplate", "atk|Gun|0|2.5|0|100|+{0}|talent_attack|1", "hp|Hull|2|40|2|1|+{0}|talent_hull|1"),
+        Table("TalentLevelTemplate", [.. Enumerable.Range(1, 12).Select(level => $"{level}|atk;atk|hp")]),
+        Globals("PlayerBaseGold|100"));
+
+    private static LDETalent Talents => LocalDataManager.Get<LDETalent>();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_talent_is_sold_only_in_its_turn_and_lights_its_line()
+    {
+        var tree = game.Open<TalentUI>(UILayer.Low);
+        foreach (var (row, state) in new[] { (1, "NotGetForward"), (2, "NotUnLock") })
+        {
+            var refusal = Inspect(Row(tree, row).NormalTalent);
+            Assert.Equal(state, StateOf(refusal));
+            game.Click(refusal.BtnClose!.Node);
+        }
+
+        var attack = GameData.Tank.GetAtk();
+        var offer = Inspect(Row(tree, 0).NormalTalent);
+        Assert.Equal(("BtnUpLevel", "+2.5"), (StateOf(offer), offer.TextDes.Value));
+        game.Click(offer.BtnUpLevel);
+        Assert.Equal((attack + 2.5f, 0), (GameData.Tank.GetAtk(), GameManager.Instance.goldCount));
+        Assert.Equal((true, false), (Row(tree, 0).NormalTalent.LineLight.Active, Row(tree, 1).NormalTalent.LineLight.Active));
+
+        game.Click(Inspect(Row(tree, 1).SpecialTalent).BtnUpLevel);
+        game.WaitFor<ShopGenTipsUI>();
+        Assert.Equal(["1_0"], Talents.upLevelTalentId);
+    }
+
+    [Fact]
+    public void The_lit_ground_and_the_jump_button_follow_the_players_level_and_the_scrolling()
+    {
+        var tree = game.Open<TalentUI>(UILayer.Low);
+        float LitTop() => tree.ImageBgCanUpArea.Rect.ScreenBounds.Max.Y;
+        Assert.Equal(Row(tree, 1).Node.Rect.ScreenBounds.Max.Y, LitTop(), 1f);
+
+        GameManager.Instance.AddPlayerLevel();
+        game.Step();
+        Assert.Equal(Row(tree, 3).Node.Rect.ScreenBounds.Max.Y, LitTop(), 1f);
+        Assert.False(tree.BtnJumpToUpLevelPositoin.Active);
+
+        tree.ScrollViewTalent.JumpTo(23);
+        game.Step(2);
+        Assert.False(Row(tree, 23).NormalTalent.LineBlack.Active);
+        Assert.True(LitTop() <= 0f);
+        game.Click(tree.BtnJumpToUpLevelPositoin);
+        Assert.Equal(0, tree.ScrollViewTalent.Shown[0].Index);
+    }
+
+    private static ListItemTalent Row(TalentUI tree, int index) => tree.ScrollViewTalent.CellAt(index)!.Node.Require<ListItemTalent>();
+
+    private static string StateOf(TalentUpLevelUI panel) =>
+        Assert.Single([panel.HasGet, panel.NotUnLock, panel.NotGetForward, panel.BtnUpLevel], node => node.Active).Name;
+
+    private TalentUpLevelUI Inspect(Talent talent)
+    {
+        game.Step();
+        game.Click(talent.ClickArea);
+        return game.WaitForPopup<TalentUpLevelUI>();
+    }
+}
