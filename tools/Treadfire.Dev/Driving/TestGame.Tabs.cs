@@ -15,11 +15,18 @@ public sealed partial class TestGame
         },
     });
 
-    /// <summary>Goes to the tab of a panel.</summary>
+    /// <summary>Clicks the tab of a panel.</summary>
     public T OpenTab<T>() where T : UIBase
     {
-        Mgrs.UI.Clear();
-        return Open<T>(UILayer.Low);
+        this.Click(WaitForPopup<MainFuncUI>().Node.Part(typeof(T).Name switch
+        {
+            nameof(EquipUI) => MainFuncType.Equip,
+            nameof(TalentUI) => MainFuncType.Strength,
+            nameof(SkinUI) => MainFuncType.Warehouse,
+            nameof(ShopUI) => MainFuncType.Shop,
+            _ => MainFuncType.Fight,
+        }));
+        return WaitForPopup<T>();
     }
 
     /// <summary>Clicks a car's cell in the garage.</summary>

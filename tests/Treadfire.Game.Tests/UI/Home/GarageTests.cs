@@ -7,7 +7,8 @@ public sealed class GarageTests : IDisposable
     private readonly TestGame game = TestGame.Bare(
         Table(
             "SkinTemplate",
-            Car("car1", way: 0), Car("car2", way: 1), Car("car3", way: 2), Car("car4", way: 3, skills: "1101|1"), Car("car5", way: 5),
+            Car("car1", way: 0), Car("car2", way: 1), Car("car3", way: 2), Car("car4", way: 3, skills: "1101|1"), Car(
+                "car5", way: 5),
             Car("car6", way: 4), "driver1|1|driver1|0|0|0|0|0|||skin_driver1|0||1||0"),
         Globals("PlayerBaseGold|99", "PlayerBaseGem|100"));
 
@@ -81,7 +82,8 @@ public sealed class GarageTests : IDisposable
     [Fact]
     public void Every_generated_accessor_finds_its_node_and_finds_it_anew_once_it_is_gone()
     {
-        var accessors = typeof(SkinUI).GetProperties().Where(each => each.Name.StartsWith("cc", StringComparison.Ordinal)).ToList();
+        var accessors =
+            typeof(SkinUI).GetProperties().Where(each => each.Name.StartsWith("cc", StringComparison.Ordinal)).ToList();
         Assert.All(garage.ccButtom.Subtree().Take(4), node => Assert.Contains(accessors, each => each.Name == "cc" + node.Name));
         Assert.All(accessors.Where(each => !each.Name.Contains('_')), each => Assert.NotNull(each.GetValue(garage)));
 
@@ -94,7 +96,8 @@ public sealed class GarageTests : IDisposable
         Assert.Same(replacement.Node, garage.ccTitle);
     }
 
-    private static string Car(string id, int way, string skills = "|") => $"{id}|0|{id}|{way}|100|6|500|40|{skills}|skin_{id}|0||1||0";
+    private static string Car(string id, int way, string skills = "|") =>
+        $"{id}|0|{id}|{way}|100|6|500|40|{skills}|skin_{id}|0||1||0";
 }
 
 public sealed class ShippedCarTests
@@ -112,6 +115,8 @@ public sealed class ShippedCarTests
         var skin = game.Car.Node.Require<SkinChanger>();
         Assert.Equal(carId, Assert.Single(skin.carSkinRootTrans.Children, model => model.Active).Name);
         Assert.True(game.Car.Node.Position.Z > 2f);
-        Assert.All(SkinTemplate.Tem(carId)!.skillIds.Split(','), id => Assert.Equal(1, game.Car.LevelOf(SkillTemplate.Tem(id)!)));
+        Assert.All(SkinTemplate.Tem(carId)!.skillIds.Split(',').Where(id => SkillTemplate.Tem(id)!.skillType != GameManager.SkinSkillType),
+            id =>
+                Assert.Equal(1, SkillList.LevelOf(game.State.GetEquipSkillId((SkillType)SkillTemplate.Tem(id)!.skillType), id)));
     }
 }
