@@ -5,8 +5,6 @@ namespace Treadfire.Dev;
 /// <summary>Every template and scene loads, and sets each reference that its components cannot do without.</summary>
 public sealed class TemplateCheck : IContentCheck
 {
-    private readonly NullabilityInfoContext nullability = new();
-
     public void Run(Problems problems)
     {
         // A base may leave its references to those that build on it.
@@ -29,19 +27,21 @@ public sealed class TemplateCheck : IContentCheck
             problems.Try(() => RequireReferences(Scenes.Read(file.Name), file.At(1), problems));
     }
 
-    private void RequireReferences(Node tree, SourceLine where, Problems problems)
+    /// <summary>The fields in a tree that are neither set nor nullable.</summary>
+    public static IEnumerable<(Component Component, string Field)> MissingReferences(Node tree)
     {
-        foreach (var component in tree.GetAllInChildren<Component>(includeInactive: true))
-        {
-            foreach (var member in AuthoredMember.Of(component.GetType()))
-            {
-                if (member.Info is FieldInfo { FieldType.IsValueType: false } field
-                    && member.Get(component) is null
-                    && nullability.Create(field).ReadState == NullabilityState.NotNull)
-                {
-                    problems.Add(where, $"{component} needs '{member.Name}' (or make the field nullable, or [Transient])");
-                }
-            }
-        }
+        var nullability = new NullabilityInfoContext();
+        return from component in tree.GetAllInChildren<Component>(includeInactive: true)
+               from member in AuthoredMember.Of(component.GetType())
+               where member.Info is FieldInfo { FieldType.IsValueType: false } field
+                   && member.Get(component) is null
+                   && nullability.Create(field).ReadState == NullabilityState.NotNull
+               select (component, member.Name);
+    }
+
+    private static void RequireReferences(Node tree, SourceLine where, Problems problems)
+    {
+        foreach (var (component, field) in MissingReferences(tree))
+            problems.Add(where, $"{component} needs '{field}' (or make the field nullable, or [Transient])");
     }
 }

@@ -150,11 +150,7 @@ public sealed partial class GameMain
             overlay.moveFingerGo?.Active = false;
             overlay.ShowTextTip("@Guide_Talk_11_1", () => overlay.ShowTextTip("@Guide_Talk_11_2", () =>
             {
-                // The tutorial may go on with this overlay, so it is put away empty.
-                overlay.ShowTextTip("", null);
-                overlay.HideTextTip();
-                if (State.IsGuideFinished)
-                    GuideTipUI.HideUI();
+                GuideTipUI.HideUI();
                 ShowAtDeathPlace(TrialEffect, () => After(EffectSeconds, LendTrialCar));
             }));
         });
