@@ -5,7 +5,7 @@ internal static class GroundPlane
 {
     extension(Vector3 point)
     {
-        public Vector2 Flat => new(point.X, point.Z);
+        public Vector2 Xz => new(point.X, point.Z);
     }
 
     extension(Vector2 point)

@@ -8,9 +8,9 @@ public static class Route
 
     /// <summary>The direction in which to set off. Where the grid ends short of the place, straight at it.</summary>
     public static Vector2 Toward(Vector3 from, Vector3 to) =>
-        (Path(from, to).FirstOrDefault(corner => Vector2.Distance(corner.Flat, from.Flat) > CornerReach, to) - from).Flat.Unit;
+        (Path(from, to).FirstOrDefault(corner => Vector2.Distance(corner.Xz, from.Xz) > CornerReach, to) - from).Xz.Unit;
 
-    public static bool Reaches(Vector3 from, Vector3 to) => Vector2.Distance(Path(from, to)[^1].Flat, to.Flat) < CloseEnough;
+    public static bool Reaches(Vector3 from, Vector3 to) => Vector2.Distance(Path(from, to)[^1].Xz, to.Xz) < CloseEnough;
 
     private static List<Vector3> Path(Vector3 from, Vector3 to)
     {

@@ -17,7 +17,7 @@ public sealed class Steering
     public Vector2 Choose(PlayerVehicle car, Objective objective, IReadOnlyList<Threat> threats)
     {
         var here = car.Node.Position;
-        var isThere = Vector2.Distance(here.Flat, objective.Place.Flat) <= objective.Reach;
+        var isThere = Vector2.Distance(here.Xz, objective.Place.Xz) <= objective.Reach;
         var wanted = isThere ? Vector2.Zero : Route.Toward(here, objective.Place);
         var run = GameData.Tank.GetMoveSpd() * Foresight;
         return last = Enumerable.Range(0, Directions)
@@ -34,7 +34,7 @@ public sealed class Steering
             return detour
                 + WallCost * (1f - room / run)
                 + TurnCost * Vector2.Distance(direction, last)
-                + HitCost * threats.Sum(threat => Danger(threat, here.Flat, direction, run, room));
+                + HitCost * threats.Sum(threat => Danger(threat, here.Xz, direction, run, room));
         }
     }
 

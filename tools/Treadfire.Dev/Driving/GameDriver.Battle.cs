@@ -21,7 +21,7 @@ public partial class GameDriver
     /// <summary>Drives to a place by the navigation grid, without dodging, or until a panel or the battle's end takes the wheel.</summary>
     public void DriveTo(Vector3 place, float reach = 0.5f, float limit = 30f) => Play(
         () => Hand.Steer(Route.Toward(Car.Node.Position, place)),
-        () => State.curGameState is GameState.Pause or GameState.End || Vector2.Distance(Car.Node.Position.Flat, place.Flat) < reach,
+        () => State.curGameState is GameState.Pause or GameState.End || Vector2.Distance(Car.Node.Position.Xz, place.Xz) < reach,
         limit,
         $"the car is at {place}");
 
