@@ -5,6 +5,7 @@ var root = new RootCommand("The tools for developing Treadfire.")
 {
     CheckCommand.Create(),
     ShotCommand.Create(),
+    AutoplayCommand.Create(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -21,7 +21,7 @@ public sealed partial class TestGame
     public static TestGame InBattle(int chapter = 1, HeadlessOptions? options = null)
     {
         var game = EnteringBattle(chapter, options);
-        return game.SetUp(() => game.WaitFor<ChooseSkillUI>().CloseUI());
+        return game.SetUp(() => game.PickSkill());
     }
 
     /// <summary>In a chapter at its recommended power, with the car just placed.</summary>

@@ -1,0 +1,158 @@
+namespace Treadfire.Game.Tests;
+
+public sealed class LevelTests
+{
+    private static string Generator(string settings) => $"{{base: EnemyGenerator, position: [15, 0.3, 0], EnemyGenerator: {{{settings}}}}}";
+
+    [Fact]
+    public void A_block_counts_placed_and_generated_enemies_and_scales_them_on_a_replay_too()
+    {
+        using var game = TestLevels.TwoBlocks(
+            "A: {base: grunt}, B: {base: grunt}, Off: {base: heavy, active: false}, "
+            + $"G: {Generator("enemyConfigId: heavy, enemyTotalNum: 3, showEffectModel: null")}",
+            "{enemyHpRatio: 2}");
+        AssertBlock();
+
+        // Now every template is cached.
+        GameMain.RestartGame();
+        game.WaitFor<ChooseSkillUI>().CloseUI();
+        AssertBlock();
+
+        void AssertBlock()
+        {
+            game.Run(0.3f);
+            Assert.Equal((5, 10f), (game.Map.GetCanKillNumInBlock(0), game.Map.GetMapBlock(0)!.GetPerEnemyDropCoin()));
+            Assert.Equal([200, 200, 200, 200, 200], game.Map.AIs.Select(ai => ai.GetCurHp()));
+            Assert.Equal(5, game.Map.GetEnemyNumInWave(0));
+        }
+    }
+
+    [Fact]
+    public void Generators_chain_waves_and_run_once()
+    {
+        using var game = TestLevels.TwoBlocks(
+            $"A: {{base: grunt}}, First: {Generator("activeWithWave: 0, enemyConfigId: grunt, enemyTotalNum: 2, showEffectModel: null")}, "
+            + $"Second: {Generator("activeWithWave: 1, enemyConfigId: heavy, enemyTotalNum: 2, bornInterval: 1")}");
+        game.Run(2f);
+        Assert.Equal(-1, game.Map.GetEnemyNumInWave(1));
+
+        game.KillAll();
+        game.Run(0.3f);
+        Assert.Equal(2, game.Map.GetEnemyNumInWave(1));
+
+        // The first generator is still there to hear that this wave has ended.
+        game.KillAll();
+        game.Run(1.2f);
+        var announced = Assert.Single(game.Map.AIs);
+        Assert.Equal((2, false), (announced.waveNum, announced.Node.Active));
+
+        game.Run(4f);
+        Assert.Equal([true, true], game.Map.AIs.Select(ai => ai.Node.Active && ai.IsAIEnable()));
+    }
+
+    [Fact]
+    public void The_gate_opens_for_a_cleared_block_and_the_next_block_wakes_when_the_car_leaves_the_rest_area()
+    {
+        using var game = TestLevels.TwoBlocks("A: {base: grunt}, B: {base: grunt}");
+        var gate = Scenes.Find<LimitDoor>()!;
+        TestLevels.Kill(game.Map.AIs[0]);
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.Equal(("1/2", false), (gate.killInfoText.Value, gate.IsOpen));
+        Assert.InRange(game.Car.Node.Position.Z, 2.5f, 4f);
+
+        game.KillAll();
+        game.DriveUntil<ChooseSkillUI>(limit: 5f);
+        Assert.Equal((1, 7), (game.State.curCheckPoint, game.State.winOrLoseGetItems["2002"]));
+
+        game.PickSkill();
+        game.Drive(-Vector2.UnitY, 2f);
+        Assert.True(game.Car.Node.Position.Z > 4f, "The way back is shut.");
+        Assert.Empty(game.Map.AIs);
+        Assert.False(game.Car.enableWeaponController);
+
+        game.DriveTo(new(0f, 0f, 15f));
+        Assert.True(Assert.Single(game.Map.AIs).IsAIEnable());
+        Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
+    }
+
+    [Fact]
+    public void A_hurt_car_is_offered_a_heal_in_the_rest_area()
+    {
+        using var game = TestLevels.TwoBlocks("");
+        game.Car.Node.Require<HpSystem>().CostHp(game.Car.MaxHp * 9 / 10);
+        game.Car.CheckNeedCure();
+        game.DriveUntil<ChooseSkillUI>(limit: 5f);
+
+        game.ClickAndWait(game.WaitFor<RescuePanel>().rescueBtnGo);
+        game.RunUntil(() => !game.IsOpen<RescuePanel>());
+
+        Assert.Equal(game.Car.MaxHp, game.Car.CurrentHp);
+    }
+
+    [Fact]
+    public void Bosses_sleep_until_their_area_and_the_last_ones_fall_wins_after_a_slow_motion()
+    {
+        using var game = TestLevels.Bosses("chief, unknown, chief");
+        game.Run(1f);
+        Assert.Equal([false, false], game.Map.AIs.Select(boss => boss.IsAIEnable()));
+
+        game.DriveTo(new(0f, 0f, 2f));
+        game.Run(0.6f);
+        Assert.Equal([true, true], game.Map.AIs.Select(boss => boss.IsAIEnable()));
+
+        TestLevels.Kill(game.Map.AIs[0]);
+        game.Run(6f);
+        Assert.Equal(GameState.Playing, game.State.curGameState);
+
+        game.KillAll();
+        game.Run(1f);
+        Assert.Equal((0.1f, CameraType.DropCamera), (Time.Scale, CameraManager.Instance!.Shown));
+        game.Run(4f);
+        Assert.Equal((1f, CameraType.GameCamera, false), (Time.Scale, CameraManager.Instance.Shown, game.IsOpen<FinishUI>()));
+        game.WaitFor<FinishUI>(limit: 0.5f);
+    }
+
+    [Fact]
+    public void Leaving_in_the_slow_motion_restores_time()
+    {
+        using var game = TestLevels.Bosses("chief");
+        game.KillAll();
+        game.RunUntil(() => Time.Scale < 1f);
+
+        LoadingScene.GotoScene(LoadingScene.HomeScene);
+        game.WaitForScene();
+        Assert.Equal((1f, 0.02f), (Time.Scale, Time.PhysicsStep));
+        game.Run(6f);
+        Assert.False(game.IsOpen<FinishUI>());
+    }
+
+    [Fact]
+    public void The_twin_of_a_doubled_boss_must_die_before_the_gate_opens()
+    {
+        using var game = TestLevels.TwoBlocks($"A: {{base: grunt}}, G: {Generator("activeWithWave: 0, enemyConfigId: chief")}");
+        new Node(nameof(BossCopy), game.Map.GetMapBlock(0)!.Node) { Position = new(-15f, 0.3f, 0f) }
+            .Add<BossCopy>(marker => marker.copyEnemyId = "heavy");
+        game.State.temp_curChallangeDict["twins"] = new() { Type = (int)MapChallengeType.DoubleBoss };
+
+        game.KillAll();
+        game.Run(3f);
+
+        Assert.Equal(["chief", "heavy"], game.Map.AIs.Where(ai => ai.IsAIEnable()).Select(ai => ai.configId));
+        Assert.Equal("1/3", Scenes.Find<LimitDoor>()!.killInfoText.Value);
+    }
+
+    [Theory]
+    [InlineData("7;8;7", "1;2;3", "4;5;6", "7:1:4 8:2:5")]
+    [InlineData("7;8", "1", "4;5", "1:9:2")]
+    [InlineData("7;x", "1;2", "4;5", "1:9:2")]
+    [InlineData("", "", "", "1:9:2")]
+    public void A_chapter_with_faulty_choice_rules_takes_the_tables(string classes, string choose, string show, string expected)
+    {
+        using var world = new TableWorld(TableWorld.Table(nameof(SkillChooseRuleTemplate), "1|9|2"));
+        Dictionary<int, SkillChooseRuleData> rules = [];
+
+        SkillChooseRules.Fill(rules, new() { skillClassType = classes, skillClassType_MaxChoose = choose, skillClassType_MaxShow = show });
+
+        Assert.Equal(expected, string.Join(' ', rules.Select(rule => $"{rule.Key}:{rule.Value.maxChoose}:{rule.Value.maxShow}")));
+    }
+}

@@ -1,0 +1,39 @@
+namespace Treadfire.Dev;
+
+/// <summary>
+/// Plays a battle as a decent player would. It reads the scene, but acts through its <see cref="Hand"/> alone and draws no random
+/// numbers. <see cref="Screens"/> answers panels, <see cref="Objectives"/> says where to go and <see cref="Steering"/> how.
+/// </summary>
+public sealed class Autopilot(Hand hand)
+{
+    /// <summary>Seconds between two looks at the field.</summary>
+    private const float ReactionTime = 0.1f;
+
+    private readonly Steering steering = new();
+    private readonly Threats threats = new();
+    private float nextLook;
+    private Vector2 direction;
+
+    public Screens Screens { get; } = new(hand);
+
+    /// <summary>One frame's work.</summary>
+    public void Tick()
+    {
+        if (Screens.Answer())
+            return;
+
+        if (GameManager.Existing is not { playerCar: { isDead: false } car, mapController: { } map } || !car.Exists())
+        {
+            hand.LetGo();
+            return;
+        }
+
+        if (Time.Now >= nextLook)
+        {
+            nextLook = Time.Now + ReactionTime;
+            direction = steering.Choose(car, Objectives.Choose(car, map), threats.Look(map));
+        }
+
+        hand.Steer(direction);
+    }
+}

@@ -1,0 +1,88 @@
+using System.CommandLine;
+
+namespace Treadfire.Dev;
+
+public static class AutoplayCommand
+{
+    public static Command Create()
+    {
+        var chapter = new Option<int?>("--chapter") { Description = "Plays a chapter at its recommended power. Chapter 1 is a new save's tutorial." };
+        var challenge = new Option<string>("--challenge") { Description = "Plays a challenge stage, such as 12." };
+        var window = new Option<bool>("--window") { Description = "Plays a new save's tutorial in the real window, with mouse events from xdotool." };
+        var seed = new Option<int>("--seed") { Description = "The same seed plays the same game.", DefaultValueFactory = _ => 1 };
+        var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
+        var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
+        {
+            chapter, challenge, window, seed, runs,
+        };
+        command.SetAction(parsed =>
+        {
+            var score = new AutoplayScore(Console.Out);
+            var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
+            switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))
+            {
+                case ({ } number, null, false):
+                    return Play(score, seeds, $"chapter={number}", options =>
+                        number == 1 ? TestGame.AtStart(options) : TestGame.EnteringBattle(number, options));
+                case (null, { } id, false):
+                    return Play(score, seeds, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));
+                case (null, null, true):
+                    WindowPlay.Tutorial(score);
+                    return score.Finish();
+                default:
+                    Console.Error.WriteLine("Give one of --chapter, --challenge and --window.");
+                    return 1;
+            }
+        });
+        return command;
+    }
+
+    private static int Play(AutoplayScore score, IEnumerable<int> seeds, string name, Func<HeadlessOptions, TestGame> start)
+    {
+        try
+        {
+            foreach (var seed in seeds)
+            {
+                using var game = start(new() { Seed = seed });
+                game.ToleratesFaults = true;
+                score.Add($"{name} seed={seed}", game.PlayBattle(), game.TakeFaults().Select(fault => fault.ToString()));
+            }
+        }
+        catch (KeyNotFoundException unknown)
+        {
+            Console.Error.WriteLine(unknown.Message);
+            return 1;
+        }
+
+        return score.Finish();
+    }
+}
+
+/// <summary>Prints a line for each battle, and the sum of all.</summary>
+public sealed class AutoplayScore(TextWriter output)
+{
+    private readonly List<BattleRecord> battles = [];
+    private int errors;
+
+    public void Add(string name, BattleRecord battle, IEnumerable<string> faults)
+    {
+        battles.Add(battle);
+        foreach (var (fault, count) in faults.CountBy(fault => fault))
+        {
+            errors += count;
+            output.WriteLine($"error ({count} times): {fault}");
+        }
+
+        output.WriteLine($"{name} {battle}");
+    }
+
+    /// <summary>Prints the last line and gives the exit code.</summary>
+    public int Finish()
+    {
+        var hash = battles.Aggregate(0u, (sum, battle) => sum * 31 + battle.Hash);
+        output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}");
+        return errors == 0 && battles.Count > 0 && Count(Outcome.Won) == battles.Count ? 0 : 1;
+    }
+
+    private int Count(Outcome outcome) => battles.Count(battle => battle.Outcome == outcome);
+}

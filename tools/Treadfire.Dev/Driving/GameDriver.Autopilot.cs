@@ -1,0 +1,53 @@
+using System.Runtime.CompilerServices;
+
+namespace Treadfire.Dev;
+
+// The words that hand the pointer to the autopilot, or answer a screen as it does.
+public partial class GameDriver
+{
+    private const float LongestBattle = 900f;
+
+    /// <summary>Lets the autopilot play until something holds.</summary>
+    public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Play(new Autopilot(Hand).Tick, condition, limit, what);
+
+    /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
+    public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase
+    {
+        DriveUntil(IsOpen<T>, limit, $"{typeof(T).Name} is open");
+        return WaitFor<T>();
+    }
+
+    /// <summary>Lets the autopilot play the battle to its end and leave the result screen.</summary>
+    public BattleRecord PlayBattle()
+    {
+        const float LongestResult = 30f;
+        var record = new BattleRecord();
+        DriveUntil(() =>
+        {
+            record.Watch();
+            return record.Outcome != Outcome.Running;
+        }, float.PositiveInfinity);
+
+        var deadline = Time.Real + LongestResult;
+        if (record.Outcome != Outcome.Stuck)
+            DriveUntil(() => GameMain.Current is null || Time.Real > deadline);
+        if (GameMain.Current is not null)
+            record.MarkStuck();
+        return record;
+    }
+
+    /// <summary>Waits for the skill choice, takes a card, and declines a second.</summary>
+    public SkillTemplate PickSkill(int card = 0)
+    {
+        const float DealSeconds = 0.6f;
+        var choice = WaitFor<ChooseSkillUI>();
+        Run(DealSeconds);
+        var picked = choice.Cards[card];
+        this.Click(picked.GetSkillItem().bgRootTrans);
+        this.Click(choice.chooseBtnGo);
+        if (choice.Exists())
+            this.Click(choice.closeBtnGo);
+        return picked.skillTem;
+    }
+}
