@@ -1,7 +1,7 @@
 namespace Treadfire.Desktop;
 
 /// <summary>Writes exceptions to the terminal and to a log in the data folder, each once however often it recurs.</summary>
-internal sealed class CrashLog(string dataPath)
+public sealed class CrashLog(string dataPath)
 {
     private readonly HashSet<string> written = [];
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Treadfire.Desktop;
 
 /// <summary>One run of the game in a window.</summary>
-internal static class WindowHost
+public static class WindowHost
 {
     /// <summary>Plays to the end and gives the process's exit code.</summary>
     public static int Play(string dataPath, Action? onStarted = null)

@@ -46,7 +46,7 @@ public sealed class Threats
     // A mark covers what its mesh does: a disc, or a lane along its z.
     private void AddMark(Node mark)
     {
-        if (mark.Get<MeshRenderer>()?.mesh?.Bounds is not { } bounds)
+        if (mark.Get<MeshRenderer>()?.Mesh?.Bounds is not { } bounds)
             return;
 
         var (radius, middle) = (bounds.Size.X * mark.Scale.X / 2f, mark.ToWorld(bounds.Center));
