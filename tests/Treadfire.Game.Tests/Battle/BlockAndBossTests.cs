@@ -1,6 +1,6 @@
 namespace Treadfire.Game.Tests;
 
-public sealed class LevelTests
+public sealed class BlockAndBossTests
 {
     private static string Generator(string settings) => $"{{base: EnemyGenerator, position: [15, 0.3, 0], EnemyGenerator: {{{settings}}}}}";
 
