@@ -10,7 +10,7 @@ internal sealed class BagBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        using var game = TestGame.Veteran();
+        using var game = TestGame.AtChapter(3);
         var equipment = LocalDataManager.Get<LDEEquip>();
         var kinds = EquipTemplate.Lis();
         for (var i = 0; i < Pieces; i++)

@@ -53,7 +53,7 @@ internal static class EquipmentViews
     public static void MergeResult(Shot shot) => Merge(Outfitted(shot), seconds: 2.2f);
 
     /// <summary>At home, with every tab unlocked and the tutorial over.</summary>
-    internal static TestGame Home(Shot shot) => shot.Use(TestGame.Veteran(shot.Options));
+    internal static TestGame Home(Shot shot) => shot.Use(TestGame.AtChapter(3, options: shot.Options));
 
     internal static void Settle(TestGame game, Action<TestGame> steps)
     {

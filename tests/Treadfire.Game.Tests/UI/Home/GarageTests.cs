@@ -115,8 +115,9 @@ public sealed class ShippedCarTests
         var skin = game.Car.Node.Require<SkinChanger>();
         Assert.Equal(carId, Assert.Single(skin.carSkinRootTrans.Children, model => model.Active).Name);
         Assert.True(game.Car.Node.Position.Z > 2f);
-        Assert.All(SkinTemplate.Tem(carId)!.skillIds.Split(',').Where(id => SkillTemplate.Tem(id)!.skillType != GameManager.SkinSkillType),
-            id =>
-                Assert.Equal(1, SkillList.LevelOf(game.State.GetEquipSkillId((SkillType)SkillTemplate.Tem(id)!.skillType), id)));
+        Assert.All(
+            SkinTemplate.Tem(carId)!.skillIds.Split(',').Select(id => SkillTemplate.Tem(id)!)
+                .Where(skill => skill.skillType != GameManager.SkinSkillType),
+            skill => Assert.Equal(1, SkillList.LevelOf(game.State.GetEquipSkillId((SkillType)skill.skillType), skill.key)));
     }
 }
