@@ -35,13 +35,16 @@ public sealed partial class TestGame
         });
     }
 
-    /// <summary>In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more.</summary>
+    /// <summary>
+    /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more.
+    /// </summary>
     public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null)
     {
         var game = Bare(options ?? new());
         return game.SetUp(() =>
         {
-            var stage = ActivityChallengeTemplate.Tem(id) ?? throw new KeyNotFoundException($"There is no challenge stage '{id}'.");
+            var stage = ActivityChallengeTemplate.Tem(id)
+                ?? throw new KeyNotFoundException($"There is no challenge stage '{id}'.");
             Outfit.For(Math.Min(int.Parse(stage.MapID) + stage.Difficulty, MapTemplate.Dic().Count));
             game.Enter(E_ChallengeType.ActivityChallenge, id);
         });
@@ -54,9 +57,12 @@ public sealed partial class TestGame
     public static TestGame InArena(params (string Path, string Text)[] files) => InArena(new HeadlessOptions(), files);
 
     /// <inheritdoc cref="InArena(ValueTuple{string, string}[])"/>
-    public static TestGame InArena(HeadlessOptions options, params (string Path, string Text)[] files) => InLevel("{base: TestArena}", options, files);
+    public static TestGame InArena(HeadlessOptions options, params (string Path, string Text)[] files) =>
+        InLevel("{base: TestArena}", options, files);
 
-    /// <summary>As <see cref="InArena(ValueTuple{string, string}[])"/>, in a level of the caller's own. It may have "base: TestArena".</summary>
+    /// <summary>
+    /// As <see cref="InArena(ValueTuple{string, string}[])"/>, in a level of the caller's own. It may have "base: TestArena".
+    /// </summary>
     public static TestGame InLevel(string level, HeadlessOptions? options = null, params (string Path, string Text)[] files)
     {
         var game = Bare(options ?? new(),
@@ -81,12 +87,20 @@ public sealed partial class TestGame
         return enemy;
     }
 
+    /// <summary>Takes the car's weapons away, so that enemies live to show what they do.</summary>
+    public void Disarm() => ShowWeapons(false);
+
+    public void Rearm() => ShowWeapons(true);
+
     /// <summary>Gives the car a skill, and steps until what it needs has loaded.</summary>
     public void Give(string skillId, int level = 1)
     {
         Car.EquipSkill(SkillTemplate.Tem(skillId) ?? throw new KeyNotFoundException($"There is no skill '{skillId}'."), level);
         Step(3);
     }
+
+    private void ShowWeapons(bool show) =>
+        Car.Node.GetAllInChildren<WeaponController>(includeInactive: true).ForEach(weapons => weapons.Node.Active = show);
 
     private void Enter(E_ChallengeType type, string id)
     {

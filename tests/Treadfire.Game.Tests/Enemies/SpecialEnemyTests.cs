@@ -1,0 +1,126 @@
+namespace Treadfire.Game.Tests;
+
+/// <summary>Enemies whose attacks take time, and what parking or death in the meantime does to them.</summary>
+public sealed class SpecialEnemyTests : IDisposable
+{
+    private readonly TestGame game = TestGame.InArena(("templates/PooledMinion.yaml", """
+        base: Brawler
+        tag: EnemySummon
+        ObjectPool: {}
+        EnemyChaseAI: remove
+        EnemySummonChaseAI: {masterHpRatio: 0.1, masterAtkRatio: 0.5}
+        """));
+
+    public SpecialEnemyTests() => game.Disarm();
+
+    private bool CarIsUnhurt => game.Car.Node.Require<HpSystem>() is var hp && hp.curHp == hp.maxHp;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_bomber_parked_with_its_fuse_lit_goes_off_only_after_waking_and_counts_once()
+    {
+        var bomber = game.Spawn("Bomber", 0f, 3f);
+        game.RunUntil(() => bomber.Node.LocalScale.X > 1.1f);
+        bomber.DisableAI();
+        game.Run(3f);
+        Assert.False(bomber.isDead);
+
+        bomber.EnableAI();
+        game.RunUntil(() => bomber.isDead);
+        Assert.Equal(1, game.State.temp_curAreaKillNum);
+    }
+
+    [Fact]
+    public void Bombers_that_set_each_other_off_count_once_each()
+    {
+        var (first, second) = (game.Spawn("Bomber", 0f, 20f), game.Spawn("Bomber", 0.7f, 20f));
+        first.baseAtk = second.baseAtk = 1000f;
+        first.Dead(null, DamageType.Bullet);
+        Assert.Equal((true, 2), (second.isDead, game.State.temp_curAreaKillNum));
+    }
+
+    [Fact]
+    public void A_sniper_misses_a_car_that_moves_once_his_aim_has_frozen()
+    {
+        var sniper = game.Spawn("Sniper", 0f, 6f);
+        game.RunUntil(() => sniper.Node.FindDeep("AimLine")?.Require<Animator>().State == "aimLineTwinkling");
+        game.Drive(Vector2.UnitX, 0.5f);
+        game.RunUntil(() => sniper.State == AIState.OutAttackRange, limit: 1f);
+        game.Run(0.8f);
+        Assert.True(CarIsUnhurt);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_parked_sniper_shows_no_line_however_late_it_loads(int framesOfAim)
+    {
+        var sniper = (EnemySniperAI)game.Spawn("Sniper", 0f, 20f);
+        sniper.EnterAimMode();
+        game.Step(framesOfAim);
+        sniper.DisableAI();
+        game.Step(10);
+        Assert.Null(sniper.Node.FindDeep("AimLine"));
+    }
+
+    [Fact]
+    public void A_pylon_parked_before_its_first_beam_stays_dark()
+    {
+        game.Spawn("LaserPylon", 0f, 4f).DisableAI();
+        game.Run(4f);
+        Assert.True(CarIsUnhurt);
+    }
+
+    [Fact]
+    public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_stay_parked_with_the_level()
+    {
+        var carrier = (EnemyRecuitAI)game.Spawn("Carrier", 0f, 8f);
+        (carrier.onceDropNum, carrier.maxDropNum, carrier.dropInterval) = (2, 3, 2f);
+        game.RunUntil(() => Scenes.Find<EnemyChaseAI>() is not null);
+        game.Map.DisableMap(clearWaves: false);
+        game.Run(2f);
+        Assert.Equal([false, false, false], game.Map.AIs.Select(ai => ai.IsAIEnable()));
+
+        game.Map.EnableAllAI();
+        game.Run(7f);
+        Assert.Equal(4, game.Map.AIs.Count(ai => ai.Node.Tag == Tags.EnemySummon));
+    }
+
+    [Fact]
+    public void A_pooled_minion_dies_with_its_present_master_only()
+    {
+        var (former, present) = (game.Spawn("Sentry", -3f, 20f), game.Spawn("Sentry", 3f, 20f));
+        var minion = Summon(former);
+        minion.Dead(null, DamageType.Bullet);
+        game.RunUntil(() => !minion.Node.Active);
+
+        Assert.Same(minion, Summon(present));
+        former.Dead(null, DamageType.Bullet);
+        Assert.Equal((true, present.baseAtk / 2f), (minion.IsAIEnable(), minion.baseAtk));
+
+        present.Dead(null, DamageType.Bullet);
+        game.RunUntil(() => !minion.Node.Active);
+
+        AIBase Summon(AIBase master)
+        {
+            var unit =
+                ArmsSystem.Spawn(Content.Template("PooledMinion"), new(0f, 0.3f, 18f), Quaternion.Identity).Require<AIBase>();
+            unit.BornWithSummon(master);
+            game.Run(0.3f);
+            return unit;
+        }
+    }
+
+    [Fact]
+    public void A_minion_whose_master_dies_while_it_is_announced_never_appears()
+    {
+        var master = game.Spawn("Sentry", 0f, 20f);
+        var minion = ArmsSystem.Spawn(Content.Template("Scarab"), new(0f, 0.3f, 2f), Quaternion.Identity).Require<AIBase>();
+        minion.BornWithSummon(master);
+        game.Run(1f);
+        master.Dead(null, DamageType.Bullet);
+        game.RunUntil(() => minion.OrNull()?.Node.Active != false, limit: 4f);
+        Assert.False(minion.Exists());
+    }
+}
