@@ -24,7 +24,9 @@ public sealed class EnemyRuleTests : IDisposable
     [Fact]
     public void Challenges_and_the_block_scale_an_enemy_once_and_reach_its_agent()
     {
-        foreach (var type in (MapChallengeType[])[MapChallengeType.EnemyHPUp, MapChallengeType.EnemyMoveSpdUp, MapChallengeType.EnemyAtkUp])
+        MapChallengeType[] challenges =
+            [MapChallengeType.EnemyHPUp, MapChallengeType.EnemyMoveSpdUp, MapChallengeType.EnemyAtkUp];
+        foreach (var type in challenges)
             game.State.temp_curChallangeDict[$"{type}"] = new() { Type = (int)type, ParamA = "50" };
         game.Map.GetMapBlock(0)!.enemyHpRatio = 2f;
 

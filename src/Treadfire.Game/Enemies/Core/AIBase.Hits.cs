@@ -21,7 +21,7 @@ public partial class AIBase : ICollisionEnter
             return;
 
         var damage = Scalar.RoundToInt(KindBonus() * pack.CaculateDamage(baseDefence, 0f));
-        ShowNumber(pack.DamageEffectType, damage, Node.Position);
+        HUDUIText.Show(pack.DamageEffectType, damage, Node.Position);
         ShakeCamera(pack);
 
         var hpBefore = _hpSystem.curHp;
@@ -66,18 +66,6 @@ public partial class AIBase : ICollisionEnter
         {
             Crush(car, Scalar.RoundToInt(damage));
         }
-    }
-
-    private static void ShowNumber(DamageEffectType style, int damage, Vector3 place)
-    {
-        // Opening takes a closure, which is too much for every hit.
-        if (Mgrs.UI.Get<HUDUIText>() is { } texts)
-            texts.Add(style, damage, place);
-        else
-            OpenAndShow(style, damage, place);
-
-        static void OpenAndShow(DamageEffectType style, int damage, Vector3 place) =>
-            Mgrs.UI.Open<HUDUIText>(UILayer.Low, texts => texts.Add(style, damage, place));
     }
 
     private void Crush(Node car, int damage) => ApplyDamage(new DamagePack
