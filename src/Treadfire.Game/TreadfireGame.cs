@@ -7,6 +7,7 @@ public static class TreadfireGame
     {
         Assemblies = [typeof(TreadfireGame).Assembly],
         FirstScene = "StartUp",
+        TemplateSources = [new LevelSource()],
     };
 
     public static string Version { get; } = typeof(TreadfireGame).Assembly.GetName().Version!.ToString(3);

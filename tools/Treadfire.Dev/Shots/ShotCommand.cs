@@ -11,7 +11,8 @@ public static class ShotCommand
         var names = new Argument<string[]>("names")
         {
             Description =
-                $"Views ({string.Join(", ", Shot.Views.Keys)}), or model:NAME, template:NAME[@SECONDS], models[:FOLDER].",
+                $"Views ({string.Join(", ", Shot.Views.Keys)}), or model:NAME, template:NAME[@SECONDS], models[:FOLDER], "
+                + "level:NAME[@Z].",
         };
         var all = new Option<bool>("--all") { Description = "Every view." };
         var folder = new Option<DirectoryInfo>("--out") { Description = "Where the PNGs go.", Required = true };
@@ -63,6 +64,9 @@ public static class ShotCommand
         ["template", var text] when text.Split('@') is var words =>
             Studio.Portrait(
                 photographer, () => Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
+        ["level", var text] when text.Split('@') is [var level, var z] =>
+            photographer.Take(shot => LevelPictures.FromRoad(shot, level, float.Parse(z))),
+        ["level", var level] => LevelPictures.FromAbove(photographer, level),
         ["models"] => Studio.ContactSheet(photographer, Model.Folder),
         ["models", var subfolder] => Studio.ContactSheet(photographer, $"{Model.Folder}/{subfolder}"),
         _ => photographer.Take(

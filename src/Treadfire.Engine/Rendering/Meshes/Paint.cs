@@ -1,7 +1,7 @@
 namespace Treadfire.Engine;
 
 /// <summary>How the faces of a solid are coloured.</summary>
-public sealed record Paint(Color Color)
+public sealed record Paint(Color Color) : IDataValue<Paint>
 {
     private const float ToneSize = 2.6f;
 
@@ -17,6 +17,9 @@ public sealed record Paint(Color Color)
     public float Glow { get; init; }
 
     public bool CastsShadow { get; init; } = true;
+
+    /// <summary>Reads a colour, or the paint keys of a model.</summary>
+    public static Paint Read(DataNode data) => ModelReader.ReadPaint(data);
 
     internal Color At(Vector3 local, Vector3 placed, Bounds bounds, float brightness)
     {

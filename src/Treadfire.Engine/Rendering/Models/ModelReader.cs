@@ -21,6 +21,18 @@ internal sealed class ModelReader
         return body;
     }
 
+    public static Paint ReadPaint(DataNode data)
+    {
+        var plain = new Scope(new("", Vector3.Zero, Shading.Lit), Matrix4x4.Identity, "", new Paint(Color.White), name => name);
+        if (data is DataScalar)
+            return new(ReadColor(data, plain));
+
+        var entry = new ModelEntry(data);
+        var paint = Painted(entry, plain).Paint;
+        entry.RefuseUnread();
+        return paint;
+    }
+
     private static Color ReadColor(DataNode data, Scope scope)
     {
         var (name, brightness) = Split(data.AsText(), data);

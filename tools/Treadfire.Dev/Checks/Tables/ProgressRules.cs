@@ -19,6 +19,7 @@ public sealed class ProgressRules : TableRules
     {
         var chapters = Table<MapTemplate>();
         chapters.AreNumberedFromOne();
+        chapters.Column(row => row.LevelModel).IsTemplate();
         chapters.Column(row => row.MapName).IsTextKey();
         chapters.Column(row => row.MapIcon).Optional().IsSprite("map");
         chapters.Column(row => row.MapUIEffect).Optional().IsTemplate();
