@@ -10,7 +10,7 @@ public sealed class BattleEndTests
         using var game = TestGame.InArena();
         var ownHp = game.Car.MaxHp;
         game.DriveTo(new(2f, 0f, 3f));
-        game.Car.Dead();
+        Wreck(game);
 
         var tip = game.WaitFor<GuideTipUI>();
         game.Click(tip.clickMaskGo!);
@@ -19,7 +19,7 @@ public sealed class BattleEndTests
         Assert.Equal(LocalDataManager.GetGlobalParam("DeadTryCarId"), game.State.GetSkinId(SkinType.Car));
         Assert.True(game.Car.CurrentHp > ownHp);
 
-        game.Car.Dead();
+        Wreck(game);
         game.ClickAndWait(game.WaitFor<FailUI>().homeBtnGo);
         game.RunUntil(() => GameMain.Current is null);
         Assert.Equal((GameManager.DefaultCarSkin, ownHp), (game.State.GetSkinId(SkinType.Car), GameData.Tank.GetHp()));
@@ -32,16 +32,16 @@ public sealed class BattleEndTests
         for (var death = 1; death <= 2; death++)
         {
             game.State.SetTempBuffValue(BuffType.RebornTimesAdd, "2");
-            game.Car.Dead();
+            Wreck(game);
             AssertRevived(game);
             Assert.Equal((death, 0), (game.State.freeRebornTimes, game.State.ADRebornTimes));
         }
 
-        game.Car.Dead();
+        Wreck(game);
         game.ClickAndWait(game.WaitFor<RebornUI>().rebornBtnGo);
         AssertRevived(game);
 
-        game.Car.Dead();
+        Wreck(game);
         game.WaitFor<FailUI>();
         Assert.False(game.IsOpen<RebornUI>());
     }
@@ -51,7 +51,7 @@ public sealed class BattleEndTests
     {
         using var game = TestLevels.Bosses("chief");
         Store.SetInt("useDeadTryTimes", 1);
-        game.Car.Dead();
+        Wreck(game);
         var offer = game.WaitFor<RebornUI>();
         game.KillAll();
         game.Run(6f);
@@ -66,7 +66,7 @@ public sealed class BattleEndTests
     public void A_death_that_ends_after_the_win_changes_nothing()
     {
         using var game = TestGame.InArena(trialUsed);
-        game.Car.Dead();
+        Wreck(game);
         GameMain.Current!.GameWin();
         game.Run(8f);
 
@@ -97,13 +97,20 @@ public sealed class BattleEndTests
         game.DriveUntil<ChooseSkillUI>(limit: 5f);
         game.PickSkill();
         game.State.SetTempBuffValue(BuffType.RebornTimesAdd, "1");
-        game.Car.Dead();
+        Wreck(game);
         game.RunUntil(() => game.Car is { isDead: false });
 
         game.DriveUntil(() => game.Map.AIs.Count > 0, limit: 5f);
 
         Assert.Equal((1, GameState.Playing, true), (game.State.curCheckPoint, game.State.curGameState, game.Car.enableWeaponController));
     }
+
+    // A revived car is out of harm's way for a while.
+    private static void Wreck(TestGame game) => game.RunUntil(() =>
+    {
+        game.Car.ApplyDamage(new() { DamageRatio = 9999f, controlType = ControlType.Trap });
+        return game.Car.isDead;
+    });
 
     /// <summary>A whole car stands where the last one died, and drives.</summary>
     private static void AssertRevived(TestGame game)

@@ -43,8 +43,8 @@ public partial class GameDriver
         const float DealSeconds = 0.6f;
         var choice = WaitFor<ChooseSkillUI>();
         Run(DealSeconds);
-        var picked = choice.Cards[card];
-        this.Click(picked.GetSkillItem().bgRootTrans);
+        var picked = choice.Cards[card].GetSkillItem();
+        this.Click(picked.bgRootTrans);
         this.Click(choice.chooseBtnGo);
         if (choice.Exists())
             this.Click(choice.closeBtnGo);
