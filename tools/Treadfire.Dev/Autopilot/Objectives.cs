@@ -11,6 +11,9 @@ public static class Objectives
     private const float ShareOfGunRange = 0.75f;
     private const float PastRestArea = 11f;
     private const float MuzzleHeight = 0.5f;
+    private const float ShotRadius = 0.25f;
+
+    private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
     public static Objective Choose(PlayerVehicle car, MapController map) =>
         LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
@@ -53,11 +56,15 @@ public static class Objectives
         return next is null ? null : new(next.Position + Vector3.UnitZ);
     }
 
-    // Whatever can be shot away is no cover.
+    // Shots are not thin, so both of their edges have to pass. Whatever can be shot away is no cover.
     private static bool IsInLineOfFire(Vector3 start, Node target)
     {
-        var way = (target.Position - start) with { Y = 0f };
-        return !Physics.CastRay(start with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, triggers: false)
-            || !hit.Node.Name.StartsWith("col", StringComparison.Ordinal);
+        var way = (target.Position - start).Flat;
+        var edge = Vector3.Cross(way.Normalized, Vector3.UnitY) * ShotRadius;
+        return IsClear(start + edge) && IsClear(start - edge);
+
+        bool IsClear(Vector3 origin) =>
+            !Physics.CastRay(origin with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, solid, triggers: false)
+            || hit.Node.GetInParents<HpSystem>() is not null;
     }
 }
