@@ -24,20 +24,20 @@ public static class CarViews
     {
         var game = shot.Use(TestGame.InArena(shot.Options));
         Hit(game, game.Car.MaxHp);
-        game.Run(2.2f);
+        game.Run(1.6f);
     }
 
     [View]
-    public static void CarGuards(Shot shot) => Fight(shot, "3101", "3102", "3103", "3104");
+    public static void CarGuards(Shot shot) => Fight(shot, 1.8f, "3101", "3102", "3103", "3104");
 
     [View]
-    public static void CarGunnerAndLaser(Shot shot) => Fight(shot, "4001", "4002");
+    public static void CarGunnerAndLaser(Shot shot) => Fight(shot, 1.8f, "4001", "4002");
 
     [View]
-    public static void CarStormAndMissiles(Shot shot) => Fight(shot, "4003", "2002");
+    public static void CarStormAndMissiles(Shot shot) => Fight(shot, 0.33f, "4003", "2002");
 
     [View]
-    public static void CarGunModifiers(Shot shot) => Fight(shot, "1101", "1102", "1105");
+    public static void CarGunModifiers(Shot shot) => Fight(shot, 1.9f, "1101", "1102", "1105");
 
     [View]
     public static void Drops(Shot shot)
@@ -82,13 +82,13 @@ public static class CarViews
     private static void Hit(TestGame game, int damage) =>
         game.Car.ApplyDamage(new DamagePack { controlType = ControlType.EnvChallengeDamage, DamageRatio = damage });
 
-    private static void Fight(Shot shot, params string[] skills)
+    private static void Fight(Shot shot, float seconds, params string[] skills)
     {
         var game = shot.Use(TestGame.InArena(shot.Options));
         foreach (var skill in skills)
             game.Give(skill);
         foreach (var (x, z) in ((float, float)[])[(-2.5f, 5f), (0.5f, 5.5f), (2.8f, 4.6f)])
             game.Spawn("Tank", x, z).Node.Require<HpSystem>().SetFirstHp(5000);
-        game.Run(1.8f);
+        game.Run(seconds);
     }
 }

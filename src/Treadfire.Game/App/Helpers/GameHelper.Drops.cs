@@ -68,7 +68,7 @@ public static partial class GameHelper
         SampleSound2D.PlayEffect("DropGem");
     }
 
-    /// <summary>Each entry in turn has a draw of its own against the weights so far, and the first that hits is the drop.</summary>
+    /// <summary>Each entry in turn draws anew against the weights so far. The first that hits is the drop.</summary>
     private static (ItemTemplate Item, int Count)? DrawDrop(string id)
     {
         var weights = 0;

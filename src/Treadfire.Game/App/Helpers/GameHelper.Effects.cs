@@ -21,7 +21,8 @@ public static partial class GameHelper
     /// Throws every mesh below the root's children apart; a mesh on the root itself stays. The callback comes 2.5 seconds
     /// later, even when the root is gone by then.
     /// </summary>
-    public static void BreakUpAllToRigidBody(Node root, float minBreakForce, float maxBreakForce, ED_Void? breakDone, bool useDeadMat) =>
+    public static void BreakUpAllToRigidBody(
+        Node root, float minBreakForce, float maxBreakForce, ED_Void? breakDone, bool useDeadMat) =>
         Mgrs.Res.Load<Material>(DeadMatPath, dark =>
         {
             if (root.Exists())
@@ -41,7 +42,7 @@ public static partial class GameHelper
         node.Destroy(FlungLifeTime);
     }
 
-    /// <summary>Shakes a virtual camera. Afterwards its amplitude is as before, since the shakes of hits set only the frequency.</summary>
+    /// <summary>Shakes a virtual camera, and then restores its amplitude: the shakes of hits set only the frequency.</summary>
     public static void CameraShake(Node? camera, float shakeTime, float strength, float vibrato)
     {
         if (camera.OrNull()?.Get<CameraNoise>() is not { } noise)
@@ -102,7 +103,8 @@ public static partial class GameHelper
         if (renderer.Mesh is not { Bounds: var bounds })
             return;
 
-        var box = renderer.Node.Add<BoxCollider>(box => (box.Center, box.Size, box.Enabled) = (bounds.Center, bounds.Size, false));
+        var box = renderer.Node.Add<BoxCollider>(
+            box => (box.Center, box.Size, box.Enabled) = (bounds.Center, bounds.Size, false));
         GameUtils.DelayDoThings(() => box.OrNull()?.Enabled = true, solidAfter);
     }
 }

@@ -1,6 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>Brings a car skin to life: its wheels roll and steer, and its body leans into what the car does. For looks only.</summary>
+/// <summary>Rolls and steers the wheels of a car skin, and leans its body. For looks only.</summary>
 public sealed class CarSuspension : Component
 {
     private const string WheelPrefix = "Wheel";
@@ -11,7 +11,7 @@ public sealed class CarSuspension : Component
     /// <summary>How quickly, per second, the measured motion follows the car's.</summary>
     private const float Response = 12f;
 
-    /// <summary>The node that leans. Its parts whose names begin with "Wheel" roll, and those ahead of its middle steer.</summary>
+    /// <summary>The node that leans. Its parts whose names begin with "Wheel" roll, and the front ones steer.</summary>
     public Node body = null!;
 
     public float wheelRadius = 0.22f;

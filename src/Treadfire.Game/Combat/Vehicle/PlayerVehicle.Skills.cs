@@ -86,7 +86,8 @@ public sealed partial class PlayerVehicle
             State.SetTempBuffValue((BuffType)row.type, row.param);
     }
 
-    private static int LevelOf(SkillTemplate skill) => SkillList.LevelOf(State.GetEquipSkillId((SkillType)skill.skillType), skill.key);
+    private static int LevelOf(SkillTemplate skill) =>
+        SkillList.LevelOf(State.GetEquipSkillId((SkillType)skill.skillType), skill.key);
 
     /// <summary>Gives the heals of a buff pick. A pick that is only a heal is spent, and is not kept in the list.</summary>
     private bool TakeBuffs(string list)

@@ -12,7 +12,7 @@ public abstract partial class VehicleBase
     public float minDeadPartForce = 50f;
     public float maxDeadPartForce = 100f;
 
-    /// <summary>Switched on after a death. Its pose counts from the wreck along the world's axes, however the car was turned.</summary>
+    /// <summary>Switched on after a death. Its pose counts from the wreck, along the world's axes.</summary>
     public Node? deadCameraGo;
 
     public Node? DieEffect;

@@ -98,6 +98,8 @@ public abstract partial class VehicleBase : Component
         SampleSound2D.PlayEffect("Restore");
         _hpSystem.curHp = MaxHp;
         _hpSystem.InitHpBar();
+        // Stored now, or quitting in the rest area would lose a heal that was paid for.
+        State.SetInLevelHp(CurrentHp);
         RefreshHurtLevel();
     }
 

@@ -99,4 +99,40 @@ public sealed class CarDrivingTests
         skins.ChangeSkin(other, isTry: false, showEffect: false);
         Assert.Equal("other", GameData.Tank.skinId);
     }
+
+    [Fact]
+    public void Coasting_rolls_on_in_the_last_direction_and_comes_to_rest()
+    {
+        using var game = CarBench.Start();
+        game.Drive(Vector2.UnitY, 0.3f);
+        game.Step(2);
+        var from = game.Car.Node.Position.Z;
+
+        game.Car.SlowDown(2f);
+        game.Run(1.5f);
+
+        Assert.InRange((game.Car.Node.Position.Z - from) / GameData.Tank.GetMoveSpd(), 0.15f, 0.3f);
+    }
+
+    [Fact]
+    public void A_carried_shield_protects_until_it_ends_and_can_be_flung_away()
+    {
+        using var game = CarBench.Start();
+        var car = game.Car;
+        car.shieldGo = Arena.Template("{model: wheel, active: false}", "Buckler").Copy(car.Node);
+
+        car.EquipShield();
+        car.StartShield();
+        game.Run(0.3f);
+        game.Hurt(10);
+        car.EndShield();
+        car.DropShield();
+        game.Step();
+        game.Hurt(1);
+
+        Assert.Equal(car.MaxHp - 1, car.CurrentHp);
+        Assert.True(Scenes.FindNode("Buckler")!.Position.X < -0.2f);
+        game.Run(3f);
+        Assert.Null(Scenes.FindNode("Buckler"));
+    }
 }

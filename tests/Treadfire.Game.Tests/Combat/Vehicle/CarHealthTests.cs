@@ -22,6 +22,7 @@ public sealed class CarHealthTests
         car.HpCureCompleted();
         game.Step();
         Assert.Empty(smoke.Children);
+        Assert.Equal(full, game.State.temp_curInLevelHp);
     }
 
     [Fact]
