@@ -58,8 +58,7 @@ internal static class HomeViews
     public static void Settings(Shot shot)
     {
         var game = At(shot, chapter: 2);
-        LocalDataManager.Get<LDEItems>().ChangeItems(LDEItems.ExpId, 60);
-        Store.SetInt("BindAndroid", 0);
+        LocalDataManager.Get<LDEItems>().ChangeItems(LDEItems.ExpId, 100);
         game.Click(game.Open<SettingUI>().BtnYinXiao);
         game.Run(0.6f);
     }

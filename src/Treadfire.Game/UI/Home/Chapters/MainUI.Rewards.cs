@@ -3,6 +3,8 @@ namespace Treadfire.Game;
 // The strip of the chapter's reward boxes.
 public sealed partial class MainUI
 {
+    private const float BoxWidth = 124f;
+
     public VirtualList ScrollViewRewards = null!;
 
     private readonly List<string> rewardItems = [];
@@ -36,9 +38,12 @@ public sealed partial class MainUI
     private static string[] BoxesOf(int chapter) =>
         showMapDatas.ElementAtOrDefault(chapter - 1)?.MapReward is { Length: > 0 } ids ? ids.Split(';') : [];
 
+    // A few boxes stand in the middle of the strip.
     private void ShowRewardStrip()
     {
-        ScrollViewRewards.SetCount(rewardItems.Count, resetPosition: true);
+        var strip = ScrollViewRewards;
+        strip.startPadding = MathF.Max(0f, strip.Rect.Width - rewardItems.Count * (BoxWidth + strip.spacing) + strip.spacing) / 2f;
+        strip.SetCount(rewardItems.Count, resetPosition: true);
         UpdateScrollViewRewards();
     }
 

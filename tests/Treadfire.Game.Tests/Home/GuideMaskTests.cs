@@ -1,0 +1,167 @@
+using static Treadfire.Game.Tests.HomeTest;
+using static Treadfire.Game.Tests.RuleBook;
+
+namespace Treadfire.Game.Tests;
+
+public sealed class GuideMaskTests
+{
+    private static readonly Vector2 Beside = new(20f, 400f);
+
+    private static LDEGuide Guide => Data<LDEGuide>();
+
+    private static GuideUI? Mask => Mgrs.UI.Get<GuideUI>();
+
+    [Fact]
+    public void Only_the_target_takes_a_press_and_only_popups_pause_the_tutorial()
+    {
+        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        FlyTipPanel.ShowFlyTip("toast");
+        game.Run(0.2f);
+        game.ClickAt(Beside);
+        game.ClickAt(Beside);
+        game.Run(1.6f);
+        var box = Box(0).Rect.ScreenBounds;
+        Assert.Equal((2, box.Size / 2f), (Guide.subStage, Mask!.ImageMask.halfSize));
+
+        game.ClickAt(Box(1).Rect.ScreenBounds.Center);
+        game.ClickAt(Map.BtnStartGame.Rect.ScreenBounds.Center);
+        game.Run(1f);
+        Assert.Equal((2, false), (Guide.subStage, LoadingScene.Loading));
+        Assert.Empty(Data<LDEMain>().RewardsChapterIds);
+
+        game.ClickAt(box.Center);
+        game.Run(1f);
+        game.CloseReward();
+        game.Run(1f);
+        Assert.Equal(3, Guide.subStage);
+        Assert.Single(Data<LDEMain>().RewardsChapterIds);
+
+        game.ClickAt(Beside);
+        game.Run(1f);
+        Assert.True(Guide.IsCompeleted && Mask is null);
+    }
+
+    [Fact]
+    public void A_slow_press_opens_the_box_too()
+    {
+        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        game.ClickAt(Beside);
+        game.Run(0.6f);
+
+        game.Press(Box(0));
+        game.Run(0.3f);
+        game.Release();
+
+        Assert.Single(Data<LDEMain>().RewardsChapterIds);
+    }
+
+    [Theory]
+    [InlineData("guidePath: MainUI/Nothing", false)]
+    [InlineData("guidePath: MainUI/LockedNote", false)]
+    [InlineData("triggerGuideCondition: PassChapterLevel, triggerGuideConditionParam: 9", false)]
+    [InlineData("guidePath: MainUI/Next", true)]
+    public void Without_its_target_or_its_jump_the_mask_closes_and_the_stage_is_given_up(string step, bool destroyTarget)
+    {
+        using var game = Guided(step);
+        game.ClickAt(Beside);
+        game.Run(0.6f);
+        Assert.Equal(destroyTarget, Mask is not null);
+        if (destroyTarget)
+            Map.BtnRightCut.Destroy();
+        game.Step(3);
+
+        Assert.Null(Mask);
+        LDEGuide.RefreshGuide();
+        Assert.Equal((2, 1), (Guide.mainStage, Guide.subStage));
+    }
+
+    [Fact]
+    public void A_new_save_is_led_through_every_shipped_step()
+    {
+        using var game = AfterFirstWin();
+        var shown = Follow(game);
+        Assert.Single(Data<LDETalent>().upLevelTalentId);
+        Assert.Contains(Data<LDEEquip>().dict_Equips.Values, piece => piece.IsEquiped);
+
+        WinAndComeHome(game);
+        shown.AddRange(Follow(game));
+
+        Assert.True(Guide.IsCompeleted);
+        Assert.Equal(Guide.GuideData!.guideItemDatas.Where(step => !step.EndsStage && step.guideSubStage > 1), shown.Where(step => step.guideSubStage > 1));
+    }
+
+    [Fact]
+    public void Quitting_at_any_shipped_step_leaves_the_player_free_and_the_tutorial_ends()
+    {
+        var steps = 1;
+        for (var quitAt = 0; quitAt < steps; quitAt++)
+        {
+            using var game = AfterFirstWin();
+            steps = Guide.GuideData!.guideItemDatas.Count(step => !step.EndsStage);
+            var done = Follow(game, quitAt).Count;
+            if (Mask is null)
+            {
+                WinAndComeHome(game);
+                Follow(game, quitAt - done);
+            }
+
+            game.Restart();
+            for (var wins = 0; !Guide.IsCompeleted && wins < 3; wins++)
+            {
+                Follow(game);
+                WinAndComeHome(game);
+            }
+            Follow(game);
+
+            Assert.NotNull(Gestures.PointOn(Top.Level.Find("ImageIcon")!));
+            Assert.Null(Guide.GuideData!.GetGuideItem(Guide.mainStage, Guide.subStage));
+        }
+    }
+
+    // A talk, the step under test, and another talk.
+    private static TestGame Guided(string step)
+    {
+        var content = ContentLibrary.Shipped.With(("settings/GuideData.yaml", $$"""
+            guideItemDatas:
+              - {guideSubStage: 1, guideSubStageNext: 2, triggerGuideType: TalkGuide, showTalk: true, talkContent: Hello}
+              - {guideSubStage: 2, guideSubStageNext: 3, triggerGuideType: ForceGuide, delayTime: 0.5, {{step}}}
+              - {guideSubStage: 3, guideSubStageNext: 4, triggerGuideType: TalkGuide, delayTime: 0.5}
+              - {guideSubStage: 4, guideSubStageNext: 100}
+            """));
+        var game = TestGame.AtChapter(2, checkPoint: 3, new HeadlessOptions { Content = content }, guided: true);
+        game.WaitFor<GuideUI>();
+        return game;
+    }
+
+    private static TestGame AfterFirstWin()
+    {
+        var game = TestGame.AtChapter(1, guided: true);
+        WinAndComeHome(game);
+        return game;
+    }
+
+    private static void WinAndComeHome(TestGame game)
+    {
+        State.AddLevel();
+        LoadingScene.GotoScene(LoadingScene.HomeScene);
+        game.WaitForScene();
+    }
+
+    /// <summary>Does as the mask says until it closes, or for so many steps, and gives those done.</summary>
+    private static List<GuideItemData> Follow(TestGame game, int limit = 99)
+    {
+        var done = new List<GuideItemData>();
+        for (game.Run(1.2f); done.Count < limit && Mask?.data is { } step; game.Run(1.2f))
+        {
+            if (game.IsOpen<GetRewardUI>())
+                game.CloseReward();
+            Assert.DoesNotContain(step, done);
+            done.Add(step);
+            if (step.triggerGuideType == TriggerGuideType.TalkGuide)
+                game.ClickAt(Beside);
+            else
+                game.Click(step.FindGuideObj()!);
+        }
+        return done;
+    }
+}
