@@ -10,9 +10,11 @@ public sealed class ChapterMapTests
     {
         Content = ContentLibrary.Shipped.With(
             ("scenes/GameScene.yaml", ""),
-            TableWorld.Table("MapTemplate", Chapter(1, "11;12", power: 1), Chapter(2, "21;22;23", power: 999999), Chapter(3, "31", power: 1)),
             TableWorld.Table(
-                "MapRewardTemplate", "11|1|1|2002|11", "12|1|2|2002|12", "21|2|1|2002|21", "22|2|2|2002|22", "23|2|3|2002|23", "31|3|1|2002|31")),
+                "MapTemplate", Chapter(1, "11;12", power: 1), Chapter(2, "21;22;23", power: 999999), Chapter(3, "31", power: 1)),
+            TableWorld.Table(
+                "MapRewardTemplate",
+                "11|1|1|2002|11", "12|1|2|2002|12", "21|2|1|2002|21", "22|2|2|2002|22", "23|2|3|2002|23", "31|3|1|2002|31")),
     };
 
     private static string Strip => string.Join(' ', Map.ScrollViewRewards.Shown.Select(cell =>
@@ -29,7 +31,8 @@ public sealed class ChapterMapTests
         game.Drag(Map.ScrollViewMapSelect.Node, new Vector2(320f, 0f));
         game.Run(1f);
         Assert.Equal((1, 1), (State.curLevel, Store.GetInt("CurLevel")));
-        Assert.Equal((false, true, false), (Map.BtnLeftCut.Active, Map.BtnStartGame.Active, Map.TextTipsFirstPassGet.Node.Active));
+        Assert.Equal(
+            (false, true, false), (Map.BtnLeftCut.Active, Map.BtnStartGame.Active, Map.TextTipsFirstPassGet.Node.Active));
 
         for (var turn = 0; turn < 2; turn++)
         {
@@ -109,14 +112,15 @@ public sealed class ChapterMapTests
     [InlineData(120, "BtnGo", 3, LoadingScene.BattleScene)]
     [InlineData(120, "BtnQuit", 0, LoadingScene.HomeScene)]
     [InlineData(0, null, 0, LoadingScene.HomeScene)]
-    public void An_interrupted_battle_is_offered_once_unless_the_car_was_dead(int hp, string? answer, int checkPoint, string scene)
+    public void An_interrupted_battle_is_offered_once_unless_the_car_was_dead(
+        int hp, string? answer, int checkPoint, string scene)
     {
         using var game = TestGame.AtChapter(2, options: ThreeChapters with
         {
             Prepare = () =>
             {
                 Store.SetInt("CurCheckPoint", 3);
-                Store.SetInt("temp_curInLevelHp", hp);
+                Store.SetInt("curInLevelHp", hp);
             },
         });
 

@@ -87,7 +87,9 @@ public sealed class GuideMaskTests
         shown.AddRange(Follow(game));
 
         Assert.True(Guide.IsCompeleted);
-        Assert.Equal(Guide.GuideData!.guideItemDatas.Where(step => !step.EndsStage && step.guideSubStage > 1), shown.Where(step => step.guideSubStage > 1));
+        Assert.Equal(
+            Guide.GuideData!.guideItemDatas.Where(step => !step.EndsStage && step.guideSubStage > 1),
+            shown.Where(step => step.guideSubStage > 1));
     }
 
     [Fact]
@@ -114,7 +116,7 @@ public sealed class GuideMaskTests
             Follow(game);
 
             Assert.NotNull(Gestures.PointOn(Top.Level.Find("ImageIcon")!));
-            Assert.Null(Guide.GuideData!.GetGuideItem(Guide.mainStage, Guide.subStage));
+            Assert.True(Guide.IsCompeleted);
         }
     }
 

@@ -1,3 +1,4 @@
+using Treadfire.LocalServices;
 using static Treadfire.Game.Tests.HomeTest;
 using static Treadfire.Game.Tests.RuleBook;
 
@@ -5,7 +6,8 @@ namespace Treadfire.Game.Tests;
 
 public sealed class HomeBarTests
 {
-    private static string[] Panels => [.. Mgrs.UI.OpenPanels.Where(panel => !panel.IsPassive).Select(panel => panel.Node.Name).Order()];
+    private static string[] Panels =>
+        [.. Mgrs.UI.OpenPanels.Where(panel => !panel.IsPassive).Select(panel => panel.Node.Name).Order()];
 
     [Theory]
     [InlineData(E_FunctionType.None, "MainFuncUI MainUI TopPanel")]
@@ -46,7 +48,7 @@ public sealed class HomeBarTests
         Assert.Equal(["MainFuncUI", "TalentUI", "TopPanel"], Panels);
         Assert.Equal((true, false), (Top.CiPan.Active, Top.PhysicStrength.Active));
 
-        Assert.Equal([MainFuncType.Strength], Marked("ImageRed").Intersect([MainFuncType.Strength]));
+        Assert.Contains(MainFuncType.Strength, Marked("ImageRed"));
         Data<LDEItems>().ChangeItems(Gold, -Held(Gold));
         Assert.DoesNotContain(MainFuncType.Strength, Marked("ImageRed"));
 

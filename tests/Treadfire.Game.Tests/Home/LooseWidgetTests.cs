@@ -10,7 +10,11 @@ public sealed class LooseWidgetTests
     [InlineData("BtnVibrate")]
     public void A_switch_turns_its_setting_off_and_on(string component)
     {
-        using var game = Show($"{{base: Switch, Toggle: remove, Button: {{}}, {component}: {{go_Open: 'On', go_Close: 'Off'}}, children: {{'Off': {{}}}}}}", out var button);
+        using var game = Show($$"""
+            base: ButtonBlue
+            {{component}}: {go_Open: 'On', go_Close: 'Off'}
+            children: {'On': {}, 'Off': {} }
+            """, out var button);
 
         foreach (var isOn in new[] { false, true })
         {
@@ -25,7 +29,8 @@ public sealed class LooseWidgetTests
     [Fact]
     public void The_music_switch_says_open_while_the_music_plays()
     {
-        using var game = Show("{base: ButtonBlue, BtnMusic: {img_Image: ., tx_Text: Label, s_Open: playing, s_Close: muted}}", out var button);
+        using var game = Show(
+            "{base: ButtonBlue, BtnMusic: {img_Image: ., tx_Text: Label, s_Open: playing, s_Close: muted}}", out var button);
         Assert.Equal("playing", HomeTest.TextOf(button, "Label"));
 
         game.Click(button);
@@ -84,7 +89,8 @@ public sealed class LooseWidgetTests
     [Fact]
     public void A_mode_button_that_is_shown_again_while_closing_stays()
     {
-        using var game = Show("{base: ButtonBlue, PickModeBtn: {}, Animator: {machine: Dialog}, children: {icon: {children: {A: {}, B: {}}}}}", out var node);
+        using var game = Show(
+            "{base: ButtonBlue, PickModeBtn: {}, Animator: {machine: Dialog}, children: {icon: {children: {A: {}, B: {}}}}}", out var node);
         var (button, hidden) = (node.Require<PickModeBtn>(), 0);
         button.UpdateNumber(3);
         button.RefreshIcon(1);
@@ -119,7 +125,9 @@ public sealed class LooseWidgetTests
     [Fact]
     public void The_camera_switch_and_the_settings_group_show_the_right_children()
     {
-        using var game = Show("{ChangingCameraController: {}, SettingPanel: {mSettingPanelGo: group}, children: {car: {}, driver: {}, group: {}}}", out var node);
+        using var game = Show(
+            "{ChangingCameraController: {}, SettingPanel: {mSettingPanelGo: group}, children: {car: {}, driver: {}, group: {}}}",
+            out var node);
 
         node.Require<ChangingCameraController>().ChangeCameraByChangeType(SkinType.Driver);
         node.Require<SettingPanel>().OnSettingClicked();

@@ -125,6 +125,8 @@ public sealed partial class UIDrawList
 
     private void DrawComponents(Node node)
     {
+        // A rectangle that is added on first use may move the node, so it must be there before the matrix is taken.
+        _ = UIRect.Of(node);
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is IUIDrawable drawable and Component { Enabled: true }

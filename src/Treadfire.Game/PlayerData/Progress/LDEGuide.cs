@@ -37,6 +37,7 @@ public sealed class LDEGuide : LocalDataEntity
     {
         if (subStage != FirstStep)
             (mainStage, subStage) = (mainStage + 1, FirstStep);
+        IsCompeleted |= GuideData is not null && Step(mainStage, subStage) is null;
         SetGuide(mainStage, subStage);
         Save();
     }

@@ -61,9 +61,11 @@ public sealed class ListItemReward : Component
 
     private static bool IsOpened(MapRewardTemplate box) => Main.RewardsChapterIds.Contains(box.key);
 
-    private static bool IsLock(MapRewardTemplate box) =>
-        !IsOpened(box)
-        && (box.UnlockMap, box.UnlockCheckpoint).CompareTo((GameManager.Instance.MaxLevel, GameManager.Instance.MaxCheckPoint)) > 0;
+    private static bool IsLock(MapRewardTemplate box)
+    {
+        var reached = (GameManager.Instance.MaxLevel, GameManager.Instance.MaxCheckPoint);
+        return !IsOpened(box) && (box.UnlockMap, box.UnlockCheckpoint).CompareTo(reached) > 0;
+    }
 
     private void HideTip() => Reward.Node.Active = false;
 

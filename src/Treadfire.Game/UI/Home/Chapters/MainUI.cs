@@ -102,7 +102,8 @@ public sealed partial class MainUI : UIBase
         Mgrs.UI.Open<ConfirmUI>(UILayer.Mid, dialog =>
         {
             dialog.InitUI(
-                "@1044".ToLocalString(), "@Map_Difficulty_Tips_Info".ToLocalString(), "@1046".ToLocalString(), "@1045".ToLocalString());
+                "@1044".ToLocalString(), "@Map_Difficulty_Tips_Info".ToLocalString(),
+                "@1046".ToLocalString(), "@1045".ToLocalString());
             dialog.onBtnBCb = () => StartChapter(chapter);
         });
     }
