@@ -129,6 +129,8 @@ public sealed partial class UIDrawList
         _ = UIRect.Of(node);
         for (var i = 0; i < node.Components.Count; i++)
         {
+            // A graphic without a rectangle gets one here, which may move its node, so this comes before the transform.
+            _ = (node.Components[i] as Graphic)?.Rect;
             if (node.Components[i] is IUIDrawable drawable and Component { Enabled: true }
                 && SetTransform(Canvas.ScreenMatrix(node)))
                 drawable.Draw(this);

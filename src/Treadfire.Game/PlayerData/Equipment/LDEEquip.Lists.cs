@@ -22,6 +22,13 @@ public sealed partial class LDEEquip
         RedPointManager.Instance?.UpdateRedPoint(RedPointType.Equip, show);
     }
 
+    /// <summary>Gold and materials come and go without any piece changing, and the badge depends on them.</summary>
+    public override void UpdatePerSecond()
+    {
+        if (RedPointManager.Instance is not null)
+            UpdateRedPoint();
+    }
+
     /// <summary>Whether any piece deserves the player's attention.</summary>
     public bool GetRed() => IsUnlocked() && (CheckHasWareEquip() || dict_Equips.Keys.Any(CheckEquipHasRed));
 

@@ -105,6 +105,19 @@ public sealed class ShippedCarTests
     public static TheoryData<string> Cars => ["car1", "car2", "car3", "car4", "car5", "car6"];
 
     [Theory]
+    [InlineData("car5", "car5")]
+    [InlineData("driver1", "car1")]
+    public void A_jump_from_another_tab_selects_a_car_and_nothing_else(string id, string selected)
+    {
+        using var game = TestGame.AtChapter(3);
+
+        Mgrs.UI.JumpToWarhouse(id);
+
+        Assert.Equal(selected, game.WaitForPopup<SkinUI>().SelectedId);
+        Assert.Null(game.WaitFor<MainFuncUI>().OnChangeTabSuccess);
+    }
+
+    [Theory]
     [MemberData(nameof(Cars))]
     public void A_car_drives_in_battle_with_its_own_model_and_skills(string carId)
     {
