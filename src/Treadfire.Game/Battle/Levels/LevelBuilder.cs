@@ -47,12 +47,13 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
     private static EnemyTemplate EnemyRow(string key, SourceLine where) =>
         EnemyTemplate.Tem(key) ?? throw new ContentException(where, $"there is no enemy '{key}' in the enemy table");
 
-    private static void AddWalls(Node parent, string name, IEnumerable<WallSegment> segments)
+    private static void AddWalls(Node parent, string name, string layer, IEnumerable<WallSegment> segments)
     {
         foreach (var (from, to) in segments)
         {
             var (middle, along) = ((from + to) / 2, to - from);
             var wall = new Node(name, parent) { Position = new(middle.X, 0, middle.Y), Forward = new(along.X, 0, along.Y) };
+            wall.Layer = Layer.Named(layer);
             var box = wall.Add<BoxCollider>();
             (box.Size, box.Center) = (new(WallThickness, WallHeight, along.Length()), new(WallThickness / 2, WallHeight / 2, 0));
         }
@@ -68,9 +69,8 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         floor.Add<BoxCollider>().Size = new(FloorWidth, 1, plan.Length + 4);
         floor.Add<Ground>().carTrailColor = plan.Theme.dust;
 
-        // Shots stop at a name that begins with "col", and so they cross water.
-        AddWalls(land, "col", plan.Terrain.Cliffs);
-        AddWalls(land, "shore_col", plan.Terrain.Shores);
+        AddWalls(land, "col", "Default", plan.Terrain.Cliffs);
+        AddWalls(land, "shore_col", "Barrier", plan.Terrain.Shores);
     }
 
     private void AddBlock(BlockPlan block, int index)

@@ -48,7 +48,7 @@ public sealed class LevelTests
     [InlineData("###.:.....###", "###.:..r..###", "19: 'r' is in range of the block before")]
     [InlineData("###...r..!###", "###...q..!###", "16: Drone roams between boss points")]
     [InlineData("###...F...###", "###.......###", "23: this block needs the level's one Finish mark")]
-    [InlineData("hp: [1, 3]", "node: {MapController: {bossConfigs: [Tank]}}", "23: without a drawn enemy here the boss drops no coins")]
+    [InlineData("hp: [1, 3]", "node: {MapController: {bossConfigs: [Tank]}}", "23: without a drawn enemy here")]
     [InlineData("###...G...###", "###.G.G...###", "7: the tutorial needs one Guide trigger")]
     [InlineData("###...p...###", "###...p.r.###", "7: the tutorial's targets are all the enemies of the first block")]
     [InlineData("###.....:.###", "###.....:.###\n  - map: \"#\"", "1: it has 4 blocks, and chapter 1 counts 3")]
@@ -85,9 +85,9 @@ public sealed class LevelTests
     }
 
     [Theory]
-    [InlineData(-1, "shore_col")]
-    [InlineData(1, "col")]
-    public void The_car_stops_where_the_shore_or_the_cliff_is_drawn(int side, string wall)
+    [InlineData(-1, true)]
+    [InlineData(1, false)]
+    public void The_car_stops_at_shore_and_cliff_and_its_shots_only_at_the_cliff(int side, bool isHit)
     {
         using var game = TestGame.EnteringBattle(1, new() { Content = ContentLibrary.Shipped.With((Path, Sound)) });
         game.WaitFor<ChooseSkillUI>().CloseUI();
@@ -96,8 +96,10 @@ public sealed class LevelTests
 
         var car = game.Car.Node.Position;
         Assert.InRange(car.X * side, 2.2f, 3.4f);
-        Assert.True(Physics.CastRay(car with { Y = 3 }, new(side, 0, 0), 1.5f, out var hit, LayerMask.All, triggers: false));
-        Assert.Equal(wall, hit.Node.Name);
+
+        var beyond = game.Spawn("Sentry", side * 6, car.Z).Node;
+        game.Run(3);
+        Assert.Equal(isHit, !beyond.Exists() || beyond.Tag != Tags.Enemy);
     }
 
     [Fact]

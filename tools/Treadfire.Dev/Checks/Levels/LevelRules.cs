@@ -66,7 +66,8 @@ internal sealed class LevelRules(LevelPlan plan, Node level, Problems problems)
             Require(block == plan.Blocks[0]
                 || cell.Position.Z >= block.Start + QuietStart, cell.Where, $"'{cell.Symbol}' is in range of the block before");
 
-        foreach (var (key, where) in drawn.Select(cell => (cell.Entry.enemy!, cell.Where)).Concat(block.Waves.Select(wave => (wave.enemy, wave.Where))))
+        var arriving = block.Waves.Select(wave => (wave.enemy, wave.Where));
+        foreach (var (key, where) in drawn.Select(cell => (cell.Entry.enemy!, cell.Where)).Concat(arriving))
         {
             var enemy = Content.Template(EnemyTemplate.Tem(key)!.modelName);
             Require(enemy.Tag == Tags.Enemy, where, $"{key} is not tagged {Tags.Enemy}, so its death would not count");
@@ -76,7 +77,8 @@ internal sealed class LevelRules(LevelPlan plan, Node level, Problems problems)
                 $"{key} roams between boss points, so it belongs in a boss's block");
         }
 
-        foreach (var stray in node.Children.Where(child => child.Name != "enemies" && child.GetInChildren<AIBase>(true) is not null))
+        var others = node.Children.Where(child => child.Name != "enemies");
+        foreach (var stray in others.Where(child => child.GetInChildren<AIBase>(includeInactive: true) is not null))
             problems.Add(block.Where, $"{stray} holds an enemy that the gate does not count");
     }
 

@@ -77,7 +77,8 @@ public sealed class LevelTheme : IAsset<LevelTheme>
         if (data["base"] is not { } name)
             return data;
 
-        var inherited = (Content.Library.Find(Folder, name.AsText()) ?? throw name.Error($"there is no theme '{name.AsText()}'")).Data.AsMap();
+        var file = Content.Library.Find(Folder, name.AsText()) ?? throw name.Error($"there is no theme '{name.AsText()}'");
+        var inherited = file.Data.AsMap();
         return Join(inherited, [.. data.Select(JoinedWithInherited).Where(entry => entry.Key != "base")]);
 
         DataEntry JoinedWithInherited(DataEntry entry) =>

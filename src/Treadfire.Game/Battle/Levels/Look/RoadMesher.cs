@@ -42,9 +42,15 @@ internal sealed class RoadMesher(LevelPlan plan)
                     continue;
 
                 foreach (var offset in offsets)
-                    yield return [Edge(z, lane, offset, -1), Edge(z + Step, lane, offset, -1), Edge(z + Step, lane, offset, 1), Edge(z, lane, offset, 1)];
+                {
+                    var (from, to) = (Across(z, lane, offset), Across(z + Step, lane, offset));
+                    yield return [from.Left, to.Left, to.Right, from.Right];
+                }
             }
         }
+
+        (Vector3 Left, Vector3 Right) Across(float z, int lane, float offset) =>
+            (Edge(z, lane, offset, -1), Edge(z, lane, offset, 1));
 
         Vector3 Edge(float z, int lane, float offset, int side)
         {
