@@ -24,6 +24,9 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
     /// <summary>Normals at least this alike belong to one surface.</summary>
     private const float SameSurface = 0.85f;
 
+    /// <summary>Normals less alike than this squeeze what lies between them.</summary>
+    private const float Opposed = -0.3f;
+
     private readonly World solver = new()
     {
         Gravity = JVector.Zero,
@@ -105,9 +108,30 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
         foreach (var (other, gap) in touches)
         {
             world.Contacts.Touch(collider, other, 0f, gap.PointB, gap.Normal);
-            if (!(body.upright && IsSeam(gap)))
+            if (body.upright && IsMover(other))
+                Shove(collider, other, gap);
+            else if (!(body.upright && IsSeam(gap)))
                 Register(collider, body, other, gap);
         }
+    }
+
+    /// <summary>Something that code moves about, and that no contact can stop.</summary>
+    private static bool IsMover(Collider collider) => !collider.IsScenery && collider.Body?.Slot is null;
+
+    /// <summary>A mover pushes an upright body along the ground only, and not at all while a wall is behind that body.</summary>
+    private void Shove(Collider collider, Collider mover, in Gap gap)
+    {
+        var push = gap.Normal.Flat.Normalized;
+        if (push == Vector3.Zero)
+            push = (mover.Shape.Center - collider.Shape.Center).Flat.Normalized;
+        foreach (var (other, wall) in touches)
+        {
+            if (other.IsScenery && Vector3.Dot(wall.Normal, push) < Opposed)
+                return;
+        }
+
+        if (push != Vector3.Zero)
+            RegisterPoint(collider, BoxCorners, mover, gap with { Normal = push });
     }
 
     /// <summary>Where two floors or walls meet, the edge of the next one would give a sliding body a kick.</summary>

@@ -52,6 +52,29 @@ public sealed class BodyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(10f, 0f)]
+    [InlineData(2f, 0f)]
+    [InlineData(10f, 0.3f)]
+    public void A_mover_shoves_a_car_along_but_neither_through_the_floor_nor_through_a_wall(float speed, float offset)
+    {
+        world.Floor();
+        world.Wall(0f, 3f, 20f, 0.3f);
+        var car = world.Car();
+        var ram = world.Spawn("CapsuleCollider: {radius: 0.6, length: 1.5, lying: true}");
+        ram.Position = new Vector3(offset, 0.55f, -3f);
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            ram.Position = ram.Position.StepTowards(new Vector3(offset, 0.55f, 2.6f), speed / 60f);
+            world.Step();
+            Assert.InRange(car.Position.Y, 0.45f, 0.55f);
+            Assert.InRange(car.Position.Z, -0.1f, 2.6f);
+        }
+
+        Assert.True(car.Position.Z > 0.3f);
+    }
+
     [Fact]
     public void A_fast_solid_body_stops_at_a_thin_wall()
     {

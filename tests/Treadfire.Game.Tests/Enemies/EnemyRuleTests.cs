@@ -134,6 +134,38 @@ public sealed class EnemyRuleTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_that_dies_burning_lights_those_within_the_equipments_reach()
+    {
+        Arena.Wear(EquipSpecialAttrType.EnemyDieTriggerBoomFire, "2");
+        var (burning, near, far) = (game.Spawn("grunt", 0f, 20f), game.Spawn("grunt", 1.5f, 20f), game.Spawn("grunt", -4f, 20f));
+        burning.Node.Add<BuffManager>().AddBuff(Arena.Template("FlameBuff: {triggerProp: 1}").Require<FlameBuff>());
+        game.Step();
+        burning.Dead(null, DamageType.Fire);
+        game.Step(3);
+
+        Assert.Equal((true, false), (near.Node.Get<FlameBuff>() is not null, far.Node.Get<FlameBuff>() is not null));
+    }
+
+    [Fact]
+    public void Coins_are_rounded_up_before_and_after_their_bonuses_and_reach_the_pot()
+    {
+        var block = game.Map.GetMapBlock(0)!;
+        var grunt = game.Spawn("grunt", 0f, 6f);
+        grunt.Node.SetParent(block.Enemies);
+        block.totalGetCoin = 100;
+        block.CaculateEnemyInfo(blockIndex: 99);
+        grunt.coinRatio = 0.191f;
+        Arena.Wear(EquipSpecialAttrType.CoinGetUp, "46");
+        Arena.Wear(EquipSpecialAttrType.DropDoubleCoin, "100");
+
+        grunt.Dead(null, DamageType.Bullet);
+        game.Run(5f);
+
+        // 19.1 makes 20, 29.2 makes 30, and that is doubled.
+        Assert.Equal(60, game.State.curLevelGetGold);
+    }
+
+    [Fact]
     public void A_shot_from_afar_wakes_an_enemy_and_the_car_runs_soldiers_over()
     {
         var grunt = game.Spawn("grunt", 0f, 12f);

@@ -16,17 +16,18 @@ internal static class EnemyViews
             EnemyLoader.Place(model, place, Quaternion.FromEuler(0f, 155f, 0f));
         }
 
+        game.Car.Node.Require<HpSystem>().HideHpBar();
         game.Car.Node.Active = false;
-        game.Run(0.5f);
+        game.Run(2f);
     }
 
     [View]
     public static void EnemyInfantry(Shot shot) =>
-        Fight(shot, 1.75f, "Rifleman", "Sniper", "Sentry", "Grenadier", "ShieldTrooper", "Rocketeer", "Brawler", "Commander");
+        Fight(shot, 1.2f, "Sniper", "Rifleman", "Sentry", "Grenadier", "ShieldTrooper", "Rocketeer", "Brawler", "Commander");
 
     [View]
     public static void EnemyArmour(Shot shot) =>
-        Fight(shot, 1.5f, "Tank", "Rammer", "FlameTank", "MissileTruck", "Carrier", "Buggy");
+        Fight(shot, 1.5f, "Tank", "Rammer", "Buggy", "MissileTruck", "FlameTank", "Carrier");
 
     [View]
     public static void EnemyEmplacements(Shot shot) =>

@@ -27,7 +27,7 @@ internal readonly record struct Keyframe(float Time, Vector4 Value, Ease Ease);
 /// <summary>The keys of one channel, or of a single axis of it, in order of time.</summary>
 internal sealed record Track(int Channel, int? Axis, Keyframe[] Keys)
 {
-    public Vector4 Apply(Vector4 value, float time) => Axis is { } axis ? value.WithElement(axis, At(time).X) : At(time);
+    public Vector4 Apply(Vector4 value, float time) => Axis is { } axis ? value.With(axis, At(time).X) : At(time);
 
     private Vector4 At(float time)
     {

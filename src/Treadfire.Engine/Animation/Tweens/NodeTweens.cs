@@ -76,11 +76,11 @@ public static class NodeTweens
     }
 
     private static Tween MoveAxis(Node node, int axis, float to, float seconds) => Tweens.Number(
-        () => node.Position[axis], to, seconds, value => node.Position = node.Position.WithElement(axis, value), node);
+        () => node.Position[axis], to, seconds, value => node.Position = node.Position.With(axis, value), node);
 
     private static Tween MoveLocalAxis(Node node, int axis, float to, float seconds) => Tweens.Number(
         () => node.LocalPosition[axis], to, seconds,
-        value => node.LocalPosition = node.LocalPosition.WithElement(axis, value), node);
+        value => node.LocalPosition = node.LocalPosition.With(axis, value), node);
 
     private static Tween Turn(Node node, float seconds, Action begin, Func<float, Quaternion> at) =>
         Tweens.Custom(node, seconds, begin, share =>

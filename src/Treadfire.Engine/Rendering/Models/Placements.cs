@@ -12,7 +12,7 @@ internal static class Placements
         var copies = Scatter(entry, pose, [.. Repeat(entry, Points(entry["at"] ?? entry["on"]))], seed);
         if (entry.Count("around", 1, MostCopies) is { } spokes)
         {
-            var axis = Vector3.Zero.WithElement(entry.Axis("about"), 1);
+            var axis = Vector3.Zero.With(entry.Axis("about"), 1);
             copies = [.. copies.SelectMany(copy =>
                 Enumerable.Range(0, spokes).Select(i => copy * Matrix4x4.CreateFromAxisAngle(axis, i * MathF.Tau / spokes)))];
         }
@@ -32,7 +32,7 @@ internal static class Placements
     private static (Matrix4x4, string)[] BothSides(Matrix4x4 placement, string suffix, int axis)
     {
         var (own, other) = placement.Translation[axis] >= 0 ? ("RUF"[axis], "LDB"[axis]) : ("LDB"[axis], "RUF"[axis]);
-        var flip = Matrix4x4.CreateScale(Vector3.One.WithElement(axis, -1));
+        var flip = Matrix4x4.CreateScale(Vector3.One.With(axis, -1));
         return [(placement, own + suffix), (placement * flip, other + suffix)];
     }
 

@@ -138,7 +138,7 @@ public sealed class UIRect : Component
     {
         var low = Bounds.Min[axis];
         var moved = AnchoredPosition;
-        moved[axis] = edge - low - reference[axis];
+        moved = moved.With(axis, edge - low - reference[axis]);
         AnchoredPosition = moved;
     }
 
@@ -146,11 +146,11 @@ public sealed class UIRect : Component
     {
         if (!IsStretched(axis))
         {
-            Size = size.WithElement(axis, length);
+            Size = size.With(axis, length);
             return;
         }
         var stretch = ParentBounds().Shrunk(margin).Size[axis] * Shares.Size[axis];
-        Change(ref beyondStretch, beyondStretch.WithElement(axis, length - stretch));
+        Change(ref beyondStretch, beyondStretch.With(axis, length - stretch));
     }
 
     internal bool IsStretched(int axis) => Shares.Size[axis] > 0f;

@@ -185,8 +185,8 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
         {
             var overrun = position[axis] != allowed[axis];
             var speed = velocity[axis] * (1f - Share(overrun ? OverrunBrakeRate : GlideRate, seconds));
-            velocity[axis] = MathF.Abs(speed) < RestSpeed ? 0f : speed;
-            position[axis] = elastic ? Spring(position[axis], allowed[axis], seconds) : allowed[axis];
+            velocity = velocity.With(axis, MathF.Abs(speed) < RestSpeed ? 0f : speed);
+            position = position.With(axis, elastic ? Spring(position[axis], allowed[axis], seconds) : allowed[axis]);
         }
         Position = position;
     }

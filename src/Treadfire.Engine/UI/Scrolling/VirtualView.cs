@@ -50,7 +50,7 @@ public abstract partial class VirtualView : ScrollView
     private protected float Scroll
     {
         get => -Forward * Content.AnchoredPosition[Along] - Lead;
-        set => Shift(Vector2.Zero.WithElement(Along, Forward * (Scroll - value)));
+        set => Shift(Vector2.Zero.With(Along, Forward * (Scroll - value)));
     }
 
     private protected Node Templates =>
