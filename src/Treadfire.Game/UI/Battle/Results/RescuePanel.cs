@@ -43,7 +43,7 @@ public sealed class RescuePanel : UIBase
         onRescueCb?.Invoke();
         OnReturnBtnClick();
         var state = GameManager.Instance;
-        GameApplication.Instance.EngineAnalyticsCustom(
-            "SavePointRescueHp", new Dictionary<string, object> { ["level"] = state.curLevel, ["checkPoint"] = state.curCheckPoint });
+        var place = new Dictionary<string, object> { ["level"] = state.curLevel, ["checkPoint"] = state.curCheckPoint };
+        GameApplication.Instance.EngineAnalyticsCustom("SavePointRescueHp", place);
     }
 }

@@ -10,12 +10,13 @@ public sealed class SkillChooseItem : Component
 
     private bool _isBeChoose;
 
-    public SkillTemplate skillTem => GetSkillItem().skillTem;
+    public SkillTemplate skillTem { get; private set; } = null!;
 
     public SkillItem GetSkillItem() => Node.GetInChildren<SkillItem>()!;
 
     public void InitUI(SkillTemplate skill)
     {
+        skillTem = skill;
         GetSkillItem().InitUI(skill, itemCanClick: true);
         GetSkillItem().onItemClick += OnSkillItemClick;
     }

@@ -1,0 +1,200 @@
+using Treadfire.Dev;
+
+namespace Treadfire.Game.Tests;
+
+public sealed class HudTests : BattlePanelTest
+{
+    private static readonly Vector2 press = new(300, 500);
+
+    [Theory]
+    [InlineData(false, 250, 0, 0, 1f)]
+    [InlineData(true, 250, 0, 150, 1f)]
+    [InlineData(false, 0, 30, 0, 0.3f)]
+    public void A_drag_steers_until_the_release(bool trailingBase, float x, float y, float baseShift, float value)
+    {
+        var stick = Shown<JoystickControl>();
+        (stick.MovementRange, stick.IsStickBgMove) = (100, trailingBase);
+        var (direction, start) = (new Vector2(x, y).Normalized, Game.Car.Node.Position);
+
+        Game.PressAt(press);
+        Assert.False(stick.IsDrag());
+        Game.MoveBy(new(x, y));
+        Game.Run(0.6f);
+        Assert.Equal(value, stick.mValue, 0.01f);
+        Assert.Equal(press.X + baseShift, stick.joystickBgImage.Node.Rect.ScreenBounds.Center.X, 0.5f);
+        Assert.True(Vector2.Distance(direction, stick.hud_rectTrans.Node.Up.XY) < 0.01f);
+        Assert.True(Vector3.Dot(Game.Car.Node.Position - start, new(direction.X, 0f, direction.Y)) > 1f);
+
+        Game.Release();
+        Assert.Equal((false, Vector2.Zero), (stick.IsDrag(), stick.mDirection));
+    }
+
+    [Fact]
+    public void Cancelled_paused_and_forbidden_touches_raise_nothing()
+    {
+        var stick = Shown<JoystickControl>();
+        var events = "";
+        stick.OnTouch += () => events += "down ";
+        stick.OnUnTouch += () => events += "up ";
+        Game.ClickAt(press);
+
+        Game.PressAt(press);
+        stick.CancelTouch();
+        Game.MoveBy(new(0, 60));
+        Assert.False(stick.IsDrag());
+        Game.Release();
+        State.curGameState = GameState.Pause;
+        Game.ClickAt(press);
+        (State.curGameState, stick.CanTouch) = (GameState.Playing, false);
+        Game.ClickAt(press);
+
+        Assert.Equal("down up down ", events);
+    }
+
+    [Fact]
+    public void Only_the_pause_button_keeps_a_press_from_the_joystick_even_in_the_tutorial()
+    {
+        var hud = Shown<GameUI>();
+        hud.RefreshCheckPointInfo();
+        var overlay = Game.Open<GuideTipUI>(UILayer.High);
+        overlay.ShowTextTip("@Guide_Battle_Move");
+        overlay.moveFingerGo!.Active = true;
+        HUDUIText.Show(DamageEffectType.NormalHit, 5, Vector3.Zero);
+        hud.ShowPlayerHurtAlert();
+        Game.Step(5);
+
+        var takers = from x in Enumerable.Range(0, 36)
+                     from y in Enumerable.Range(0, 64)
+                     select HitTest.At(new(x * 20 + 10, y * 20 + 10))?.Name;
+
+        Assert.Equal([nameof(JoystickControl), hud.pauseBtnGo.Name], takers.Distinct());
+    }
+
+    [Fact]
+    public void The_clock_coins_and_check_points_start_from_the_game_state()
+    {
+        (State.gameTotalUseTime, State.curLevelGetGold, State.curCheckPoint, State.temp_curMapCheckPointNum) =
+            (3600 - 65, 40, 2, 3);
+        Mgrs.UI.Close<GameUI>();
+        var hud = Game.Open<GameUI>(UILayer.Low);
+        Assert.Equal(("01:05", $"Area 3/{State.GetCurMapTemplate().CheckpointCount}"), (hud.timeText.Value, hud.levelText.Value));
+
+        hud.tempDropUI.GetCoin(15);
+        hud.RefreshCheckPointInfo();
+        Game.Step(10);
+        Assert.Equal("50", hud.tempDropUI.coinText.Value);
+        Assert.Equal(
+            [(true, false), (true, false), (false, false), (false, true)],
+            hud.Node.GetAllInChildren<CheckPointNode>().Select(node => (node.checkGo.Active, node.bossGo.Active)));
+
+        Game.Run(70f);
+        Assert.Equal(("00:00", "55"), (hud.timeText.Value, hud.tempDropUI.coinText.Value));
+        hud.PlayOut();
+        Game.Run(1.1f);
+        Assert.False(hud.Node.Active);
+    }
+
+    [Fact]
+    public void An_empty_weapon_shows_one_reload_and_a_second_hit_does_not_prolong_the_flash()
+    {
+        var hud = Shown<GameUI>();
+        var (widget, gun) = (hud.ammoPanel.normalInfoUI, Game.Car.weaponController.GetCurrentWeapon()!);
+        (gun.AutoReloading, gun.ReloadTime, gun.Ammo) = (false, 1f, 0);
+        hud.ShowPlayerHurtAlert();
+        Game.Run(0.25f);
+        hud.ShowPlayerHurtAlert();
+        Assert.True(hud.hurtTipGo.Active);
+
+        Game.Run(0.25f);
+        Assert.Equal(0.5f, widget.cdProgressImg.Fill, 0.05f);
+        Assert.False(hud.hurtTipGo.Active);
+        Game.Run(0.7f);
+        Assert.Equal((false, "0"), (widget.IsInCD(), widget.bulletNumText.Value));
+    }
+
+    [Fact]
+    public void Damage_numbers_rise_fade_and_are_reused()
+    {
+        var texts = Game.Open<HUDUIText>(UILayer.Low);
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var type in Enum.GetValues<DamageEffectType>().Take(3))
+                HUDUIText.Show(type, 12, Game.Car.Node.Position);
+            var critical = texts.Node.Children[1];
+            var start = critical.LocalPosition.Y;
+            Game.Run(0.5f);
+            Assert.Equal(2f, critical.LocalScale.X, 0.05f);
+            Assert.Equal(50f, critical.LocalPosition.Y - start, 5f);
+            Game.Run(0.6f);
+            Assert.Equal([false, false, false], texts.Node.Children.Select(child => child.Active));
+        }
+
+        texts.fontType = FightDamageFontType.None;
+        texts.Add("Miss", Vector3.Zero);
+        Assert.DoesNotContain(texts.Node.Children, child => child.Active);
+    }
+
+    [Fact]
+    public void Only_near_and_awake_enemies_out_of_view_get_a_marker_at_the_border()
+    {
+        var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
+        (markers.searchRange, Game.Car.enableFire) = (15f, false);
+        Game.Spawn("Sentry", 0, 4);
+        Game.Spawn("Sentry", -18, 0);
+        Game.Spawn("Sentry", -12, 0).DisableAI();
+        var right = Game.Spawn("Sentry", 12, 0);
+        Game.Run(1f);
+
+        var marker = Assert.Single(Visible()).Node;
+        Assert.Equal(Canvas.Width, marker.Rect.ScreenBounds.Max.X, 2f);
+        Assert.Equal(1f, marker.Up.X, 0.02f);
+
+        markers.bossIndicator = true;
+        Game.Step();
+        Assert.Empty(Visible());
+        right.isMapConfigBoss = true;
+        Game.Step();
+        Assert.Equal(Color.White, Assert.Single(Visible()).Color);
+
+        List<Image> Visible() => markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
+    }
+
+    [Fact]
+    public void A_combo_is_capped_held_during_a_choice_and_lost_after_a_gap()
+    {
+        var combo =
+            Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "2", ParamC = "2" }));
+        foreach (var text in new[] { "1Combo", "2Combo", "2Max" })
+        {
+            Game.Run(1.5f);
+            combo.AddCombo();
+            Assert.Equal(text, combo.comboText.Value);
+        }
+
+        var choice = Game.Open<ChooseSkillUI>();
+        Game.Run(5f);
+        Assert.Equal(0.2f, GameData.Tank.tempComboChallengeAtkRatio, 0.001f);
+        choice.CloseUI();
+        Game.Run(2.1f);
+        Assert.Equal((0f, false), (GameData.Tank.tempComboChallengeAtkRatio, combo.infoGo.Active));
+    }
+
+    [Fact]
+    public void The_overlay_is_preloaded_once_and_its_mask_calls_back_only_while_a_tip_waits()
+    {
+        var (loads, taps) = (0, 0);
+        GuideTipUI.PreloadUI(() => loads++);
+        var overlay = Shown<GuideTipUI>();
+        GuideTipUI.PreloadUI(() => loads++);
+        overlay.ShowTextTip("@Guide_Talk_11_1", () => taps++);
+        GuideTipUI.HideUI();
+        Game.ClickAt(press);
+        GuideTipUI.ShowUI(null);
+        Game.Run(0.3f);
+        Game.ClickAt(press);
+        overlay.ShowTextTip("@Guide_Talk_11_2");
+        Game.ClickAt(press);
+
+        Assert.Equal((1, 1, false), (loads, taps, overlay.clickTipTextGo.Active));
+    }
+}
