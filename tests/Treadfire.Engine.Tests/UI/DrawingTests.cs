@@ -35,6 +35,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData("CutOutMask: {color: FF0000, center: [40, 0], halfSize: 30}", -20, 0, Red)]
     [InlineData("ClipRect: {}, children: {Big: {UIRect: {size: 400}, Image: {sprite: dot}}}", 90, 0, Red)]
     [InlineData("ClipRect: {}, children: {Big: {UIRect: {size: 400}, Image: {sprite: dot}}}", 110, 0, 0)]
+    [InlineData("children: {Side: {UIRect: {anchor: left, size: 80}, children: {Fill: {Image: {sprite: dot}}}}}", -30, 0, Red)]
     public void A_panel_of_200_by_100_shows_the_right_colour(string components, float x, float y, uint color)
     {
         Show($"UIRect: {{size: [200, 100]}}, {components}");

@@ -144,6 +144,17 @@ public sealed class EquipmentPanelTests : InventoryTest
         Assert.Equal(((150, 2), 1, false), (Purse(), Equipment.dict_Equips[uid].Level, Game.IsOpen<EquipDecomposeUI>()));
     }
 
+    [Fact]
+    public void A_refund_that_was_paid_already_is_only_listed()
+    {
+        var popup = Game.Open<GetEquipMaterialsReturnUI>(
+            onShow: panel => panel.SetScrollViewRewardsData(new Dictionary<string, int> { [Gold] = 50, [GunParts] = 2 }));
+        Assert.Equal(2, popup.ScrollViewRewards.Content.Node.Children.Count(cell => cell.Active));
+
+        Game.Click(popup.ImageMask.Node);
+        Assert.Equal(((0, 0), false), (Purse(), Game.IsOpen<GetEquipMaterialsReturnUI>()));
+    }
+
     private static string Offered(EquipInfoUI sheet) => string.Join(' ',
         new[] { sheet.BtnWare, sheet.BtnReplace, sheet.BtnTakeOff, sheet.BtnUpLevel, sheet.BtnMax, sheet.BtnDecompose }
             .Where(button => button.Node.Active).Select(button => button.Node.Name));

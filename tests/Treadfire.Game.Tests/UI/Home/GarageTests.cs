@@ -77,6 +77,9 @@ public sealed class GarageTests : IDisposable
         game.Click(garage.SignBtn);
         game.WaitFor<SignInPanel>();
         Assert.Equal(0f, preview.visibility.Alpha);
+
+        garage.PlayOutLogic();
+        Assert.False(garage.ccContent.ActiveInHierarchy);
     }
 
     [Fact]
