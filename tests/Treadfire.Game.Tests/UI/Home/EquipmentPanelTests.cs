@@ -60,7 +60,8 @@ public sealed class EquipmentPanelTests : InventoryTest
         var kept = Piece(level: 2);
         var panel = StartMerge();
 
-        foreach (var control in new[] { panel.Result.Node, panel.ScrollViewSynthesisEquips.CellAt(1)!.Node, panel.BtnClose!.Node })
+        var cell = panel.ScrollViewSynthesisEquips.CellAt(1)!.Node;
+        foreach (var control in new[] { panel.Result.Node, cell, panel.BtnClose!.Node })
             Assert.Equal(panel.Blocker, HitTest.At(control.Rect.ScreenBounds.Center));
 
         var result = Game.WaitForPopup<EquipSynthesisSuccessUI>();
