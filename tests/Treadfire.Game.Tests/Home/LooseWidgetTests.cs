@@ -66,7 +66,8 @@ public sealed class LooseWidgetTests
     public void The_chapter_picker_selects_only_its_first_page()
     {
         using var game = Show("""
-            ChapterPanel: {closeBtnGo: Close, selectBtnGo: Select, lockedGo: Lock, beforeBtnGo: Before, nextBtnGo: Next, pageView: Pages}
+            ChapterPanel: {closeBtnGo: Close, selectBtnGo: Select, lockedGo: Lock, beforeBtnGo: Before, nextBtnGo: Next,
+              pageView: Pages}
             ColumnLayout: {}
             children:
               Pages: {UIRect: {size: 300}, ScrollView: {}, GuiPageView: {}, children: {Content: {children: {A: {}, B: {}}}}}
@@ -90,7 +91,8 @@ public sealed class LooseWidgetTests
     public void A_mode_button_that_is_shown_again_while_closing_stays()
     {
         using var game = Show(
-            "{base: ButtonBlue, PickModeBtn: {}, Animator: {machine: Dialog}, children: {icon: {children: {A: {}, B: {}}}}}", out var node);
+            "{base: ButtonBlue, PickModeBtn: {}, Animator: {machine: Dialog}, children: {icon: {children: {A: {}, B: {}}}}}",
+            out var node);
         var (button, hidden) = (node.Require<PickModeBtn>(), 0);
         button.UpdateNumber(3);
         button.RefreshIcon(1);

@@ -42,7 +42,8 @@ public sealed partial class MainUI
     private void ShowRewardStrip()
     {
         var strip = ScrollViewRewards;
-        strip.startPadding = MathF.Max(0f, strip.Rect.Width - rewardItems.Count * (BoxWidth + strip.spacing) + strip.spacing) / 2f;
+        var length = rewardItems.Count * (BoxWidth + strip.spacing) - strip.spacing;
+        strip.startPadding = MathF.Max(0f, strip.Rect.Width - length) / 2f;
         strip.SetCount(rewardItems.Count, resetPosition: true);
         UpdateScrollViewRewards();
     }
