@@ -24,6 +24,28 @@ public sealed class ChapterMapTests
     }));
 
     [Fact]
+    public void A_battle_won_from_the_map_opens_its_boxes_the_next_chapter_and_the_locked_tabs()
+    {
+        using var game = TestGame.AtChapter(1);
+        Outfit.For(chapter: 4);
+
+        game.Click(Map.BtnStartGame);
+        game.WaitForScene();
+        game.PlayBattle();
+        game.WaitFor<MainUI>();
+        game.Click(Box(0));
+        game.CloseReward();
+        var gold = Held(Gold);
+        game.Restart();
+        game.WaitFor<MainUI>();
+
+        Assert.Equal((2, $"{gold}"), (State.curLevel, TextOf(Top.Coin, "TextNum")));
+        Assert.Equal((false, true), (Map.CanGetReward(1), Map.CanGetReward(2)));
+        game.ClickTab(MainFuncType.Equip);
+        game.WaitFor<EquipUI>();
+    }
+
+    [Fact]
     public void The_carousel_ends_at_the_next_chapter_which_is_neither_started_nor_stored()
     {
         using var game = TestGame.AtChapter(2, options: ThreeChapters);
