@@ -28,6 +28,7 @@ public sealed class ChapterMapTests
     {
         using var game = TestGame.AtChapter(1);
         Outfit.For(chapter: 4);
+        (State.curLevel, State.MaxLevel) = (1, 1);
 
         game.Click(Map.BtnStartGame);
         game.WaitForScene();
