@@ -36,7 +36,7 @@ public sealed class LevelTests
 
     [Theory]
     [InlineData("", "", null)]
-    [InlineData("###...r..!###", "###...?..!###", "16: '?' is not in the legend")]
+    [InlineData("###...r..!###", "###...@..!###", "16: '@' is not in the legend")]
     [InlineData("###...r..!###", "###...r..!##", "16: this row has 12 cells")]
     [InlineData("enemy: Tank", "enemy: Tonk", "22: there is no enemy 'Tonk'")]
     [InlineData("at: \"1\", after", "at: \"2\", after", "22: there is no '2' on this block's map")]
