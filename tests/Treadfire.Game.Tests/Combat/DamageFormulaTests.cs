@@ -7,10 +7,9 @@ public sealed class DamageFormulaTests : IDisposable
     public DamageFormulaTests()
     {
         GameData.Tank.equipData.baseAtk += 100f - GameData.Tank.GetAtk();
-        GameManager.Instance.mapController = Arena.Template("""
-            MapController: {restPointsTrans: .}
-            children: {Block: {MapBlock: {enemyAtkRatio: 1.2}}}
-            """).Copy().Require<MapController>();
+        GameManager.Instance.mapController = Arena.Template("MapController: {enemyRootTrans: ., bossPointsTrans: .}")
+            .Copy().Require<MapController>();
+        GameManager.Instance.mapController.AddNewBlock(Arena.Template("MapBlock: {enemyAtkRatio: 1.2}").Require<MapBlock>());
     }
 
     public void Dispose() => arena.Dispose();
