@@ -123,11 +123,13 @@ public sealed class CanBreakItem : Component, ICollisionEnter
             BreakAll();
     }
 
-    // The row is read at once, so that a blast credited to the object can count on it from the start.
-    protected override void OnCreated() => _tem = configId.Length > 0 ? CanBreakItemTemplate.Tem(configId) : null;
+    // The row is read at once, so that a blast credited to the object can count on it from the start, and again on the first
+    // frame, for an object whose row was chosen after its copy.
+    protected override void OnCreated() => ReadRow();
 
     protected override void OnStarted()
     {
+        ReadRow();
         _leftHitTimes = breakParent?.Children.Count ?? 0;
         _col = Node.Get<Collider>();
         if (_tem is { hp: > 0 })
@@ -136,6 +138,8 @@ public sealed class CanBreakItem : Component, ICollisionEnter
         foreach (var node in breakHideGos)
             node.OrNull()?.Get<DamageBase>()?.Owner = Node;
     }
+
+    private void ReadRow() => _tem = configId.Length > 0 ? CanBreakItemTemplate.Tem(configId) : null;
 
     private void UseHitPoints(int hp)
     {
