@@ -27,7 +27,15 @@ internal static partial class Reach
 
     /// <summary>The scene and the panels that are open, for a report.</summary>
     public static string Where() =>
-        $"{Scenes.Active.Name}: " + string.Join(", ", Clickable().Select(node => node.ToString()).Take(8));
+        $"{Scenes.Active.Name}, panels {string.Join(" ", OpenPanels())}{Guide()}, reaching " +
+        string.Join(", ", Clickable().Select(node => node.ToString()).Take(8));
+
+    private static string Guide() => Mgrs.UI.Get<GuideUI>()?.data is { } step
+        ? $", tutorial step {step.guideMainStage}.{step.guideSubStage} at {step.guidePath}"
+        : "";
+
+    private static IEnumerable<string> OpenPanels() =>
+        Scenes.Roots.SelectMany(root => root.GetAllInChildren<UIBase>()).Select(panel => panel.Node.Name);
 
     [GeneratedRegex("Close|Back$|^Back|Exit|Cancel|Skip|Home|Return|Quit|GiveUp|Continue|Collect|Confirm|^Ok|^Button[AB]$|Pause|Backdrop|Mask",
         RegexOptions.IgnoreCase)]
