@@ -5,6 +5,8 @@ namespace Treadfire.Game.Tests;
 
 public sealed class GuideMaskTests
 {
+    private const string FirstTalent = "TalentUI/Tree/Viewport/Content/1/Obj/NormalTalent/ClickArea";
+
     private static readonly Vector2 Beside = new(20f, 400f);
 
     private static LDEGuide Guide => Data<LDEGuide>();
@@ -53,6 +55,25 @@ public sealed class GuideMaskTests
         game.Release();
 
         Assert.Single(Data<LDEMain>().RewardsChapterIds);
+    }
+
+    [Fact]
+    public void A_popup_opened_over_the_target_before_the_step_began_ends_the_step()
+    {
+        // The tab's page closes the mask, and the next step waits its delay: time enough to open another talent over its target.
+        using var game = Guided("guidePath: MainFuncUI/BtnFuncStrength", next: $"triggerGuideType: ForceGuide, guidePath: {FirstTalent}");
+        game.ClickAt(Beside);
+        game.Run(0.6f);
+        game.Click(game.WaitFor<MainFuncUI>().Node.Find(MainFuncType.Strength)!);
+        game.Click(game.WaitFor<TalentUI>().ScrollViewTalent.CellAt(2)!.Node.Require<ListItemTalent>().NormalTalent.ClickArea);
+        game.Run(0.6f);
+        Assert.NotNull(Mask?.data);
+
+        game.Run(1f);
+        game.Click(game.WaitFor<TalentUpLevelUI>().ImageMask);
+        game.Run(0.5f);
+
+        Assert.Equal((false, true), (game.IsOpen<TalentUpLevelUI>(), Mask is null));
     }
 
     [Theory]
@@ -120,14 +141,14 @@ public sealed class GuideMaskTests
         }
     }
 
-    // A talk, the step under test, and another talk.
-    private static TestGame Guided(string step)
+    // A talk, the step under test, and the next step: another talk unless one is given.
+    private static TestGame Guided(string step, string next = "triggerGuideType: TalkGuide")
     {
         var content = ContentLibrary.Shipped.With(("settings/GuideData.yaml", $$"""
             guideItemDatas:
               - {guideSubStage: 1, guideSubStageNext: 2, triggerGuideType: TalkGuide, showTalk: true, talkContent: Hello}
               - {guideSubStage: 2, guideSubStageNext: 3, triggerGuideType: ForceGuide, delayTime: 0.5, {{step}}}
-              - {guideSubStage: 3, guideSubStageNext: 4, triggerGuideType: TalkGuide, delayTime: 0.5}
+              - {guideSubStage: 3, guideSubStageNext: 4, delayTime: 0.5, {{next}}}
               - {guideSubStage: 4, guideSubStageNext: 100}
             """));
         var game = TestGame.AtChapter(2, checkPoint: 3, new HeadlessOptions { Content = content }, guided: true);
