@@ -207,6 +207,23 @@ public sealed class DailyRewardPanelTests
             row.ScrollViewPrivaliges.Shown.Select(cell => cell.Node.Name);
     }
 
+    [Fact]
+    public void A_card_item_cell_says_what_its_item_is_for()
+    {
+        using var game = TestGame.Bare(("templates/VipCell.yaml", """
+            base: RewardItem
+            ListItemItem: remove
+            ListVipItem: {ImageBg: ., ImageIcon: Icon, TextNum: Count, TextTips: Tips}
+            children: {Tips: {UIRect: {size: [300, 40]}, Text: {}}}
+            """));
+        var cell = Content.Template("VipCell").Copy(UIMgr.Mid).Require<ListVipItem>();
+        game.Step();
+
+        cell.SetData(Gems, 30, useQualityBg: true);
+
+        Assert.Equal((ItemTemplate.Tem(Gems)!.Info.ToLocalString(), "X30"), (cell.TextTips.Value, cell.TextNum!.Value));
+    }
+
     private static TestGame Home()
     {
         var game = TestGame.AtChapter(3);

@@ -107,6 +107,9 @@ public sealed class OfflineUI : UIBase
         _LDEOfflineGet.onOfflineItemChanged += SetScrollViewRewardsData;
     }
 
+    // A copy that was never opened through the manager is destroyed without being closed.
+    protected override void OnDestroyed() => Close();
+
     private static void OnClickBtnQuickGet() => Mgrs.UI.Open<QuickGetUI>(UILayer.Mid);
 
     private static void OnClickClose() => Mgrs.UI.Close<OfflineUI>();

@@ -137,6 +137,9 @@ public sealed class QuickGetUI : UIBase
         LocalDataManager.Get<LDEItems>().onItemDataChanged += OnItemDataChanged;
     }
 
+    // A copy that was never opened through the manager is destroyed without being closed.
+    protected override void OnDestroyed() => Close();
+
     private static void OnClickClose() => Mgrs.UI.Close<QuickGetUI>();
 
     // A use is paid for only once it is sure to give something.
