@@ -40,6 +40,13 @@ internal static class DailyRewardViews
     });
 
     [View]
+    public static void QuickVideo(Shot shot) => EquipmentViews.Settle(Home(shot), game =>
+    {
+        (Idle.QuickMapRewardFreeNum, Idle.QuickGetStrengthNum) = (0, 0);
+        OpenQuick(game);
+    });
+
+    [View]
     public static void QuickUnaffordable(Shot shot) => EquipmentViews.Settle(Home(shot), game =>
     {
         (Idle.QuickMapRewardFreeNum, Idle.QuickGetStrengthNum, Idle.QuickMapRewardADNum) = (0, 0, 0);
@@ -56,6 +63,14 @@ internal static class DailyRewardViews
         var stamina = LocalDataManager.Get<LDEPhysicalStrength>();
         (stamina.FreeGetPhysicalStrengthADNum, stamina.DiamondGetPhysicalStrengthNum) = (0, 0);
         OpenRefill(game);
+    });
+
+    [View]
+    public static void StaminaRefillUnaffordable(Shot shot) => EquipmentViews.Settle(Home(shot), game =>
+    {
+        LocalDataManager.Get<LDEItems>().ChangeItems(LDEItems.GenId, 20 - GameManager.Instance.GetDiamondNum());
+        OpenRefill(game);
+        game.Click(game.WaitForPopup<GetPhysicStrengthUI>().Btn2.Node);
     });
 
     [View]
