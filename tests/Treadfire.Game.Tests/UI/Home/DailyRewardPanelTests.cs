@@ -350,7 +350,7 @@ public sealed class DailyRewardPanelTests
         {
             Assert.Empty(Gained(() => DoubleClick(game, offline.BtnGet.Node)));
             Assert.Equal("@CurrentNotRewardGet".ToLocalString(), Toast);
-            Assert.False(game.IsOpen<ConfirmUI>());
+            Assert.False(game.IsOpen<ConfirmUI>() || Burst(offline));
             Close<OfflineUI>(game);
             return false;
         }
@@ -361,7 +361,7 @@ public sealed class DailyRewardPanelTests
             CloseAnyReward(game);
         });
         Assert.Equal(Expected((Gold, bag[Gold])), gained);
-        Assert.True(offline.TextNotRewardTips.Active);
+        Assert.True(offline.TextNotRewardTips.Active && Burst(offline));
 
         var offered = game.IsOpen<ConfirmUI>();
         if (offered)
@@ -375,6 +375,8 @@ public sealed class DailyRewardPanelTests
         Close<OfflineUI>(game);
         return offered;
     }
+
+    private static bool Burst(OfflineUI offline) => offline.BtnGet.Node.Parent!.Find("Burst") is not null;
 
     // A full day goes through every way of paying in its order; another takes the free one with a double click.
     private static void Quick(TestGame game, bool fullDay)
@@ -426,6 +428,7 @@ public sealed class DailyRewardPanelTests
     private static void Refill(TestGame game)
     {
         var refill = OpenRefill(game);
+        Assert.Empty(Gained(() => SkipVideo(game, refill.Btn1.Node)));
         Assert.Equal(Expected((Stamina, 10)), Gained(() => WatchVideo(game, refill.Btn1.Node)));
         CloseAnyReward(game);
 
