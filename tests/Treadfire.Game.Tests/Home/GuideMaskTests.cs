@@ -18,6 +18,7 @@ public sealed class GuideMaskTests
     {
         using var game = Guided("guidePath: MainUI/Boxes/Content/0");
         FlyTipPanel.ShowFlyTip("toast");
+        TipsUI.SetTextTip<TextTip>("tip");
         game.Run(0.2f);
         game.ClickAt(Beside);
         game.ClickAt(Beside);
@@ -139,6 +140,25 @@ public sealed class GuideMaskTests
             Assert.NotNull(Gestures.PointOn(Top.Level.Find("ImageIcon")!));
             Assert.True(Guide.IsCompeleted);
         }
+    }
+
+    [Fact]
+    public void The_idle_stage_ends_with_a_claim_and_leaves_the_reminder_offer_to_answer()
+    {
+        using var game = TestGame.AtChapter(3, guided: true, options: new HeadlessOptions
+        {
+            Prepare = () => Store.SetString(nameof(LDEGuide), """{"IsOldPlayer":false,"mainStage":4,"subStage":1}"""),
+        });
+        Data<LDEOfflineGet>().GetRewardDate = Calendar.Now.AddHours(-2);
+        var gold = Held(Gold);
+
+        var shown = Follow(game);
+
+        Assert.Equal(
+            ["@HomeGuide_Idle", "@HomeGuide_IdleButton", "@HomeGuide_IdleCollect", "@HomeGuide_Farewell"],
+            shown.Select(step => step.talkContent));
+        Assert.True(Held(Gold) > gold && Guide.IsCompeleted && Mask is null);
+        Assert.NotNull(Gestures.PointOn(Mgrs.UI.Get<ConfirmUI>()!.btnAGo));
     }
 
     // A talk, the step under test, and the next step: another talk unless one is given.
