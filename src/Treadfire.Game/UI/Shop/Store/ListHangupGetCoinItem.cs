@@ -6,9 +6,6 @@ namespace Treadfire.Game;
 /// </summary>
 public sealed class ListHangupGetCoinItem : Component, IIndexedListRow<ShopGetCoinData>
 {
-    /// <summary>Real seconds in which a second press of a row buys nothing, so that a double click buys once.</summary>
-    private const float PressInterval = 0.5f;
-
     public Text TextNum = null!;
     public Text TextTips = null!;
     public Image ImageIcon = null!;
@@ -103,7 +100,7 @@ public sealed class ListHangupGetCoinItem : Component, IIndexedListRow<ShopGetCo
     public void OnClickBtnBuy()
     {
         // A row that would give no gold sells nothing.
-        if (!GameUtils.CanDoThings(nameof(ListHangupGetCoinItem), PressInterval) || Coins() <= 0)
+        if (Coins() <= 0)
             return;
 
         if (IsFreeRow && _LDEShop.CheckFreeGetCoin())
