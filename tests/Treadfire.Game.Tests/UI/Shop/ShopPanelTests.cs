@@ -278,3 +278,39 @@ public sealed class GoldlessShopTests
         Assert.False(game.IsOpen<GetRewardUI>() || Scenes.Find<VideoCard>() is not null);
     }
 }
+
+/// <summary>The shop's stage of the home tutorial.</summary>
+public sealed class ShopGuideTests
+{
+    [Fact]
+    public void Every_step_of_the_shop_stage_takes_a_double_click_as_one_press()
+    {
+        using var game = TestGame.AtChapter(4, guided: true, options: new()
+        {
+            Prepare = () => Store.SetString(nameof(LDEGuide), """{"IsOldPlayer":false,"mainStage":5,"subStage":1}"""),
+        });
+        var bag = LocalDataManager.Get<LDEItems>();
+        bag.ChangeItem(LDEShop.EpicBoxKeyItemId, 2);
+        var shown = new List<int>();
+
+        // The mask closes for a moment whenever a tab changes.
+        for (var waited = 0f; waited < 30f && !LocalDataManager.Get<LDEGuide>().IsCompeleted; waited += 0.1f)
+        {
+            game.Run(0.1f);
+            if (Mgrs.UI.Get<GuideUI>()?.data is not { } step || shown.LastOrDefault() == step.guideSubStage)
+                continue;
+
+            shown.Add(step.guideSubStage);
+            game.Run(0.7f);
+            var target = step.triggerGuideType == TriggerGuideType.TalkGuide ? new Vector2(20f, 400f) : Gestures.PointOn(step.FindGuideObj()!)!.Value;
+            game.ClickAt(target);
+            game.ClickAt(target);
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], shown);
+        Assert.Equal((1, 1), (bag.GetItemNum(LDEShop.EpicBoxKeyItemId), GameStaticData.GetTotalCount(TaskType.Gacha)));
+        Assert.True(LocalDataManager.Get<LDEGuide>().IsCompeleted);
+        Assert.False(game.IsOpen<GetShopRewardUI>());
+        Assert.True(game.IsOpen<MainUI>());
+    }
+}
