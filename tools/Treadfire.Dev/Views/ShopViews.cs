@@ -76,6 +76,42 @@ internal static class ShopViews
         game.Run(TestGame.ChestRevealSeconds);
     });
 
+    [View]
+    public static void ShopTutorialChest(Shot shot) => Guided(shot, step: 3);
+
+    [View]
+    public static void ShopTutorialOpen(Shot shot) => Guided(shot, step: 4);
+
+    [View]
+    public static void ShopTutorialGot(Shot shot) => Guided(shot, step: 5);
+
+    /// <summary>The shop's stage of the tutorial, followed up to a step, which is shown.</summary>
+    private static void Guided(Shot shot, int step)
+    {
+        var game = shot.Use(TestGame.AtChapter(4, options: shot.Options with
+        {
+            Prepare = () => Store.SetString(nameof(LDEGuide), """{"IsOldPlayer":false,"mainStage":5,"subStage":1}"""),
+        }, guided: true));
+        Bag.ChangeItem(LDEShop.EpicBoxKeyItemId, 1);
+        var last = 0;
+        for (var waited = 0f; waited < 20f; waited += 0.1f)
+        {
+            game.Run(0.1f);
+            if (Mgrs.UI.Get<GuideUI>()?.data is not { } shown || shown.guideSubStage == last)
+                continue;
+
+            last = shown.guideSubStage;
+            game.Run(1.2f);
+            if (last == step)
+                return;
+
+            if (shown.triggerGuideType == TriggerGuideType.TalkGuide)
+                game.ClickAt(new Vector2(20f, 400f));
+            else
+                game.Click(shown.FindGuideObj()!);
+        }
+    }
+
     private static TestGame Keys(TestGame game)
     {
         Bag.ChangeItems([new(LDEShop.FineBoxKeyItemId, 2), new(LDEShop.EpicBoxKeyItemId, 1)]);
