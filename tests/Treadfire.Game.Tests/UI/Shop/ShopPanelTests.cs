@@ -199,6 +199,15 @@ public sealed class ShopPanelTests : IDisposable
         game.Run(0.5f);
         Assert.Equal(["ShopBoxes", "ShopCoin"], shop.datas.Select(section => section.modelName));
         Assert.NotNull(Gestures.PointOn(shop.ScrollViewShopItems.CellAt(1)!.Node.Require<ShopCoin>().ScrollViewCoins.Node));
+
+        // The challenges, where talent material is won, open only from the fourth chapter on.
+        ShopGenTipsUI.Show(LDEItems.UpTalentMaterial, 5);
+        popup = game.WaitForPopup<ShopGenTipsUI>();
+        Assert.Equal("To the challenges", TextOf(popup.BtnGo.Node, "TextName"));
+        game.Click(popup.BtnGo);
+        game.Run(0.2f);
+        Assert.False(game.IsOpen<ShopGenTipsUI>() || game.IsOpen<ActivityChallengeUI>());
+        Assert.Contains("@Chapter_Canyon".ToLocalString(), Toast);
     }
 
     [Fact]
