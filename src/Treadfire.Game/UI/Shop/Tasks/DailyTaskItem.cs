@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Treadfire.Game;
+
+/// <summary>A row of the daily tasks: what to do, how far it is, its reward and its claim button.</summary>
+public sealed class DailyTaskItem : Component
+{
+    public const string Effect_DailyPath = TaskRow.Effect_DailyPath;
+
+    private static readonly Color ClaimedTint = new(0.8f, 0.8f, 0.8f, 1f);
+
+    public Text descText = null!;
+    public Text progressText = null!;
+    public Image progressImg = null!;
+    public ListItemItem rewardItem = null!;
+    public Node getBtnGo = null!;
+    public Node adsBtnGo = null!;
+    public Node receivedBtnGo = null!;
+
+    private DailyTaskTemplate _dailyTem = null!;
+    private bool isBound;
+
+    private int Status => GameStaticData.dict_dailyTaskStatus.GetValueOrDefault(_dailyTem.key);
+
+    public void InitUI(DailyTaskTemplate row)
+    {
+        _dailyTem = row;
+        descText.Value = string.Format(CultureInfo.InvariantCulture, row.desc.ToLocalString(), row.target);
+        var target = AchievementCtl.GetStatisticsDailyTarget(row) is > 0 and var parsed ? parsed : 1;
+        var progress = Math.Min(AchievementCtl.GetStatisticsDailyProgress(row), target);
+        progressImg.Fill = (float)progress / target;
+        progressText.Value = $"{progress}/{target}";
+        rewardItem.SetData(row.rewardId, row.rewardId == LDEItems.CoinId ? GetRewardCoin() : row.rewardNum, useQualityBg: false);
+        RefreshBtn();
+    }
+
+    /// <summary>The coin reward grows with the chapters reached; large ones come out in whole hundreds.</summary>
+    public int GetRewardCoin()
+    {
+        var factors = LocalDataManager.GetGlobalParam("DailyTaskGoldUP").Split(';');
+        var index = Math.Min(GameManager.Instance.MaxLevel - 1, factors.Length - 1);
+        var factor = float.Parse(factors[Math.Max(index, 0)], CultureInfo.InvariantCulture);
+        var n = _dailyTem.rewardNum;
+        return n <= 100 ? (int)MathF.Round(factor * n) : (int)MathF.Round(factor * (n / 100f)) * 100;
+    }
+
+    public void RefreshBtn()
+    {
+        var status = Status;
+        getBtnGo.Active = status == TaskStates.Reached;
+        receivedBtnGo.Active = status == TaskStates.Claimed;
+        adsBtnGo.Active = false;
+        if (status == TaskStates.Reached)
+        {
+            getBtnGo.Part("on").Active = true;
+            getBtnGo.Part("off").Active = false;
+            if (!isBound)
+                getBtnGo.Require<CustomButton>().onClick += OnGetBtnClick;
+            isBound = true;
+        }
+        if (status == TaskStates.Claimed)
+            Node.Part<Image>("bg").Color = ClaimedTint;
+
+        RedPointManager.Instance?.UpdateMainBtnEveryDayTask();
+    }
+
+    /// <summary>Pays once: a second press finds the task claimed.</summary>
+    public void GetReward()
+    {
+        if (Status != TaskStates.Reached)
+            return;
+
+        TaskRow.Celebrate(Node);
+        AchievementCtl.SetDailyTaskStatus(_dailyTem.key, TaskStates.Claimed);
+        Pay();
+        GameManager.Instance.ChangeTaskPoint(_dailyTem.point);
+        SampleSound2D.PlayEffect("GetReward");
+        RefreshBtn();
+    }
+
+    public void OnGetBtnClick() => GetReward();
+
+    public void OnExcuteBtnClick()
+    {
+    }
+
+    private void Pay()
+    {
+        var id = _dailyTem.rewardId;
+        if (ItemTemplate.Tem(id) is not { } item)
+        {
+            Log.Error("ItemTemplate中不存在key:" + id);
+            return;
+        }
+
+        var start = rewardItem.Node.Rect.WorldCenter;
+        switch (id)
+        {
+            case LDEItems.CoinId:
+                TaskRow.Fly<GoldFlyPanel>(start, GetRewardCoin());
+                break;
+            case LDEItems.GenId:
+                TaskRow.Fly<GemFlyPanel>(start, _dailyTem.rewardNum);
+                break;
+            default:
+                // Stamina and talent manuals are currencies too, and have no flight of their own.
+                LocalDataManager.Get<LDEItems>().ChangeItems(item.key, _dailyTem.rewardNum);
+                break;
+        }
+    }
+}
