@@ -18,6 +18,9 @@ public sealed class DailyTaskItem : Component
     public Node receivedBtnGo = null!;
 
     private DailyTaskTemplate _dailyTem = null!;
+
+    /// <summary>The task that the row shows.</summary>
+    public DailyTaskTemplate Task => _dailyTem;
     private bool isBound;
 
     private int Status => GameStaticData.dict_dailyTaskStatus.GetValueOrDefault(_dailyTem.key);
