@@ -59,7 +59,7 @@ internal static class PassAndEventViews
     [View]
     public static void PassTop(Shot shot)
     {
-        var game = Climbed(shot, levels: WarTokenTemplate.Dic().Count, points: 0);
+        var game = Climbed(shot, levels: int.MaxValue, points: 0);
         Show<WarTokenUI>(game).ScrollViewTaskList.JumpTo(int.MaxValue);
         game.Run(0.5f);
     }
@@ -116,7 +116,7 @@ internal static class PassAndEventViews
     {
         var game = Fought(shot);
         var panel = Show<ActivityChallengeUI>(game);
-        game.Click(Stage(panel, 0, 2).BtnRoot);
+        game.Click(Stage(panel, 3, 2).BtnRoot);
         game.Run(0.3f);
     }
 
@@ -145,7 +145,8 @@ internal static class PassAndEventViews
     {
         var game = At(shot, chapter: 5);
         GameManager.Instance.ChangeDiamond(200);
-        for (var level = 1; level < levels; level++)
+        var climbs = Math.Min(levels, WarTokenTemplate.Dic().Count + 1) - 1;
+        for (var level = 0; level < climbs; level++)
             PassData.UpLevel();
         PassData.ChangeTaskPoint(points);
         var rows = PassData.GetWarTokenDatas().OfType<WarTokenTaskData>().Where(row => row.Index >= 0).Take(2);

@@ -121,6 +121,28 @@ public sealed class TaskAndPassTests : IDisposable
         Assert.Equal("(2/5)", Trophy(trophies, "102").progressText.Value);
     }
 
+    [Fact]
+    public void Trophy_toasts_queued_together_show_two_seconds_apart()
+    {
+        var tip = Content.Template("AchievementTip").Copy(UIMgr.High).Require<AchievementTipPanel>();
+        game.Step();
+        Assert.Same(tip, AchievementTipPanel.Instance);
+        foreach (var id in new[] { "101", "301", "401" })
+            tip.ShowAchievementTip(AchievementTemplate.Tem(id)!);
+
+        var shown = new List<string>();
+        game.Run(0.5f);
+        for (var second = 0; second < 5; second++)
+        {
+            shown.Add($"{tip.descText.Value} {tip.pointText.Value}");
+            game.Run(1f);
+        }
+
+        Assert.Equal(
+            ["Play on 2 days 20", "Play on 2 days 20", "Defeat 50 soldiers 300", "Defeat 50 soldiers 300", "Destroy 20 machines 300"],
+            shown);
+    }
+
     private void DoubleClick(Node node)
     {
         var point = Gestures.PointOn(node)!.Value;

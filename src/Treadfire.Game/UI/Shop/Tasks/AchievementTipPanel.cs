@@ -7,13 +7,15 @@ public sealed class AchievementTipPanel : Component
     public Text pointText = null!;
     public float showInterval = 2f;
 
+    private static readonly PerGame<AchievementTipPanel?> instance = new();
+
     private readonly Queue<AchievementTemplate> _list_waitShowAchTem = [];
     private bool _updateShowProcess;
     private float _curTime;
     private Animator? _animator;
 
     /// <summary>The last one made.</summary>
-    public static AchievementTipPanel? Instance { get; private set; }
+    public static AchievementTipPanel? Instance => instance.Value;
 
     public void ShowAchievementTip(AchievementTemplate row)
     {
@@ -23,7 +25,7 @@ public sealed class AchievementTipPanel : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        instance.Value = this;
         _animator = Node.Get<Animator>();
     }
 
@@ -44,8 +46,8 @@ public sealed class AchievementTipPanel : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        if (instance.Value == this)
+            instance.Value = null;
     }
 
     private void ShowOne()
