@@ -86,8 +86,14 @@ public sealed class ChallengePanelTests : IDisposable
     }
 
     [Fact]
-    public void A_placeholder_event_enters_nothing_and_every_event_tells_about_itself()
+    public void A_placeholder_event_and_a_locked_pass_open_nothing_and_every_event_tells_about_itself()
     {
+        var pass = game.WaitForPopup<MainUI>().WarToken.Require<WarToken>();
+        Assert.Equal((true, false, "Clear Scorched Dunes to unlock"), (pass.Lock!.Active, pass.Unlock!.Active, HomeTest.TextOf(pass.Lock, "TextInfo")));
+        game.Click(pass.BtnRoot);
+        game.Step(2);
+        Assert.False(game.IsOpen<WarTokenUI>());
+
         var list = OpenEvents();
         var soon = list.ScrollViewActivities.CellAt(1)!.Node.Require<ActivityMainListItem>();
         game.Click(soon.BtnEnter);

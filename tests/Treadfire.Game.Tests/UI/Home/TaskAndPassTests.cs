@@ -46,7 +46,7 @@ public sealed class TaskAndPassTests : IDisposable
         Assert.Equal((before.Gems + 40, before.Coins + 220, before.Stamina + 5, before.Manuals + 2), Wallet);
         Assert.Equal((3, 0), (Pass.Level, Pass.TaskPointNum));
         Assert.All(Rows(tasks), row => Assert.Equal((false, true), (row.getBtnGo.Active, row.receivedBtnGo.Active)));
-        game.Click(tasks.closeBtnGo);
+        Assert.Equal(["tip", "get"], Raised(() => game.Click(tasks.closeBtnGo)));
 
         var panel = OpenPass();
         var coins = GameManager.Instance.goldCount;
@@ -106,7 +106,7 @@ public sealed class TaskAndPassTests : IDisposable
         Assert.Equal(("(2/2)", 1f, true), (chapter.progressText.Value, chapter.progressImg.Fill, chapter.getBtnGo.Active));
         Assert.Null(TrophyOrNull(trophies, "102"));
         Assert.False(Trophy(trophies, "101").getBtnGo.Active);
-        game.Click(trophies.closeBtnGo);
+        Assert.Equal(["tip"], Raised(() => game.Click(trophies.closeBtnGo)));
 
         game.Restart(TimeSpan.FromDays(1));
 
@@ -120,6 +120,16 @@ public sealed class TaskAndPassTests : IDisposable
         Assert.Null(TrophyOrNull(trophies, "101"));
         Assert.Equal("(2/5)", Trophy(trophies, "102").progressText.Value);
     }
+
+    [Theory]
+    [InlineData(25, 2, "1;1.5;2", 38)]
+    [InlineData(250, 2, "1;1.5;2", 400)]
+    [InlineData(100, 5, "1;1.5;2", 200)]
+    [InlineData(101, 5, "1;1.5;2.2", 200)]
+    [InlineData(150, 1, "2.5", 400)]
+    public void A_daily_coin_reward_scales_with_the_chapters_and_rounds_large_ones_to_hundreds(
+        int coins, int maxLevel, string factors, int paid) =>
+        Assert.Equal(paid, DailyTaskItem.ScaleCoins(coins, maxLevel, factors));
 
     [Fact]
     public void Trophy_toasts_queued_together_show_two_seconds_apart()
@@ -141,6 +151,19 @@ public sealed class TaskAndPassTests : IDisposable
         Assert.Equal(
             ["Play on 2 days 20", "Play on 2 days 20", "Defeat 50 soldiers 300", "Defeat 50 soldiers 300", "Destroy 20 machines 300"],
             shown);
+    }
+
+    private static List<string> Raised(Action action)
+    {
+        List<string> raised = [];
+        void Tip() => raised.Add("tip");
+        void Get() => raised.Add("get");
+        HomeNewTipEvent.Register(Tip);
+        HomeNewGetEvent.Register(Get);
+        action();
+        HomeNewTipEvent.UnRegister(Tip);
+        HomeNewGetEvent.UnRegister(Get);
+        return raised;
     }
 
     private void DoubleClick(Node node)

@@ -38,13 +38,18 @@ public sealed class DailyTaskItem : Component
     }
 
     /// <summary>The coin reward grows with the chapters reached; large ones come out in whole hundreds.</summary>
-    public int GetRewardCoin()
+    public int GetRewardCoin() =>
+        ScaleCoins(_dailyTem.rewardNum, GameManager.Instance.MaxLevel, LocalDataManager.GetGlobalParam("DailyTaskGoldUP"));
+
+    /// <summary>
+    /// Scales by the factor of the highest chapter reached (the last one past the end), rounding half to even: up to 100
+    /// coins directly, above that in hundreds.
+    /// </summary>
+    internal static int ScaleCoins(int coins, int maxLevel, string factors)
     {
-        var factors = LocalDataManager.GetGlobalParam("DailyTaskGoldUP").Split(';');
-        var index = Math.Min(GameManager.Instance.MaxLevel - 1, factors.Length - 1);
-        var factor = float.Parse(factors[Math.Max(index, 0)], CultureInfo.InvariantCulture);
-        var n = _dailyTem.rewardNum;
-        return n <= 100 ? (int)MathF.Round(factor * n) : (int)MathF.Round(factor * (n / 100f)) * 100;
+        var parts = factors.Split(';');
+        var factor = float.Parse(parts[Math.Clamp(maxLevel - 1, 0, parts.Length - 1)], CultureInfo.InvariantCulture);
+        return coins <= 100 ? (int)MathF.Round(factor * coins) : (int)MathF.Round(factor * (coins / 100f)) * 100;
     }
 
     public void RefreshBtn()
