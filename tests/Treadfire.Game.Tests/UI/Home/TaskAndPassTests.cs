@@ -95,6 +95,13 @@ public sealed class TaskAndPassTests : IDisposable
         game.Click(game.WaitForPopup<WarTokenBuyLevelUI>().BtnOk);
         Assert.Equal((2, 0, false), (Pass.Level, GameManager.Instance.GetDiamondNum(), game.IsOpen<WarTokenBuyLevelUI>()));
         Assert.Equal("2", HomeTest.Map.WarToken.Require<WarToken>().TextLevel.Value);
+
+        // Each row lies over the one above it, so that the buy button on a row's top edge stays in view past level 9.
+        PassRow(panel, level: 9);
+        var drawn = panel.ScrollViewTaskList.Content.Node.Children.Where(row => row.Active)
+            .Select(row => row.Require<ListWarTokenItemBase>().Index).ToList();
+        Assert.Contains(10, drawn);
+        Assert.Equal(drawn.Order(), drawn);
     }
 
     [Fact]

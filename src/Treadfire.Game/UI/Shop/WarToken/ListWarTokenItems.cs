@@ -3,7 +3,8 @@ namespace Treadfire.Game;
 /// <summary>A row of the pass list, bound to one entry; a missing entry leaves a blank row.</summary>
 public abstract class ListWarTokenItemBase : Component
 {
-    public int Index;
+    /// <summary>The row in the table; -1 for the title.</summary>
+    public int Index = -1;
     public WarTokenTaskData? data;
 
     public virtual void Init()

@@ -35,11 +35,14 @@ public sealed class WarTokenUI : UIBase
         return cell;
     }
 
-    /// <summary>Puts the rows in the order of their levels, so that each lies over the one below.</summary>
+    /// <summary>
+    /// Puts the rows in the order of their levels, so that each is drawn over the one above it. The order is by number: by
+    /// name, row 10 would come before row 2 and cover the button that reaches up from it.
+    /// </summary>
     public void SortItemIndex()
     {
         var rows = ScrollViewTaskList.Content.Node.GetAllInChildren<ListWarTokenItemBase>(includeInactive: true)
-            .OrderBy(row => row.Node.Name, StringComparer.Create(System.Globalization.CultureInfo.GetCultureInfo("en-US"), false))
+            .OrderBy(row => row.Index)
             .ToList();
         foreach (var (place, row) in rows.Index())
             row.Node.SiblingIndex = place;
