@@ -11,7 +11,19 @@ internal static class PassAndEventViews
     public static void DailyTasksNew(Shot shot) => Show<DailyTaskPanel>(At(shot, chapter: 1));
 
     [View]
-    public static void DailyTasks(Shot shot)
+    public static void DailyTasks(Shot shot) => Show<DailyTaskPanel>(Busy(shot));
+
+    /// <summary>Scrolled to the end, where the claimed task waits, greyed, until the panel is opened again.</summary>
+    [View]
+    public static void DailyTasksClaimed(Shot shot)
+    {
+        var game = Busy(shot);
+        var panel = Show<DailyTaskPanel>(game);
+        game.Drag(panel.itemParentGo.Children[2], new Vector2(0f, 500f));
+        game.Run(1f);
+    }
+
+    private static TestGame Busy(Shot shot)
     {
         var game = At(shot, chapter: 5);
         for (var kill = 0; kill < 20; kill++)
@@ -20,7 +32,7 @@ internal static class PassAndEventViews
         GameStaticData.CheckGetQuickRewardTask();
         AchievementCtl.CheckStatisticsDailyTask();
         AchievementCtl.SetDailyTaskStatus(GameStaticData.list_dailyTaskId[0], TaskStates.Claimed);
-        Show<DailyTaskPanel>(game);
+        return game;
     }
 
     [View]
