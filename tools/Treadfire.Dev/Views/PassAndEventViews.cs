@@ -108,6 +108,9 @@ internal static class PassAndEventViews
     [View]
     public static void Challenges(Shot shot) => Show<ActivityChallengeUI>(Fought(shot));
 
+    [View]
+    public static void ChallengesAllCleared(Shot shot) => Show<ActivityChallengeUI>(At(shot, chapter: 11));
+
     /// <summary>Home from a won stage: its reward is paid as its cell comes into view.</summary>
     [View]
     public static void ChallengeWon(Shot shot)

@@ -108,7 +108,7 @@ public sealed class ChallengePanelTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_from_a_shortage_shows_the_challenges_over_the_list_and_a_new_save_only_the_closing_row()
+    public void A_jump_from_a_shortage_shows_the_challenges_over_the_list_and_the_closing_row_names_the_next_chapter()
     {
         Mgrs.UI.JumpToChallenge();
         var challenges = game.WaitForPopup<ActivityChallengeUI>();
@@ -119,8 +119,16 @@ public sealed class ChallengePanelTests : IDisposable
 
         GameManager.Instance.MaxLevel = 1;
         var none = game.Open<ActivityChallengeUI>();
+        game.Run(0.5f);
         Assert.Equal(1, none.ScrollViewChallenges.Count);
         Assert.Equal("Clear Clover Meadow to unlock", TextOfNext(none));
+        game.Click(none.BtnReturn);
+        Assert.False(game.IsOpen<ActivityChallengeUI>());
+
+        GameManager.Instance.MaxLevel = MapTemplate.Dic().Count + 1;
+        var all = game.Open<ActivityChallengeUI>();
+        var end = all.ScrollViewChallenges.CellAt(all.ScrollViewChallenges.Count - 1)!.Node;
+        Assert.Equal((MapTemplate.Dic().Count + 1, "", false), (all.ScrollViewChallenges.Count, TextOfNext(all), end.Require<Image>().Enabled));
     }
 
     private static string TextOfNext(ActivityChallengeUI panel) =>

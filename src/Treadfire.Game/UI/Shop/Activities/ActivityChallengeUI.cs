@@ -33,7 +33,11 @@ public sealed class ActivityChallengeUI : UIBase
         if (group.Count == 0)
         {
             var closing = list.NewCell("Next");
-            closing.Node.Find("TextUnLockNextGrounpTips")!.Require<Text>().Value = _LDEActivity.GetChallengeGroupUnLockStr();
+            var caption = _LDEActivity.GetChallengeGroupUnLockStr();
+            closing.Node.Find("TextUnLockNextGrounpTips")!.Require<Text>().Value = caption;
+
+            // Once every chapter is passed, the row is an empty end of the list.
+            closing.Node.Require<Image>().Enabled = closing.Node.Part("Icon").Active = caption.Length > 0;
             return closing;
         }
 
