@@ -51,6 +51,17 @@ internal static class PassAndEventViews
         Show<AchievementPanel>(game);
     }
 
+    /// <summary>The toast of a reached trophy, which no screen raises yet.</summary>
+    [View]
+    public static void TrophyToast(Shot shot)
+    {
+        var game = At(shot, chapter: 3);
+        var tip = Content.Template("AchievementTip").Copy(UIMgr.High).Require<AchievementTipPanel>();
+        game.Step();
+        tip.ShowAchievementTip(AchievementTemplate.Tem("1001")!);
+        game.Run(0.5f);
+    }
+
     [View]
     public static void PassLockedOnHome(Shot shot) => At(shot, chapter: 2);
 
