@@ -72,7 +72,7 @@ public sealed class ChallengePanelTests : IDisposable
         var refill = game.WaitForPopup<GetPhysicStrengthUI>();
         Assert.Equal((true, Cost - 1, false), (game.IsOpen<ActivityChallengeEnterUI>(), Stamina, LoadingScene.Loading));
 
-        game.Click(refill.BtnClose);
+        game.Click(refill.BtnClose!);
         game.Step();
         game.ClickAt(new Vector2(20f, 640f));
         Assert.False(game.IsOpen<ActivityChallengeEnterUI>());
