@@ -164,7 +164,7 @@ public sealed class HudTests : BattlePanelTest
     {
         var combo =
             Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "2", ParamC = "2" }));
-        foreach (var text in new[] { "1Combo", "2Combo", "2Max" })
+        foreach (var text in new[] { "1 Combo", "2 Combo", "2 Max" })
         {
             Game.Run(1.5f);
             combo.AddCombo();
