@@ -12,6 +12,7 @@ public sealed class LookCheckTests
     [InlineData("templates/a.yaml", "Text: {value: \U000FFFF0}", "no font has")]
     [InlineData("templates/a.yaml", "{UIRect: {size: [90, 30]}, children: {Label: {Text: {value: '@Go'}}}}",
         "'とても長い言葉です' does not fit")]
+    [InlineData("templates/a.yaml", "Text: {value: Lv 5}", "'Lv' in")]
     [InlineData("templates/a.yaml", "{UIRect: {size: [90, 30]}, TaskInfoUI: {taskDescText: Task}, children: {Task: {Text: {}}}}",
         "'아주 긴 말입니다 00/00' does not fit")]
     public void What_would_look_broken_is_reported(string path, string text, string complaint)

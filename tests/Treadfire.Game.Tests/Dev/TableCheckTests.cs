@@ -31,4 +31,15 @@ public sealed class TableCheckTests
 
         Assert.Contains(problems.Lines, line => line.StartsWith($"content/{path}{problem}", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("comboText.Value = Combo >= most ? maxText! : $\"{++Combo}Combo\";", "Combo")]
+    [InlineData("task.Value = $\"击杀{kind}({done}/{target})\";", "击杀")]
+    [InlineData("level?.Value = $\"Lv:{piece.Level}\";", "Lv")]
+    [InlineData("level.Value = $\"{\"@1066\".ToLocalString()} {done}/{most}\";", "")]
+    [InlineData("desc.Value = string.Format(\"@Task_Wins\".ToLocalString(), wins);", "")]
+    [InlineData("reward.Value = $\"x{count}\";", "")]
+    [InlineData("photo.Value = Capture(Camera.Main, Layer.Named(\"UI\"));", "")]
+    public void Code_that_shows_words_without_a_key_is_found(string line, string words) =>
+        Assert.Equal(words, TextCheck.ShownWords(line));
 }

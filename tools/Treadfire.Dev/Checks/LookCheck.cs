@@ -74,6 +74,12 @@ public sealed partial class LookCheck : IContentCheck
 
     private static void RequireFit(Node tree, ContentFile file, Problems problems)
     {
+        foreach (var text in tree.GetAllInChildren<Text>(includeInactive: true))
+        {
+            if (!text.Value.StartsWith('@') && Word().Match(text.Value) is { Success: true } word)
+                problems.Add(file.At(1), $"'{word.Value}' in {text.Node} is shown as it stands: give it a text key");
+        }
+
         var texts = tree.GetAllInChildren<Text>(includeInactive: true).Where(text => HasAuthoredSize(text.Node))
             .Select(text => (Text: text, Keys: new HashSet<string> { text.Value }))
             .ToDictionary(entry => entry.Text, entry => entry.Keys);
@@ -108,6 +114,9 @@ public sealed partial class LookCheck : IContentCheck
 
     [GeneratedRegex(@"\{\d+(:[^{}]*)?\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"\p{L}{2,}")]
+    private static partial Regex Word();
 
     [GeneratedRegex("\"[^\"]*\"")]
     private static partial Regex Literal();
