@@ -31,11 +31,11 @@ public sealed class ArsenalTests
     [InlineData(EquipSpecialAttrType.PlayerCarGenSDLC, "1", "", "", false, "Bullet_SDLC_Player")]
     [InlineData(EquipSpecialAttrType.PlayerCarBeHitGenSDLC, "0.5", "", "", true, "Bullet_SDLC_Player")]
     [InlineData(EquipSpecialAttrType.PlayerGenSDXX, "0.5", "", "", true, "Bullet_SDXX_Player")]
-    [InlineData(EquipSpecialAttrType.RailgunEndGenSDLC, "1", "", "2006", false, "Bullet_SDLC_Player")]
+    [InlineData(EquipSpecialAttrType.RailgunEndGenSDLC, "1", "", "2006", false, "Bullet_SDLC_Player", true)]
     [InlineData(EquipSpecialAttrType.ChangeWeaponBullet, "2002", "Bullet_volley_player", "2002", false, "Bullet_volley_player")]
     [InlineData(EquipSpecialAttrType.AddNewSkill, "2009", "1", "", false, "Bullet_chain_player")]
     public void Equipment_that_grants_a_weapon_hurts_with_it_at_once_and_after_reuse(
-        EquipSpecialAttrType attribute, string paramA, string paramB, string skill, bool carIsHit, string weapon)
+        EquipSpecialAttrType attribute, string paramA, string paramB, string skill, bool carIsHit, string weapon, bool onlyAhead = false)
     {
         using var range = new ArsenalRange();
         Arena.Wear(attribute, paramA, paramB);
@@ -44,7 +44,8 @@ public sealed class ArsenalTests
         range.Game.ReplaceCar();
         range.Car.EnableCar();
         range.Car.CheckEquipSkill();
-        range.PlaceTargets(ArsenalRange.AllPlaces - 1);
+        // A shot that ends far off flies at the nearest target, which must then be ahead.
+        range.PlaceTargets(onlyAhead ? ArsenalRange.BesideCar : ArsenalRange.AllPlaces);
         if (skill.Length > 0)
             range.Equip(SkillTemplate.Tem(skill)!, 1);
         if (attribute != EquipSpecialAttrType.NormalAttackArmorPiercingBullet)
