@@ -64,6 +64,24 @@ public sealed class ArsenalTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void A_worn_down_idol_turns_from_rings_to_spirals_and_then_to_wheels()
+    {
+        using var game = TestGame.InArena();
+        game.Disarm();
+        var idol = game.Spawn("Monolith", 0f, 6f);
+        var hp = idol.Node.Require<HpSystem>();
+        var patterns = new List<Type?>();
+        foreach (var share in (float[])[1f, 0.5f, 0.2f])
+        {
+            hp.CostHp(hp.curHp - (int)(hp.maxHp * share));
+            game.Run(1f);
+            patterns.Add(idol.GetCurrentWeapon()?.Missile?.Get<BulletPattern>()?.GetType());
+        }
+
+        Assert.Equal([typeof(CirclePattern), typeof(SpiralPattern), typeof(CircleMovePattern)], patterns);
+    }
+
     /// <summary>A first hit, a hit after the pool has taken something back, the weapon's status effects, and a clean range after.</summary>
     private static void Try(
         ArsenalRange range,
