@@ -16,8 +16,11 @@ public sealed partial class WeaponCheck : IContentCheck
     /// <summary>The car adds these to itself.</summary>
     private static readonly Type[] addedByCode = [typeof(CarShield), typeof(CarOneceShield)];
 
-    /// <summary>Kinds that no shipped template carries, which only tests build. Keep it short, and say why each is here.</summary>
-    private static readonly Type[] onlyInTests = [];
+    /// <summary>Kinds that no shipped template carries, which only tests reach. Keep it short, and say why each is here.</summary>
+    private static readonly Type[] onlyInTests =
+    [
+        typeof(CurveMissile), // Settings only: it moves nothing, so no weapon has a use for it.
+    ];
 
     public void Run(Problems problems)
     {
