@@ -1,6 +1,6 @@
 namespace Treadfire.Game.Tests;
 
-public sealed class SwapButtonTests : BattlePanelTest
+public sealed class WeaponButtonTests : BattlePanelTest
 {
     [Fact]
     public void The_swap_button_empties_over_its_cool_down_and_not_in_a_pause()
@@ -23,5 +23,18 @@ public sealed class SwapButtonTests : BattlePanelTest
 
         Assert.Equal([0.5f, 0.5f, 0f], fills);
         Assert.False(button.inCD);
+    }
+
+    [Theory]
+    [InlineData("2007", 2)]
+    [InlineData("2014", 1)]
+    public void The_special_button_shows_the_weapon_that_the_car_picked(string skill, int level)
+    {
+        var hud = Shown<GameUI>();
+
+        Game.Car.EquipSkill(SkillTemplate.Tem(skill)!, level);
+
+        var icon = hud.ammoPanel.specialInfoUI.iconTrans.Require<Image>().Sprite;
+        Assert.Same(GuiAtlas.Icon(SkillTemplate.Tem(skill)!.icon), icon);
     }
 }
