@@ -33,4 +33,15 @@ public sealed class RewardBoxTests
         game.Run(1f);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void A_drop_badge_shows_the_dropped_skills_icon()
+    {
+        using var game = TestGame.InArena();
+        var badge = Content.Template(nameof(DropItemHUD)).Copy(UIMgr.Mid).GetInChildren<DropItemHUD>()!;
+
+        badge.InitWithSkillId("2003");
+
+        Assert.Same(GuiAtlas.Icon("skill_shrapnel"), badge.icon.Sprite);
+    }
 }
