@@ -1,0 +1,75 @@
+namespace Treadfire.Dev;
+
+/// <summary>The gunship and the jumping tank in the middle of their attacks.</summary>
+internal static class BossViews
+{
+    /// <summary>The gunship banking on its way between two boss points.</summary>
+    [View]
+    public static void BossGunshipFlies(Shot shot)
+    {
+        var game = Arena(shot, "Gunship", new(-2f, 0f, 9f));
+        game.Run(2.2f);
+    }
+
+    /// <summary>The gunship over a boss point, its bombs falling onto their markers.</summary>
+    [View]
+    public static void BossGunshipBombs(Shot shot)
+    {
+        var game = Arena(shot, "Gunship", new(0f, 0f, 6f));
+        var weapons = game.Map.AIs[0].Node.GetInChildren<WeaponController>()!;
+        weapons.SwitchWeaponByIndex(2, switchActive: false, resetMaxAmmo: true);
+        game.RunUntil(() => Scenes.WithTag("Warning").Count > 0, 20f);
+        game.Run(0.6f);
+    }
+
+    /// <summary>The jumping tank high in the air, its marker on the ground under it.</summary>
+    [View]
+    public static void BossJumpTankLeaps(Shot shot)
+    {
+        var game = Arena(shot, "JumpTank", new(0f, 0f, 7f));
+        var tank = (EnemyJumpTankAI)game.Map.AIs[0];
+        Choose(tank, 2);
+        game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.InAir, 20f);
+        game.Run(0.9f);
+    }
+
+    /// <summary>The jumping tank sweeping its beam round itself.</summary>
+    [View]
+    public static void BossJumpTankSweeps(Shot shot)
+    {
+        var game = Arena(shot, "JumpTank", new(0f, 0f, 6f));
+        var tank = (EnemyJumpTankAI)game.Map.AIs[0];
+        Choose(tank, 4);
+        game.RunUntil(() => Scenes.WithTag("EnemyBullet").Any(bullet => bullet.Get<ContinueDamage>() is not null), 20f);
+        game.Run(0.7f);
+    }
+
+    /// <summary>Both bosses breaking up.</summary>
+    [View]
+    public static void BossDeaths(Shot shot)
+    {
+        var game = shot.Use(TestGame.InArena(shot.Options));
+        game.Disarm();
+        game.Spawn("Gunship", -2.5f, 6f);
+        game.Spawn("JumpTank", 2.5f, 5f);
+        game.Run(1f);
+        foreach (var boss in game.Map.AIs.ToList())
+            boss.Dead(game.Car.Node, DamageType.Bullet);
+        game.Run(0.5f);
+    }
+
+    private static TestGame Arena(Shot shot, string boss, Vector3 place)
+    {
+        var game = shot.Use(TestGame.InArena(shot.Options));
+        game.Disarm();
+        game.Spawn(boss, place.X, place.Z);
+        return game;
+    }
+
+    private static void Choose(EnemyJumpTankAI tank, int weapon)
+    {
+        tank.Node.GetInChildren<WeaponController>()!.SwitchWeaponByIndex(weapon, switchActive: false, resetMaxAmmo: true);
+        tank.Node.Require<HPTactics>().list_tacticsData.Clear();
+        tank.CheckWeaponChange();
+    }
+}
