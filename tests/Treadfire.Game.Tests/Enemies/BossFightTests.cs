@@ -124,3 +124,198 @@ public sealed class BossFightTests
         Assert.DoesNotContain(Scenes.WithTag("Warning"), mark => mark.Name.StartsWith("LocationHitArea", StringComparison.Ordinal));
     }
 }
+
+/// <summary>What a boss had under way when it was parked or killed: none of it may come back later.</summary>
+public sealed class BossInterruptionTests : IDisposable
+{
+    private readonly TestGame game = TestGame.InArena();
+
+    public BossInterruptionTests() => game.Disarm();
+
+    public void Dispose() => game.Dispose();
+
+    private static bool Fires(AIBase boss) => boss.GetCurrentWeapon() is { OnActive: true };
+
+    [Theory]
+    [InlineData(EnemyJumpTankAI.JumpStage.WaitJump)]
+    [InlineData(EnemyJumpTankAI.JumpStage.JumpUp)]
+    [InlineData(EnemyJumpTankAI.JumpStage.InAir)]
+    [InlineData(EnemyJumpTankAI.JumpStage.FallDown)]
+    public void A_jumping_tank_parked_in_its_jump_comes_down_and_wakes_on_the_ground(EnemyJumpTankAI.JumpStage stage)
+    {
+        var tank = JumpingTank();
+        game.RunUntil(() => tank.Stage == stage && tank.State == AIState.Attack, 10f);
+        tank.DisableAI();
+        game.Run(3f);
+        AssertOnTheGround(tank);
+
+        tank.EnableAI();
+        Assert.True(tank.Node.Require<NavAgent>().Enabled);
+        game.Run(0.4f);
+        AssertOnTheGround(tank);
+
+        game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.InAir, 10f);
+        game.Step(2);
+        Assert.NotNull(tank.LandingMarker);
+    }
+
+    [Fact]
+    public void A_jumping_tank_killed_in_the_air_leaves_no_marker_and_strikes_no_blow()
+    {
+        var tank = JumpingTank();
+        game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.InAir && tank.LandingMarker is not null, 10f);
+        var hp = game.Car.CurrentHp;
+        TestLevels.Kill(tank);
+        game.Run(3f);
+        Assert.Equal(hp, game.Car.CurrentHp);
+        Assert.Null(tank.OrNull());
+        Assert.Empty(Scenes.WithTag("Warning"));
+    }
+
+    [Theory]
+    [InlineData(1, 45f)]
+    [InlineData(4, 360f)]
+    public void A_beam_sweeps_from_one_side_of_the_heading_to_the_other(int weapon, float degrees)
+    {
+        var tank = JumpingTank(weapon);
+        var beam = tank.Node.GetInChildren<WeaponController>()!.WeaponLists[weapon].Node;
+        game.RunUntil(() => Scenes.WithTag("EnemyBullet").Any(shot => shot.Get<ContinueDamage>() is not null), 10f);
+        var (turned, last) = (0f, Heading());
+        Assert.Equal(0f, Scalar.AngleBetween(-degrees / 2f, last), 1f);
+
+        // The launcher is put back straight as the beam ends.
+        game.RunUntil(() =>
+        {
+            if (tank.State == AIState.OutAttackRange)
+                return true;
+            turned += Scalar.AngleBetween(last, last = Heading());
+            return false;
+        }, 4f);
+
+        Assert.Equal(degrees, turned, 2f);
+
+        float Heading() => Scalar.AngleBetween(tank.Node.Forward.Yaw, beam.Forward.Yaw);
+        Assert.Equal(Vector3.Zero, beam.LocalEuler);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gunship_parked_or_killed_while_it_turns_on_the_car_never_opens_fire(bool killed)
+    {
+        var gunship = (EnemyHelicopterAI)game.Spawn("Gunship", 0f, 6f);
+        game.RunUntil(() => !gunship.IsFlying, 10f);
+        Interrupt(gunship, killed);
+        game.Run(1f);
+        Assert.False(Fires(gunship));
+
+        if (killed)
+            return;
+
+        gunship.EnableAI();
+        game.Run(0.3f);
+        Assert.True(gunship.IsFlying);
+        Assert.False(Fires(gunship));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gunship_parked_or_killed_in_its_pause_after_an_empty_weapon_does_not_fly_on(bool killed)
+    {
+        var gunship = (EnemyHelicopterAI)game.Spawn("Gunship", 0f, 6f);
+        game.RunUntil(() => Fires(gunship), 15f);
+        game.RunUntil(() => !Fires(gunship), 15f);
+        Interrupt(gunship, killed);
+        var place = gunship.Node.Position;
+        game.Run(2f);
+        Assert.Equal((false, place), (gunship.OrNull()?.IsFlying ?? false, gunship.Node.Position));
+    }
+
+    [Fact]
+    public void A_gunship_with_one_boss_point_attacks_again_where_it_is()
+    {
+        foreach (var point in game.Map.GetBossPointList().Skip(1).ToList())
+            game.Map.GetBossPointList().Remove(point);
+        var gunship = (EnemyHelicopterAI)game.Spawn("Gunship", 0f, 6f);
+        game.RunUntil(() => !gunship.IsFlying, 10f);
+        var place = gunship.Node.Position;
+        for (var volley = 0; volley < 2; volley++)
+        {
+            game.RunUntil(() => Fires(gunship), 15f);
+            game.RunUntil(() => !Fires(gunship), 15f);
+        }
+
+        game.RunUntil(() => Fires(gunship), 15f);
+        Assert.InRange(Vector3.Distance(place, gunship.Node.Position), 0f, 0.35f);
+    }
+
+    [Fact]
+    public void A_gunship_banks_either_way_into_its_turns_and_levels_out_where_it_stops()
+    {
+        var gunship = (EnemyHelicopterAI)game.Spawn("Gunship", 0f, 6f);
+        var model = gunship.Node.FindDeep("Model")!;
+        var rolls = new[] { 1f, -1f }.Select(side =>
+        {
+            gunship.Node.Rotation = Quaternion.Identity;
+            gunship.SetDestination(new Node("Point") { Position = gunship.Node.Position + new Vector3(side * 6f, 0f, 2f) });
+            game.Step(10);
+            return Scalar.AngleBetween(0f, model.LocalEuler.Z);
+        }).ToArray();
+        Assert.True(rolls[0] * rolls[1] < 0f && MathF.Abs(rolls[0]) > 2f, $"{rolls[0]}, {rolls[1]}");
+
+        game.RunUntil(() => !gunship.IsFlying, 10f);
+        game.Run(0.3f);
+        Assert.Equal(0f, Scalar.AngleBetween(0f, model.LocalEuler.Z), 0.5f);
+    }
+
+    [Fact]
+    public void A_gunship_flies_its_longer_legs_faster()
+    {
+        var gunship = (EnemyHelicopterAI)game.Spawn("Gunship", 0f, 6f);
+        var legs = new List<(float Length, float Speed)>();
+        Node? leg = null;
+        game.RunUntil(() =>
+        {
+            if (gunship.Destination is { } point && point != leg)
+            {
+                legs.Add((Vector3.Distance(gunship.Node.Position, point.Position), gunship.Node.Require<NavAgent>().speed));
+                leg = point;
+            }
+
+            return legs.Count > 3;
+        }, 90f);
+
+        Assert.Equal(4f, legs[0].Speed);
+        Assert.All(legs.Skip(1), each => Assert.Equal(4f + 0.1f * each.Length, each.Speed, 0.05f));
+    }
+
+    private static void Interrupt(AIBase boss, bool killed)
+    {
+        if (killed)
+            TestLevels.Kill(boss);
+        else
+            boss.DisableAI();
+    }
+
+    private static void AssertOnTheGround(EnemyJumpTankAI tank)
+    {
+        Assert.Equal((EnemyJumpTankAI.JumpStage.WaitJump, null), (tank.Stage, tank.LandingMarker));
+        Assert.InRange(tank.Node.Position.Y, 0.2f, 0.31f);
+        Assert.Empty(Scenes.WithTag("Warning"));
+    }
+
+    /// <summary>A jumping tank a little way up the field that takes one weapon only: by default its jump.</summary>
+    private EnemyJumpTankAI JumpingTank(int weapon = 2)
+    {
+        var tank = (EnemyJumpTankAI)game.Spawn("JumpTank", 0f, 6f);
+        tank.Node.Require<HPTactics>().list_tacticsData = [new() { hpPer_max = 1f, excuteProb = 1f, excuteParam = $"{weapon}" }];
+
+        // A weapon cannot be changed again at once. Waking anew takes up the new band.
+        game.Run(0.25f);
+        tank.DisableAI();
+        tank.EnableAI();
+        Assert.Equal(weapon, tank.Node.GetInChildren<WeaponController>()!.CurrentWeapon);
+        return tank;
+    }
+}
