@@ -308,13 +308,7 @@ public sealed class BossInterruptionTests : IDisposable
     /// <summary>A jumping tank a little way up the field that takes one weapon only: by default its jump.</summary>
     private EnemyJumpTankAI JumpingTank(int weapon = 2)
     {
-        var tank = (EnemyJumpTankAI)game.Spawn("JumpTank", 0f, 6f);
-        tank.Node.Require<HPTactics>().list_tacticsData = [new() { hpPer_max = 1f, excuteProb = 1f, excuteParam = $"{weapon}" }];
-
-        // A weapon cannot be changed again at once. Waking anew takes up the new band.
-        game.Run(0.25f);
-        tank.DisableAI();
-        tank.EnableAI();
+        var tank = game.SpawnBoss<EnemyJumpTankAI>("JumpTank", 0f, 6f, weapon);
         Assert.Equal(weapon, tank.Node.GetInChildren<WeaponController>()!.CurrentWeapon);
         return tank;
     }

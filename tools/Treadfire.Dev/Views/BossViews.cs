@@ -7,7 +7,8 @@ internal static class BossViews
     [View]
     public static void BossGunshipFlies(Shot shot)
     {
-        var game = Arena(shot, "Gunship", new(-2f, 0f, 9f));
+        var game = Arena(shot);
+        game.Spawn("Gunship", -2f, 9f);
         game.Run(2.2f);
     }
 
@@ -15,9 +16,8 @@ internal static class BossViews
     [View]
     public static void BossGunshipBombs(Shot shot)
     {
-        var game = Arena(shot, "Gunship", new(0f, 0f, 6f));
-        var weapons = game.Map.AIs[0].Node.GetInChildren<WeaponController>()!;
-        weapons.SwitchWeaponByIndex(2, switchActive: false, resetMaxAmmo: true);
+        var game = Arena(shot);
+        game.SpawnBoss<EnemyHelicopterAI>("Gunship", 0f, 6f, weapon: 2);
         game.RunUntil(() => Scenes.WithTag("Warning").Count > 0, 20f);
         game.Run(0.6f);
     }
@@ -26,9 +26,8 @@ internal static class BossViews
     [View]
     public static void BossJumpTankLeaps(Shot shot)
     {
-        var game = Arena(shot, "JumpTank", new(0f, 0f, 7f));
-        var tank = (EnemyJumpTankAI)game.Map.AIs[0];
-        Choose(tank, 2);
+        var game = Arena(shot);
+        var tank = game.SpawnBoss<EnemyJumpTankAI>("JumpTank", 0f, 7f, weapon: 2);
         game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.InAir, 20f);
         game.Run(0.9f);
     }
@@ -37,9 +36,8 @@ internal static class BossViews
     [View]
     public static void BossJumpTankSweeps(Shot shot)
     {
-        var game = Arena(shot, "JumpTank", new(0f, 0f, 6f));
-        var tank = (EnemyJumpTankAI)game.Map.AIs[0];
-        Choose(tank, 4);
+        var game = Arena(shot);
+        var tank = game.SpawnBoss<EnemyJumpTankAI>("JumpTank", 0f, 6f, weapon: 4);
         game.RunUntil(() => Scenes.WithTag("EnemyBullet").Any(bullet => bullet.Get<ContinueDamage>() is not null), 20f);
         game.Run(0.7f);
     }
@@ -48,8 +46,7 @@ internal static class BossViews
     [View]
     public static void BossDeaths(Shot shot)
     {
-        var game = shot.Use(TestGame.InArena(shot.Options));
-        game.Disarm();
+        var game = Arena(shot);
         game.Spawn("Gunship", -2.5f, 6f);
         game.Spawn("JumpTank", 2.5f, 5f);
         game.Run(1f);
@@ -58,18 +55,10 @@ internal static class BossViews
         game.Run(0.5f);
     }
 
-    private static TestGame Arena(Shot shot, string boss, Vector3 place)
+    private static TestGame Arena(Shot shot)
     {
         var game = shot.Use(TestGame.InArena(shot.Options));
         game.Disarm();
-        game.Spawn(boss, place.X, place.Z);
         return game;
-    }
-
-    private static void Choose(EnemyJumpTankAI tank, int weapon)
-    {
-        tank.Node.GetInChildren<WeaponController>()!.SwitchWeaponByIndex(weapon, switchActive: false, resetMaxAmmo: true);
-        tank.Node.Require<HPTactics>().list_tacticsData.Clear();
-        tank.CheckWeaponChange();
     }
 }
