@@ -86,15 +86,17 @@ public sealed class BossFightTests
         game.WaitFor<FinishUI>(limit: 8f);
     }
 
+    private static void Wreck(TestGame game) => game.RunUntil(() =>
+    {
+        game.Car.ApplyDamage(new() { DamageRatio = 9999f, controlType = ControlType.Trap });
+        return game.Car.isDead;
+    });
+
     // The car is lost, the bosses are parked while the revive is offered, and they take up the fight once it is taken.
     private static void DieAndRevive(TestGame game, List<AIBase> bosses)
     {
         Store.SetInt("useDeadTryTimes", 1);
-        game.RunUntil(() =>
-        {
-            game.Car.ApplyDamage(new() { DamageRatio = 9999f, controlType = ControlType.Trap });
-            return game.Car.isDead;
-        });
+        Wreck(game);
         var offer = game.WaitFor<RebornUI>();
         game.Run(2f);
         Assert.All(bosses, boss => Assert.False(boss.IsAIEnable()));
