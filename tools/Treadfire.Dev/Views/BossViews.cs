@@ -3,6 +3,14 @@ namespace Treadfire.Dev;
 /// <summary>The gunship and the jumping tank in the middle of their attacks.</summary>
 internal static class BossViews
 {
+    /// <summary>The fight at the end of chapter 3, on the airstrip, played by the autopilot.</summary>
+    [View]
+    public static void BossAirstrip(Shot shot) => InChapter(shot, 3, seconds: 6f);
+
+    /// <summary>The fight at the end of chapter 5, on the loading apron, played by the autopilot.</summary>
+    [View]
+    public static void BossApron(Shot shot) => InChapter(shot, 5, seconds: 4f);
+
     /// <summary>The gunship banking on its way between two boss points.</summary>
     [View]
     public static void BossGunshipFlies(Shot shot)
@@ -53,6 +61,14 @@ internal static class BossViews
         foreach (var boss in game.Map.AIs.ToList())
             boss.Dead(game.Car.Node, DamageType.Bullet);
         game.Run(0.5f);
+    }
+
+    private static void InChapter(Shot shot, int chapter, float seconds)
+    {
+        var game = shot.Use(TestGame.InBattle(chapter, shot.Options));
+        game.DriveUntil(() => game.Map.IsBossFightOn);
+        var end = Time.Now + seconds;
+        game.DriveUntil(() => Time.Now >= end);
     }
 
     private static TestGame Arena(Shot shot)
