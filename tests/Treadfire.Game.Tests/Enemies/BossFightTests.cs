@@ -84,6 +84,7 @@ public sealed class BossFightTests
 
         bosses.ForEach(TestLevels.Kill);
         game.WaitFor<FinishUI>(limit: 8f);
+        Assert.All(bosses, boss => Assert.False(boss.Exists(), "The death show has ended, and taken the boss away."));
     }
 
     private static void Wreck(TestGame game) => game.RunUntil(() =>
