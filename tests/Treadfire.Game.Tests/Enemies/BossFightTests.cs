@@ -162,6 +162,24 @@ public sealed class BossInterruptionTests : IDisposable
         Assert.NotNull(tank.LandingMarker);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_jumping_tank_lands_on_its_marker_which_a_car_can_leave_in_time(bool dodges)
+    {
+        var tank = JumpingTank();
+        game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.FallDown, 10f);
+        var marker = tank.LandingMarker!;
+        Assert.Equal(tank.Node.Position with { Y = 0f }, marker.Position);
+        var hp = game.Car.CurrentHp;
+        if (dodges)
+            game.Drive(Vector2.UnitX, 0.6f);
+
+        game.RunUntil(() => tank.State == AIState.OutAttackRange, 3f);
+        game.Step(5);
+        Assert.Equal((dodges, false), (game.Car.CurrentHp == hp, marker.Exists()));
+    }
+
     [Fact]
     public void A_jumping_tank_killed_in_the_air_leaves_no_marker_and_strikes_no_blow()
     {
