@@ -30,6 +30,18 @@ internal static class ArsenalViews
     [View]
     public static void CarPoisonAndGravity(Shot shot) => Fight(shot, 1.6f, 6f, "1003", "2005");
 
+    /// <summary>A cleared block's reward box, which has just thrown out its skill fragments.</summary>
+    [View]
+    public static void RewardBox(Shot shot)
+    {
+        var game = shot.Use(TestGame.InArena(shot.Options));
+        var box = Content.Template("RewardBox").Copy(new Vector3(0f, 0f, 3.5f), Quaternion.Facing(-Vector3.UnitZ));
+        var contents = box.Add<DeadDropModule>();
+        contents.InitModule("2,2", "1002_2,2009_2", "10,10");
+        contents.DropSkill(box, slowTime: false, () => { });
+        game.Run(0.9f);
+    }
+
     /// <summary>The car with its skills against three tanks at so many units, which outlast the picture.</summary>
     private static void Fight(Shot shot, float seconds, float distance, params string[] skills)
     {
