@@ -63,15 +63,11 @@ public abstract class PlayerSummonAI : SkirmishingAI
     {
     }
 
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        _col?.Ignore(GameManager.Instance.playerCar.OrNull()?.Node.Get<Collider>());
-    }
-
-    // Every use, and every reuse from the pool, starts from the car's present numbers and a body that lives.
+    // Every use, and every reuse from the pool, starts from the car's present numbers and a body that lives. A revive brings a
+    // new car, which it must not bump either.
     protected override void OnEnabled()
     {
+        _col?.Ignore(GameManager.Instance.playerCar.OrNull()?.Node.Get<Collider>());
         (seekRange, attackRange) = (Rng.Range(seekRange_min, seekRange_max), Rng.Range(attackRange_min, attackRange_max));
         (_aliveTime, _updateLifeTime) = (lifeTime, false);
 
