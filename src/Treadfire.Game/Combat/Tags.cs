@@ -15,4 +15,7 @@ public static class Tags
 
     /// <summary>Has left play, and is never hit: a parked or dead unit, the dead car, a broken object.</summary>
     public const string Removed = "Removed";
+
+    /// <summary>A robot that fights for the car. Enemies do not aim at it, and its death counts for nothing.</summary>
+    public const string PlayerSummon = "PlayerSummon";
 }
