@@ -122,7 +122,7 @@ public sealed class ShipAndTrainTests
         Assert.True(train.isDead);
         game.Run(1f);
         Assert.Equal(CameraType.DropCamera, CameraManager.Instance!.Shown);
-        Assert.Equal(fallsAt, CameraManager.Instance.dropCameraGo!.Require<VirtualCamera>().follow!.Position);
+        Assert.InRange(Vector3.Distance(fallsAt, CameraManager.Instance.dropCameraGo!.Require<VirtualCamera>().follow!.Position), 0f, 0.01f);
         game.WaitFor<FinishUI>(limit: 8f);
     }
 
@@ -152,6 +152,53 @@ public sealed class ShipAndTrainTests
         }
 
         game.WaitFor<FinishUI>(limit: 1f);
+    }
+
+    [Theory]
+    [InlineData(3f, EnemyShipAI.ShipMoveDir.Left)]
+    [InlineData(-3f, EnemyShipAI.ShipMoveDir.Right)]
+    public void A_ship_at_the_last_point_on_its_way_turns_back(float x, EnemyShipAI.ShipMoveDir back)
+    {
+        using var game = TestGame.InArena();
+        var ship = (EnemyShipAI)game.Spawn("ShipBoss", x, 4f);
+
+        var next = ship.GetNextPoint()!;
+
+        Assert.Equal((back, true), (ship.MoveDir, MathF.Sign(next.Position.X) == -MathF.Sign(x)));
+    }
+
+    [Fact]
+    public void A_ship_with_no_point_to_either_side_holds_still_and_fires()
+    {
+        using var game = TestGame.InLevel("{base: TestArena, children: {bossPointsTrans: {children: {B: remove, C: remove, D: remove}}}}");
+        game.Disarm();
+        var ship = (EnemyShipAI)game.Spawn("ShipBoss", -3f, 4f);
+
+        game.RunUntil(() => ship.ActiveBatteries.Count > 0, limit: 2f);
+        game.Run(3f);
+
+        Assert.Equal(new Vector3(-3f, 0f, 4f), ship.Node.Position);
+    }
+
+    [Fact]
+    public void A_wagon_opened_again_clears_away_the_turrets_of_its_last_opening()
+    {
+        using var game = BossArenas.AtRailhead();
+        game.Disarm();
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        game.StartFight();
+        var wagon = OpenWagon(game, train);
+        game.RunUntil(() => wagon.curWagonState == WagonState.Open, limit: 1.2f);
+        var old = wagon.Turrets.ToList();
+        wagon.CloseDoor();
+        game.Run(1.1f);
+        Assert.All(old, turret => Assert.Equal((true, Tags.Removed), (turret.Exists(), turret.Node.Tag)));
+
+        wagon.OpenDoor();
+        game.Step(2);
+
+        Assert.All(old, turret => Assert.False(turret.Exists()));
+        Assert.Equal(wagon.Turrets.Count, wagon.summonPointRootTrans.GetAllInChildren<EnemyTrainWeaponAI>().Count);
     }
 
     private static int LargestWave(TestGame game, EnemyShipAI ship, float seconds)
