@@ -17,7 +17,7 @@ internal static class BossShipTrainViews
     }
 
     [View]
-    public static void BossShipSinking(Shot shot)
+    public static void BossShipBurning(Shot shot)
     {
         var game = shot.Use(BossArenas.AtSea(shot.Options));
         game.Disarm();
