@@ -16,7 +16,7 @@ public static class BossArenas
         blocks:
           - map: |
               ~~~~~~K~~~~~~
-              ~~~P~~W~~P~~~
+              W~~P~~~~~P~~~
               ~~~~P~~~P~~~~
               ~~~~~~~~~~~~~
               ~...........~
@@ -29,7 +29,7 @@ public static class BossArenas
               ###.......###
             legend:
               P: {terrain: Water, mark: BossPoint}
-              W: {terrain: Water, mark: Boss}
+              W: {terrain: Water, mark: Boss, offset: [-4, 0, 0]}
               K: {terrain: Water, mark: BossCopy}
         """;
 

@@ -12,8 +12,19 @@ internal static class BossShipTrainViews
         game.StartFight();
         game.DriveTo(new(0f, 0f, 14f));
         var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
+        game.RunUntil(() => ship.Node.Position.X > -3.5f, limit: 15f);
         game.RunUntil(() => ship.ActiveBatteries.Count > 0, limit: 10f);
         game.Run(1.2f);
+    }
+
+    [View]
+    public static void BossShipArrives(Shot shot)
+    {
+        var game = shot.Use(BossArenas.AtSea(shot.Options));
+        game.Disarm();
+        game.StartFight();
+        game.DriveTo(new(0f, 0f, 14f));
+        game.Run(1f);
     }
 
     [View]
