@@ -201,6 +201,39 @@ public sealed class ShipAndTrainTests
         Assert.Equal(wagon.Turrets.Count, wagon.summonPointRootTrans.GetAllInChildren<EnemyTrainWeaponAI>().Count);
     }
 
+    [Fact]
+    public void A_ship_parked_while_its_guns_rise_holds_their_fire()
+    {
+        using var game = TestGame.InArena();
+        game.Disarm();
+        var ship = (EnemyShipAI)game.Spawn("ShipBoss", -3f, 4f);
+        game.RunUntil(() => ship.ActiveBatteries.Count > 0, limit: 2f);
+
+        ship.DisableAI();
+        game.Run(3f);
+
+        Assert.Equal(game.Car.MaxHp, game.Car.CurrentHp);
+        Assert.Empty(Scenes.WithTag("EnemyBullet"));
+    }
+
+    [Fact]
+    public void A_train_parked_while_a_roof_opens_wakes_its_turrets_only_with_itself()
+    {
+        using var game = BossArenas.AtRailhead();
+        game.Disarm();
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        game.StartFight();
+        var wagon = OpenWagon(game, train);
+
+        train.DisableAI();
+        game.Run(1.2f);
+        Assert.Equal(WagonState.Open, wagon.curWagonState);
+        Assert.All(wagon.Turrets, turret => Assert.Equal((false, Tags.Removed), (turret.IsAIEnable(), turret.Node.Tag)));
+
+        train.EnableAI();
+        Assert.All(wagon.Turrets, turret => Assert.Equal((true, Tags.Enemy), (turret.IsAIEnable(), turret.Node.Tag)));
+    }
+
     private static int LargestWave(TestGame game, EnemyShipAI ship, float seconds)
     {
         const float Glance = 0.1f;
