@@ -8,9 +8,6 @@ public abstract class BossPartAI : AIBase
 {
     private AIBase? _whole;
 
-    /// <summary>The boss that this is a piece of.</summary>
-    public AIBase? Whole => _whole;
-
     /// <summary>Becomes a piece of <paramref name="whole"/>, and waits parked for it to wake.</summary>
     public void JoinWhole(AIBase whole)
     {
