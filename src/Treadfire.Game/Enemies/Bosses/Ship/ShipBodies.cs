@@ -12,7 +12,7 @@ public sealed class EnemyShip : NpcBase
     {
         After(SinkTime, EndDeathShow);
         if (DieEffect is not null)
-            DieEffect.Copy(Node.Position, Quaternion.Identity, DynamicItemRoot.GetInstance()?.Node).Destroy(SinkTime * 3f);
+            ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, SinkTime * 3f);
         Node.MoveTo(Node.Position - Vector3.UnitY * SinkDepth, SinkTime);
         HitSounds.ArmourBreaks();
     }
