@@ -66,7 +66,7 @@ public sealed class ShipAndTrainTests
         using var game = BossArenas.AtRailhead(reviveOffered);
         game.Disarm();
         var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        var (engine, first, middle, last) = (train.Wagons[0], train.Wagons[1], train.Wagons[2], train.Wagons[3]);
+        var engine = train.Wagons[0];
 
         // Parked on the track until the fight.
         var parkedAt = engine.Node.Position;
@@ -87,7 +87,8 @@ public sealed class ShipAndTrainTests
         Assert.Equal(WagonState.Closing, opened.curWagonState);
 
         // A wagon destroyed while open takes its turrets along: no bars, no targets, no kills of their own.
-        var doomed = OpenWagon(game, train, onlyThis: middle);
+        var doomed = OpenWagon(game, train, wagon => wagon.backWagon is not null);
+        var (first, last) = (doomed.frontWagon!, doomed.backWagon!);
         game.RunUntil(() => doomed.curWagonState == WagonState.Open, limit: 1.2f);
         var turrets = doomed.Turrets.ToList();
         var kills = game.State.temp_curAreaKillNum;
@@ -111,10 +112,11 @@ public sealed class ShipAndTrainTests
 
         // Without its engine the train runs down, and a wagon lost afterwards hurries no one.
         Hit(game, engine, engine.GetCurHp());
-        Assert.All([first, last], wagon => Assert.True(wagon.inSlowDown));
+        Assert.All(train.Wagons, wagon => Assert.True(wagon.inSlowDown));
         game.Run(15f);
         Assert.InRange(last.GetCurSpeed(), 0.3f, 1.2f);
-        Hit(game, first, first.GetCurHp());
+        foreach (var wagon in train.Wagons.Except([last]).ToList())
+            Hit(game, wagon, wagon.GetCurHp());
         Assert.InRange(last.GetCurSpeed(), 0.3f, 1.2f);
 
         var fallsAt = last.Node.Position;
@@ -247,10 +249,9 @@ public sealed class ShipAndTrainTests
         return largest;
     }
 
-    private static EnemyTrainWagonAI OpenWagon(TestGame game, EnemyTrainBossAI train, EnemyTrainWagonAI? onlyThis = null)
+    private static EnemyTrainWagonAI OpenWagon(TestGame game, EnemyTrainBossAI train, Func<EnemyTrainWagonAI, bool>? which = null)
     {
-        game.RunUntil(() => train.OpenWagon is { curWagonState: WagonState.Opening } wagon && (onlyThis is null || wagon == onlyThis),
-            limit: 60f);
+        game.RunUntil(() => train.OpenWagon is { curWagonState: WagonState.Opening } wagon && (which?.Invoke(wagon) ?? true), limit: 60f);
         return train.OpenWagon!;
     }
 
