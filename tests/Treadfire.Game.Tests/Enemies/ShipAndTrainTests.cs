@@ -69,6 +69,8 @@ public sealed class ShipAndTrainTests
         var engine = train.Wagons[0];
 
         // Parked on the track until the fight.
+        var track = Scenes.FindNode("TrainTrack")!.Require<Spline>();
+        Assert.All(train.Wagons, wagon => Assert.InRange(DistanceToTrack(track, wagon.Node.Position), 0f, 0.05f));
         var parkedAt = engine.Node.Position;
         game.Run(1f);
         Assert.Equal(parkedAt, engine.Node.Position);
@@ -254,6 +256,9 @@ public sealed class ShipAndTrainTests
         game.RunUntil(() => train.OpenWagon is { curWagonState: WagonState.Opening } wagon && (which?.Invoke(wagon) ?? true), limit: 60f);
         return train.OpenWagon!;
     }
+
+    private static float DistanceToTrack(Spline track, Vector3 place) =>
+        Enumerable.Range(0, (int)(track.Length * 20f)).Min(step => Vector3.Distance(track.At(step / 20f).Position, place));
 
     private static bool HasBar(AIBase unit) => Scenes.FindAll<GuiHud>().Any(bar => bar.Tager?.GetInParents<AIBase>() == unit);
 

@@ -68,11 +68,13 @@ public sealed class EnemyTrainWagonAI : BossPartAI
 
     public float GetCurSpeed() => _trackFollower.speed;
 
-    /// <summary>Sets the wagon on a track, its own start offset behind a point along it.</summary>
+    /// <summary>Sets the wagon on a track, its own start offset behind a point along it, where it waits to be woken.</summary>
     public void PutOnTrack(Spline track, float along)
     {
         _trackFollower.startOffset += along;
         _trackFollower.spline = track;
+        var (place, heading) = track.At(Scalar.Wrap(_trackFollower.startOffset, track.Length));
+        (Node.Position, Node.Forward) = (place, heading);
     }
 
     public override void EnableAI()
