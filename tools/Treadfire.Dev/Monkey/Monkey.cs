@@ -14,9 +14,6 @@ public sealed class Monkey
     private readonly Random random;
     private readonly MonkeyScore score;
     private readonly Fingers fingers;
-
-    // Finds the way out of a battle that offers no button for it, as the tutorial does: by winning.
-    private readonly Autopilot autopilot = new(new(new HeadlessMouse()));
     private float played;
     private float nextHome = HomeEvery;
     private bool wasInBattle;
@@ -155,6 +152,10 @@ public sealed class Monkey
     {
         const float Limit = 180f;
         var start = Time.Real;
+
+        // Finds the way out of a battle that offers no button for it, as the tutorial does: by winning. Its clock is that of
+        // this run of the game, so it is made anew each time.
+        var autopilot = new Autopilot(new(new HeadlessMouse()));
         while (!Reach.IsHome())
         {
             if (Time.Real - start > Limit)
