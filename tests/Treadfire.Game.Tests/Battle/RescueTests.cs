@@ -216,4 +216,13 @@ public sealed class RescueTests
         Assert.False(second.Exists());
         Assert.Equal((0, "fly"), (cabin.GetInt("getPeople"), cabin.State));
     }
+
+    [Fact]
+    public void The_autopilot_frees_the_hostages_on_its_way_and_flies_them_out()
+    {
+        using var game = WithHouse("{peopleNum: 2}");
+        var helicopter = Scenes.Find<Airplane>()!;
+        game.DriveUntil(() => helicopter.IsFlyingAway, limit: 60f);
+        Assert.Empty(Hostages);
+    }
 }
