@@ -93,7 +93,7 @@ public sealed class DeadDropModule : Component
         var count = 1;
         if ((parts.Length >= 2 && !int.TryParse(parts[1], out count)) || count < 1)
             return null;
-        return GameManager.Instance.dict_skillTemplate.ContainsKey(parts[0]) ? (parts[0], count) : null;
+        return SkillTemplate.Tem(parts[0]) is not null ? (parts[0], count) : null;
     }
 
     private static void CloseUp(Node dropTrans)
