@@ -43,7 +43,11 @@ public sealed class RescueTests
         game.DriveTo(airport + new Vector3(-2f, 0f, 0f), reach: 1f);
         game.RunUntil(() => Hostages.Count == 0, 10f);
         Assert.True(helicopter.IsFlyingAway);
-        game.Run(6.1f);
+        var start = helicopter.Node.Position;
+        game.Run(3f);
+        Assert.Equal(5f, helicopter.Node.Position.Y, 0.01f);
+        Assert.True(helicopter.Node.Position.Z > start.Z, "It flies off ahead.");
+        game.Run(3.1f);
         Assert.False(helicopter.Exists());
     }
 
@@ -156,6 +160,18 @@ public sealed class RescueTests
         game.Car.Node.Position += Vector3.UnitX * 0.2f;
         game.Step(2);
         Assert.Single(game.Car.CarriedHostages);
+    }
+
+    [Fact]
+    public void Picking_up_the_last_hostage_of_a_tutorial_step_moves_the_tutorial_on()
+    {
+        using var game = WithHouse(
+            "{peopleNum: 0}", "Lone: {base: RescuePeopleNormal, position: [0, 0, 3], GuideObject: {belongState: AreaPassTip}}");
+        game.Disarm();
+        game.State.curGuideState = GuideState.AreaPassTip;
+        game.Car.Node.Position = new(0f, 0.3f, 3f);
+        game.Step(2);
+        Assert.Equal(GuideState.AreaPassTip_End, game.State.curGuideState);
     }
 
     [Fact]

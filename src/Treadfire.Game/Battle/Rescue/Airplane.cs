@@ -6,7 +6,9 @@ public sealed class Airplane : Component, ITriggerEnter
     private const float BoardEffectSeconds = 1f;
     private const float FlightAnimatorSpeed = 3f;
     private const float ClimbHeight = 5f;
-    private const float AwayZ = 15f;
+
+    /// <summary>How far ahead it flies off. Levels run far along z, so this counts from where it stands.</summary>
+    private const float AwayDistance = 15f;
 
     /// <summary>Raised as it starts to fly away.</summary>
     public ED_Void? onFlyAway;
@@ -52,7 +54,7 @@ public sealed class Airplane : Component, ITriggerEnter
             .Wait(1f)
             .Call(() => _animator?.speed = FlightAnimatorSpeed)
             .Append(Node.MoveYTo(ClimbHeight, 2f))
-            .Append(Node.MoveZTo(AwayZ, 3f))
+            .Append(Node.MoveZTo(Node.Position.Z + AwayDistance, 3f))
             .Call(Node.Destroy);
     }
 
