@@ -7,5 +7,6 @@ var root = new RootCommand("The tools for developing Treadfire.")
     ShotCommand.Create(),
     AutoplayCommand.Create(),
     BenchCommand.Create(),
+    MonkeyCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -5,6 +5,8 @@ namespace Treadfire.Game.Tests;
 
 public sealed class GuideMaskTests
 {
+    private const string FirstTalent = "TalentUI/Tree/Viewport/Content/1/Obj/NormalTalent/ClickArea";
+
     private static readonly Vector2 Beside = new(20f, 400f);
 
     private static LDEGuide Guide => Data<LDEGuide>();
@@ -16,6 +18,7 @@ public sealed class GuideMaskTests
     {
         using var game = Guided("guidePath: MainUI/Boxes/Content/0");
         FlyTipPanel.ShowFlyTip("toast");
+        TipsUI.SetTextTip<TextTip>("tip");
         game.Run(0.2f);
         game.ClickAt(Beside);
         game.ClickAt(Beside);
@@ -53,6 +56,25 @@ public sealed class GuideMaskTests
         game.Release();
 
         Assert.Single(Data<LDEMain>().RewardsChapterIds);
+    }
+
+    [Fact]
+    public void A_popup_opened_over_the_target_before_the_step_began_ends_the_step()
+    {
+        // The tab's page closes the mask, and the next step waits its delay: time enough to open another talent over its target.
+        using var game = Guided("guidePath: MainFuncUI/BtnFuncStrength", next: $"triggerGuideType: ForceGuide, guidePath: {FirstTalent}");
+        game.ClickAt(Beside);
+        game.Run(0.6f);
+        game.Click(game.WaitFor<MainFuncUI>().Node.Find(MainFuncType.Strength)!);
+        game.Click(game.WaitFor<TalentUI>().ScrollViewTalent.CellAt(2)!.Node.Require<ListItemTalent>().NormalTalent.ClickArea);
+        game.Run(0.6f);
+        Assert.NotNull(Mask?.data);
+
+        game.Run(1f);
+        game.Click(game.WaitFor<TalentUpLevelUI>().ImageMask);
+        game.Run(0.5f);
+
+        Assert.Equal((false, true), (game.IsOpen<TalentUpLevelUI>(), Mask is null));
     }
 
     [Theory]
@@ -120,14 +142,33 @@ public sealed class GuideMaskTests
         }
     }
 
-    // A talk, the step under test, and another talk.
-    private static TestGame Guided(string step)
+    [Fact]
+    public void The_idle_stage_ends_with_a_claim_and_leaves_the_reminder_offer_to_answer()
+    {
+        using var game = TestGame.AtChapter(3, guided: true, options: new HeadlessOptions
+        {
+            Prepare = () => Store.SetString(nameof(LDEGuide), """{"IsOldPlayer":false,"mainStage":4,"subStage":1}"""),
+        });
+        Data<LDEOfflineGet>().GetRewardDate = Calendar.Now.AddHours(-2);
+        var gold = Held(Gold);
+
+        var shown = Follow(game);
+
+        Assert.Equal(
+            ["@HomeGuide_Idle", "@HomeGuide_IdleButton", "@HomeGuide_IdleCollect", "@HomeGuide_Farewell"],
+            shown.Select(step => step.talkContent));
+        Assert.True(Held(Gold) > gold && Guide.IsCompeleted && Mask is null);
+        Assert.NotNull(Gestures.PointOn(Mgrs.UI.Get<ConfirmUI>()!.btnAGo));
+    }
+
+    // A talk, the step under test, and the next step: another talk unless one is given.
+    private static TestGame Guided(string step, string next = "triggerGuideType: TalkGuide")
     {
         var content = ContentLibrary.Shipped.With(("settings/GuideData.yaml", $$"""
             guideItemDatas:
               - {guideSubStage: 1, guideSubStageNext: 2, triggerGuideType: TalkGuide, showTalk: true, talkContent: Hello}
               - {guideSubStage: 2, guideSubStageNext: 3, triggerGuideType: ForceGuide, delayTime: 0.5, {{step}}}
-              - {guideSubStage: 3, guideSubStageNext: 4, triggerGuideType: TalkGuide, delayTime: 0.5}
+              - {guideSubStage: 3, guideSubStageNext: 4, delayTime: 0.5, {{next}}}
               - {guideSubStage: 4, guideSubStageNext: 100}
             """));
         var game = TestGame.AtChapter(2, checkPoint: 3, new HeadlessOptions { Content = content }, guided: true);

@@ -8,17 +8,28 @@ public static class AutoplayCommand
     {
         var chapter = new Option<int?>("--chapter") { Description = "Plays a chapter at its recommended power. Chapter 1 is a new save's tutorial." };
         var challenge = new Option<string>("--challenge") { Description = "Plays a challenge stage, such as 12." };
+        var campaign = new Option<bool>("--campaign")
+        {
+            Description = "Plays a new save through both tutorials and every chapter, spending what it earns at home.",
+        };
         var window = new Option<bool>("--window") { Description = "Plays a new save's tutorial in the real window, with mouse events from xdotool." };
         var seed = new Option<int>("--seed") { Description = "The same seed plays the same game.", DefaultValueFactory = _ => 1 };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, window, seed, runs,
+            chapter, challenge, campaign, window, seed, runs,
         };
         command.SetAction(parsed =>
         {
             var score = new AutoplayScore(Console.Out);
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
+            if (parsed.GetValue(campaign))
+            {
+                foreach (var each in seeds)
+                    Campaign.Play(score, each);
+                return score.FinishCampaigns(seeds.Count());
+            }
+
             switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))
             {
                 case ({ } number, null, false):
@@ -63,6 +74,7 @@ public sealed class AutoplayScore(TextWriter output)
 {
     private readonly List<BattleRecord> battles = [];
     private int errors;
+    private int finished;
 
     public void Add(string name, BattleRecord battle, IEnumerable<string> faults)
     {
@@ -82,6 +94,20 @@ public sealed class AutoplayScore(TextWriter output)
         var hash = battles.Aggregate(0u, (sum, battle) => sum * 31 + battle.Hash);
         output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}");
         return errors == 0 && battles.Count > 0 && Count(Outcome.Won) == battles.Count ? 0 : 1;
+    }
+
+    /// <summary>Campaigns that won their last chapter; set by each campaign as it ends.</summary>
+    public bool Finished
+    {
+        set => finished += value ? 1 : 0;
+    }
+
+    /// <summary>Prints the last line of campaigns, in which a lost battle is no failure; every campaign must be finished.</summary>
+    public int FinishCampaigns(int campaigns)
+    {
+        output.Write($"finished={finished}/{campaigns} battles={battles.Count} ");
+        Finish();
+        return errors == 0 && finished == campaigns && Count(Outcome.Stuck) == 0 ? 0 : 1;
     }
 
     private int Count(Outcome outcome) => battles.Count(battle => battle.Outcome == outcome);

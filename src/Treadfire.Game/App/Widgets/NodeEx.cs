@@ -17,6 +17,19 @@ public static class NodeEx
     /// <summary>Lays out the first layout group on or below the node now, so that its sizes are right in this frame.</summary>
     public static void ForceRebuildLayoutImmediate(this Node node) => node.GetInChildren<LayoutGroup>()?.Rect.RebuildLayout();
 
+    /// <summary>Rebuilds the node's layout at the end of this frame, once the texts in it have changed; nothing on a hidden panel.</summary>
+    public static void RebuildLayoutAtEndOfFrame(this Component owner, Node node)
+    {
+        if (owner.Node.ActiveInHierarchy)
+            owner.StartRoutine(AtEndOfFrame(node));
+
+        static IEnumerator<Wait> AtEndOfFrame(Node node)
+        {
+            yield return Wait.EndOfFrame;
+            node.ForceRebuildLayoutImmediate();
+        }
+    }
+
     public static void PlayPartical(this Node node) => node.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Play());
 
     public static void StopPartical(this Node node) => node.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Stop());

@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Treadfire.Game;
 
-/// <summary>Weather or a hazard that a challenge brings into the level.</summary>
+/// <summary>Weather or a hazard that a challenge brings into the level. It reads its numbers from the row on its first frame.</summary>
 public class MapChallengeEnv : Component
 {
     public MapChallengeType challengeType;
@@ -8,5 +10,40 @@ public class MapChallengeEnv : Component
     [Transient]
     public MapChallengeTemplate? challengeTem;
 
+    /// <summary>The text key of the toast that warns of it; empty for none.</summary>
+    public string tipKey = "";
+
+    protected static GameManager State => GameManager.Instance;
+
+    protected static bool IsPlaying => State.curGameState == GameState.Playing;
+
     public virtual void InitEnv(MapChallengeTemplate tem) => challengeTem = tem;
+
+    /// <summary>Sets the challenge's share of the car's speed, and lets the car drive at it.</summary>
+    protected static void SetCarSpeedRatio(float ratio, PlayerVehicle? car)
+    {
+        GameData.Tank.tempChallengeMoveSpdRatio = ratio;
+        car.OrNull()?.RefreshRuntimeMoveSpd();
+    }
+
+    /// <summary>Warns the player that it has begun.</summary>
+    protected void Announce()
+    {
+        if (tipKey.Length > 0)
+            FlyTipPanel.ShowFlyTip(tipKey.ToLocalString());
+    }
+
+    /// <summary>One of the row's numbers: 'A' to 'E'. A missing or unreadable one is 0.</summary>
+    protected float Param(char which)
+    {
+        var text = which switch
+        {
+            'A' => challengeTem?.ParamA,
+            'B' => challengeTem?.ParamB,
+            'C' => challengeTem?.ParamC,
+            'D' => challengeTem?.ParamD,
+            _ => challengeTem?.ParamE,
+        };
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+    }
 }

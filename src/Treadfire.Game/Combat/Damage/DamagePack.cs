@@ -70,7 +70,7 @@ public sealed class DamagePack
         return Math.Max(1, Scalar.RoundToInt((raw - defence) / (1f - reduceRatio)));
     }
 
-    private static CanBreakItemTemplate? BreakableRow(Node? node) => node.OrNull()?.Get<CanBreakItem>()?.Template;
+    private static CanBreakItemTemplate? BreakableRow(Node? node) => node.OrNull()?.Get<CanBreakItem>()?.GetConfigTem();
 
     /// <summary>What equipment and talents leave of an enemy's attack.</summary>
     private float EnemyShare()

@@ -45,7 +45,10 @@ public sealed class EnemySniperAI : SkirmishingAI
     public override void OnWeaponShootEnd()
     {
         base.OnWeaponShootEnd();
-        StartRest();
+
+        // A shot that ends after the sniper was parked or killed starts no rest: waking, it begins from Wait.
+        if (_updateAI && !isDead)
+            StartRest();
     }
 
     public void EnterAimMode()

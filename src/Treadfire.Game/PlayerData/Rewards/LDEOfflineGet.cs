@@ -89,8 +89,11 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
 
     public int GetMaxRewardSeccond() => LocalDataManager.GetGlobalInt("BaseOffLineMapRewardTime");
 
-    /// <summary>Grants what has accrued with the reward panel. False, with a tip, when that is nothing.</summary>
-    public bool ClaimReward()
+    /// <summary>
+    /// Grants what has accrued with the reward panel, which calls <paramref name="onClose"/> as it closes. False, with a
+    /// tip, when that is nothing.
+    /// </summary>
+    public bool ClaimReward(Action? onClose = null)
     {
         GameApplication.Instance.EngineAnalyticsCustom("offlineReward", "offline_time", GetRewardTime());
         var items = GetCurrentReward();
@@ -102,7 +105,7 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
 
         if (items.ContainRandomEquip())
             ResetEquipTime();
-        LocalDataManager.Get<LDEItems>().ChangeItems(items, showRewardUI: true);
+        LocalDataManager.Get<LDEItems>().ChangeItems(items, showRewardUI: true, onClose);
         ResetRewardTime();
         UpdateOfflineGetBtnGetRed();
         GameStaticData.CheckGetOfflineRewardTask();

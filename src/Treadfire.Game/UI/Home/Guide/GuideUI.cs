@@ -9,6 +9,10 @@ public sealed class GuideUI : UIBase, IHitFilter
     private const float HandOutSeconds = 0.02f;
     private const float TalkOutSeconds = 0.3f;
 
+    // A panel that covers the target for longer than this, as one opened just before the step began, ends the step: the mask
+    // would otherwise let no press through at all.
+    private const float LongestCover = 1f;
+
     public CutOutMask ImageMask = null!;
     public Text TextTalk = null!;
     public UIRect TalkContent = null!;
@@ -36,6 +40,7 @@ public sealed class GuideUI : UIBase, IHitFilter
 
     private UIRect? target;
     private float timer;
+    private float covered;
     private Phase phase;
 
     private enum Phase
@@ -90,7 +95,6 @@ public sealed class GuideUI : UIBase, IHitFilter
             return;
 
         var inArea = InArea(Pointer.Position);
-        Log.Info($"InArea:{inArea}");
         if (inArea || data?.triggerGuideType == TriggerGuideType.TalkGuide)
             phase = Phase.Pressed;
         OnClickGuide?.Invoke(inArea);
@@ -102,7 +106,8 @@ public sealed class GuideUI : UIBase, IHitFilter
         if (phase != Phase.Asking)
             return;
 
-        if (target != GuideEmpty && !IsReachable(target))
+        covered = target != GuideEmpty && IsCovered(target!) ? covered + Time.RealDelta : 0f;
+        if (target != GuideEmpty && (!IsReachable(target) || covered > LongestCover))
         {
             OnClickClose();
             return;
@@ -114,6 +119,10 @@ public sealed class GuideUI : UIBase, IHitFilter
 
     private static bool IsReachable(UIRect? rect) =>
         rect.Exists() && rect.Node.ActiveInHierarchy && new Box2(Vector2.Zero, Canvas.Size).Contains(rect.ScreenBounds.Center);
+
+    // The mask lets presses through over the target, so whatever the pointer hits there is what a press would reach.
+    private static bool IsCovered(UIRect rect) =>
+        HitTest.At(rect.ScreenBounds.Center) is { } hit && !hit.IsInside(rect.Node) && !rect.Node.IsInside(hit);
 
     private bool InArea(Vector2 screen) => target.Exists() && target != GuideEmpty && target.ContainsScreenPoint(screen);
 
@@ -129,7 +138,7 @@ public sealed class GuideUI : UIBase, IHitFilter
             return;
         }
 
-        (data, phase, timer) = (item, Phase.Asking, 0f);
+        (data, phase, timer, covered) = (item, Phase.Asking, 0f, 0f);
         ImageMask.Color = item.maskColor;
         CancelCall(HideHand);
         HandRoot.Active = item.showHand && target != GuideEmpty;

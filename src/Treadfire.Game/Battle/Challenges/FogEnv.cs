@@ -1,0 +1,109 @@
+namespace Treadfire.Game;
+
+/// <summary>
+/// A wall of fog that creeps up the road behind the car, faster and faster, and hurts the car while it is inside. When the car
+/// reaches a rest area the fog hurries to catch up.
+/// </summary>
+public sealed class FogEnv : MapChallengeEnv, ITriggerEnter, ITriggerExit
+{
+    /// <summary>Where the fog stands from the car along z, at the start and after catching up.</summary>
+    public float startOffsetZ = -8f;
+
+    /// <summary>The fog never gets further than this past the car.</summary>
+    public float endOffsetZ;
+
+    /// <summary>How many times its speed the fog catches up at.</summary>
+    public float fogChaseSpdRate = 20f;
+
+    /// <summary>Plays at each hit.</summary>
+    public string hitSoundId = "";
+
+    private float _moveSpd;
+    private float _spdUpInterval;
+    private float _spdUpRatio;
+    private float _makeDamgeInterval;
+    private float _damage;
+    private float _spdUpTimer;
+    private float _makeDamageTimer;
+    private bool _updateDamageMake;
+    private Node? _targetGo;
+    private bool _inChase;
+
+    public float Speed => _moveSpd;
+
+    public bool IsCatchingUp => _inChase;
+
+    public void OnTriggerEntered(Collider other)
+    {
+        if (other.Node != State.playerCar.OrNull()?.Node)
+            return;
+
+        (_targetGo, _updateDamageMake) = (other.Node, true);
+    }
+
+    public void OnTriggerExited(Collider other)
+    {
+        if (other.Node != State.playerCar.OrNull()?.Node)
+            return;
+
+        (_targetGo, _updateDamageMake) = (null, false);
+    }
+
+    protected override void OnStarted()
+    {
+        (_moveSpd, _spdUpInterval, _spdUpRatio) = (Param('A'), Param('B'), Param('C'));
+        (_makeDamgeInterval, _damage) = (Param('D'), Param('E'));
+        Node.Position = new Vector3(0f, 0f, (State.playerCar.OrNull()?.Node.Position.Z ?? 0f) + startOffsetZ);
+        EnterSafeAreaEvent.Register(StartChase);
+        Announce();
+    }
+
+    protected override void OnDestroyed() => EnterSafeAreaEvent.UnRegister(StartChase);
+
+    protected override void OnFrame()
+    {
+        if (State.playerCar.OrNull() is not { } car)
+            return;
+
+        var carZ = car.Node.Position.Z;
+        if (_inChase)
+        {
+            var z = Node.Position.Z + _moveSpd * fogChaseSpdRate * Time.Delta;
+            _inChase = z < carZ + startOffsetZ;
+            Node.Position = Node.Position with { Z = z };
+            return;
+        }
+
+        if (!IsPlaying)
+            return;
+
+        if ((_spdUpTimer += Time.Delta) > _spdUpInterval)
+            (_spdUpTimer, _moveSpd) = (0f, _moveSpd + _spdUpRatio);
+
+        Node.Position = Node.Position with { Z = Math.Min(Node.Position.Z + _moveSpd * Time.Delta, carZ + endOffsetZ) };
+        if (_updateDamageMake && (_makeDamageTimer += Time.Delta) > _makeDamgeInterval)
+        {
+            _makeDamageTimer = 0f;
+            Hit();
+        }
+    }
+
+    private void StartChase() => _inChase = true;
+
+    private void Hit()
+    {
+        if (!_targetGo.Exists())
+            return;
+
+        _targetGo.Send(DamagePack.ApplyDamageMessage, new DamagePack
+        {
+            DamageType = DamageType.Bullet,
+            DamageRatio = _damage,
+            controlType = ControlType.EnvChallengeDamage,
+            Owner = Node,
+            BulletTrans = Node,
+        });
+        if (hitSoundId.Length > 0)
+            SampleSound2D.PlayEffect(hitSoundId);
+    }
+}

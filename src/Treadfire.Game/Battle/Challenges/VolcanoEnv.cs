@@ -1,0 +1,94 @@
+namespace Treadfire.Game;
+
+/// <summary>
+/// A volcano that rains stones round the car while the battle runs: a pause, then a rain in which a mark warns of each stone a
+/// moment before it falls, then a pause again.
+/// </summary>
+public sealed class VolcanoEnv : MapChallengeEnv
+{
+    private static readonly Quaternion pointingDown = Quaternion.FromEuler(90f, 0f, 0f);
+
+    /// <summary>The mark on the ground where a stone will fall.</summary>
+    public Node indicatorGo = null!;
+
+    /// <summary>The falling stone, which deals its own damage.</summary>
+    public Node damageModelGo = null!;
+
+    /// <summary>How far from the car the stones fall.</summary>
+    public float range = 4f;
+
+    /// <summary>Seconds from the mark to the stone.</summary>
+    public float dropWaitTime = 1f;
+
+    public float dropHeight = 6f;
+
+    /// <summary>The ash and glow shown while a rain lasts.</summary>
+    public Node? rainEffGo;
+
+    /// <summary>Plays when a rain begins.</summary>
+    public string soundId = "";
+
+    private float _showInterval;
+    private float _damage;
+    private float _duration;
+    private float _CD;
+    private float _durationTimer;
+    private float _cdTimer;
+    private bool _updateDuration;
+    private bool _updateCDTime;
+
+    /// <summary>Stones are falling.</summary>
+    public bool IsRaining => _updateDuration;
+
+    /// <summary>Marks one drop point near the car, and drops a stone on it a moment later.</summary>
+    public void DropOne()
+    {
+        if (!IsPlaying)
+            return;
+
+        var spot = Rng.InCircle() * range;
+        var point = Node.Position + new Vector3(spot.X, 0.1f, spot.Y);
+        ArmsSystem.Spawn(indicatorGo, point, Quaternion.Identity, dropWaitTime);
+        After(dropWaitTime, () => ArmsSystem.Spawn(damageModelGo, point + new Vector3(0f, dropHeight, 0f), pointingDown)
+            .Require<DamageBase>().SetDamage(_damage));
+    }
+
+    protected override void OnStarted()
+    {
+        (_showInterval, _damage, _duration, _CD) = (Param('A'), Scalar.RoundToInt(Param('B')), Param('C'), Param('D'));
+        (_updateCDTime, _cdTimer) = (true, 0f);
+        rainEffGo?.Active = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsPlaying)
+            return;
+
+        if (_updateCDTime && (_cdTimer += Time.Delta) > _CD)
+            StartRain();
+        else if (_updateDuration && (_durationTimer += Time.Delta) > _duration)
+            EndRain();
+
+        if (State.playerCar.OrNull() is { } car)
+            Node.Position = car.Node.Position;
+    }
+
+    private void StartRain()
+    {
+        (_durationTimer, _updateDuration, _updateCDTime) = (0f, true, false);
+        Every(Math.Max(_showInterval, 0.01f), DropOne, firstDelay: 0f);
+        rainEffGo?.Active = true;
+        Announce();
+        if (soundId.Length > 0)
+            SampleSound2D.PlayEffect(soundId);
+    }
+
+    private void EndRain()
+    {
+        CancelCall(DropOne);
+        (_updateDuration, _updateCDTime, _cdTimer) = (false, true, 0f);
+        rainEffGo?.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Stop());
+        After(1f, () => rainEffGo?.Active = _updateDuration);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Treadfire.Game;
-
-/// <summary>The idle rewards.</summary>
-public sealed class OfflineUI : UIBase;

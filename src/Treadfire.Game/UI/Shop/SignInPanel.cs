@@ -1,4 +1,0 @@
-namespace Treadfire.Game;
-
-/// <summary>The seven-day sign-in.</summary>
-public sealed partial class SignInPanel : UIBase;
