@@ -106,7 +106,7 @@ public sealed class GuideUI : UIBase, IHitFilter
         if (phase != Phase.Asking)
             return;
 
-        covered = target != GuideEmpty && IsCovered(target!) ? covered + Time.RealDelta : 0f;
+        covered = target.Exists() && target != GuideEmpty && IsCovered(target) ? covered + Time.RealDelta : 0f;
         if (target != GuideEmpty && (!IsReachable(target) || covered > LongestCover))
         {
             OnClickClose();
