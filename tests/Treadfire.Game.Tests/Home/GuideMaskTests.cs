@@ -108,6 +108,11 @@ public sealed class GuideMaskTests
         WinAndComeHome(game);
         shown.AddRange(Follow(game));
 
+        // The third chapter's first clear gives the key for the first chest of the shop.
+        WinAndComeHome(game);
+        shown.AddRange(Follow(game));
+        Assert.Equal((0, 1), (Held(LDEShop.EpicBoxKeyItemId), GameStaticData.GetTotalCount(TaskType.Gacha)));
+
         Assert.True(Guide.IsCompeleted);
         Assert.Equal(
             Guide.GuideData!.guideItemDatas.Where(step => !step.EndsStage && step.guideSubStage > 1),
@@ -123,10 +128,10 @@ public sealed class GuideMaskTests
             using var game = AfterFirstWin();
             steps = Guide.GuideData!.guideItemDatas.Count(step => !step.EndsStage);
             var done = Follow(game, quitAt).Count;
-            if (Mask is null)
+            for (var wins = 0; Mask is null && wins < 2; wins++)
             {
                 WinAndComeHome(game);
-                Follow(game, quitAt - done);
+                done += Follow(game, quitAt - done).Count;
             }
 
             game.Restart();
@@ -157,7 +162,8 @@ public sealed class GuideMaskTests
         Assert.Equal(
             ["@HomeGuide_Idle", "@HomeGuide_IdleButton", "@HomeGuide_IdleCollect", "@HomeGuide_Farewell"],
             shown.Select(step => step.talkContent));
-        Assert.True(Held(Gold) > gold && Guide.IsCompeleted && Mask is null);
+        // The shop's stage comes only after the third chapter.
+        Assert.True(Held(Gold) > gold && Guide.mainStage == 5 && !Guide.IsCompeleted && Mask is null);
         Assert.NotNull(Gestures.PointOn(Mgrs.UI.Get<ConfirmUI>()!.btnAGo));
     }
 
@@ -194,7 +200,7 @@ public sealed class GuideMaskTests
     private static List<GuideItemData> Follow(TestGame game, int limit = 99)
     {
         var done = new List<GuideItemData>();
-        for (game.Run(1.2f); done.Count < limit && Mask?.data is { } step; game.Run(1.2f))
+        for (game.Run(1.2f); done.Count < limit && Mask?.data is { } step; WaitForNextStep(game, step))
         {
             if (game.IsOpen<GetRewardUI>())
                 game.CloseReward();
@@ -206,5 +212,13 @@ public sealed class GuideMaskTests
                 game.Click(step.FindGuideObj()!);
         }
         return done;
+    }
+
+    // A step may wait for what the step before began, such as the opening of a chest.
+    private static void WaitForNextStep(TestGame game, GuideItemData step)
+    {
+        game.Run(1.2f);
+        for (var waited = 0f; waited < 3f && Mask?.data == step; waited += 0.1f)
+            game.Run(0.1f);
     }
 }

@@ -24,9 +24,10 @@ public static class Campaign
                 return;
             }
 
-            var chapter = GameManager.Instance.curLevel;
+            var state = GameManager.Instance;
+            var name = $"campaign seed={seed} battle={battle} chapter={state.curLevel} power={state.GetPowerNum()}/{state.GetCurMapTemplate().ChapterPower}";
             var record = game.PlayBattle();
-            score.Add($"campaign seed={seed} battle={battle} chapter={chapter}", record, game.TakeFaults().Select(fault => fault.ToString()));
+            score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()));
             if (record.Outcome == Outcome.Stuck)
                 return;
             if (battle % BattlesADay == 0)

@@ -12,6 +12,7 @@ public sealed class Steward(TestGame game)
 
     private const float PopSeconds = 0.4f;
 
+    private readonly HashSet<UIBase> taken = [];
     private int presses;
 
     private static GameManager State => GameManager.Instance;
@@ -60,7 +61,21 @@ public sealed class Steward(TestGame game)
             return Tap(reward.ImageMask.Node);
         if (Mgrs.UI.Get<ConfirmUI>() is { } question)
             return Tap(question.btnBGo.Active ? question.btnBGo : question.btnAGo);
-        return false;
+        return Stray() is { } popup && Tap(popup);
+    }
+
+    // A popup that opened by itself, as the idle rewards do: take what it offers once, then close it.
+    private Node? Stray()
+    {
+        var popup = Scenes.Roots.SelectMany(root => root.GetAllInChildren<UIBase>())
+            .FirstOrDefault(panel => panel.Node.Parent?.Name == "Mid" && panel is not (MainFuncUI or EquipInfoUI or TalentUpLevelUI));
+        if (popup is null)
+            return null;
+        var buttons = Reach.Clickable().Where(node => node.IsInside(popup.Node)).ToList();
+        if (taken.Add(popup) && buttons.FirstOrDefault(node => node.Name is "BtnGet" or "Collect") is { } take)
+            return take;
+        return buttons.FirstOrDefault(node => node.Name is "Close" or "BtnClose")
+            ?? buttons.FirstOrDefault(node => node.Name == "Backdrop");
     }
 
     private bool Settled() => !Settle();

@@ -89,15 +89,16 @@ public sealed class LDEActivity : LocalDataEntity
 
     public int GetEnterChallengeUseStrength() => LocalDataManager.GetGlobalInt("EnergyActivityChallengeCost");
 
-    /// <summary>Pays the stamina and loads the stage, or opens the refill panel.</summary>
-    public void EnterChallenge(string id)
+    /// <summary>Pays the stamina and loads the stage, or opens the refill panel and tells that it did not.</summary>
+    public bool EnterChallenge(string id)
     {
         var stage = dict_ActivityChallengeTemplate[id];
         if (!LocalDataManager.Get<LDEPhysicalStrength>().TrySpend(GetEnterChallengeUseStrength()))
-            return;
+            return false;
 
         SetCurrentChallengeId(id);
         LDEMain.StartBattle(stage.Difficulty, int.Parse(stage.MapID));
+        return true;
     }
 
     public void SetCurrentChallengeId(string id)

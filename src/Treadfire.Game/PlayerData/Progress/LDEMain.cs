@@ -63,8 +63,9 @@ public sealed class LDEMain : LocalDataEntity
         ChallengeId = id;
         if (type == E_ChallengeType.ActivityChallenge)
         {
-            LocalDataManager.Get<LDEActivity>().EnterChallenge(id);
-            GameManager.Instance.EnterInitScenenOpenFunc = E_FunctionType.ActivityChallenge;
+            // A refused entry must not bring the challenges back after some later battle.
+            if (LocalDataManager.Get<LDEActivity>().EnterChallenge(id))
+                GameManager.Instance.EnterInitScenenOpenFunc = E_FunctionType.ActivityChallenge;
         }
         else
         {

@@ -121,8 +121,8 @@ public sealed class GuideUI : UIBase, IHitFilter
         rect.Exists() && rect.Node.ActiveInHierarchy && new Box2(Vector2.Zero, Canvas.Size).Contains(rect.ScreenBounds.Center);
 
     // The mask lets presses through over the target, so whatever the pointer hits there is what a press would reach.
-    private static bool IsCovered(UIRect rect) =>
-        HitTest.At(rect.ScreenBounds.Center) is { } hit && !hit.IsInside(rect.Node) && !rect.Node.IsInside(hit);
+    private static bool IsCovered(UIRect? rect) =>
+        rect.Exists() && HitTest.At(rect.ScreenBounds.Center) is { } hit && !hit.IsInside(rect.Node) && !rect.Node.IsInside(hit);
 
     private bool InArea(Vector2 screen) => target.Exists() && target != GuideEmpty && target.ContainsScreenPoint(screen);
 

@@ -1,4 +1,0 @@
-namespace Treadfire.Game;
-
-/// <summary>The achievements.</summary>
-public sealed class AchievementPanel : UIBase;

@@ -1,4 +1,0 @@
-namespace Treadfire.Game;
-
-/// <summary>The list of activities.</summary>
-public sealed class ActivityMainUI : UIBase;
