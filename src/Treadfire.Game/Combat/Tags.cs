@@ -21,4 +21,7 @@ public static class Tags
 
     /// <summary>The zone where the car lets its hostages out to the helicopter.</summary>
     public const string Airport = "Airport";
+
+    /// <summary>A robot that fights for the car. Enemies do not aim at it, and its death counts for nothing.</summary>
+    public const string PlayerSummon = "PlayerSummon";
 }
