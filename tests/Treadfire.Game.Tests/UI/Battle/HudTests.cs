@@ -191,7 +191,7 @@ public sealed class HudTests : BattlePanelTest
         foreach (var _ in Enumerable.Range(0, 3))
             combo.AddCombo();
         Game.Run(10f);
-        Assert.Equal(("3Combo", true), (combo.comboText.Value, combo.infoGo.Active));
+        Assert.Equal(("3 Combo", true), (combo.comboText.Value, combo.infoGo.Active));
         Assert.Equal(0.3f, GameData.Tank.tempComboChallengeAtkRatio, 0.001f);
 
         Game.Car.Dead();
