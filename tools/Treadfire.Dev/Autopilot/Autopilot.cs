@@ -2,9 +2,10 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// Plays a battle as a decent player would. It reads the scene, but acts through its <see cref="Hand"/> alone and draws no random
-/// numbers. <see cref="Screens"/> answers panels, <see cref="Objectives"/> says where to go and <see cref="Steering"/> how.
+/// numbers. <see cref="Screens"/> answers panels, <see cref="Objectives"/> says where to go and <see cref="Steering"/> how. One
+/// that does not dodge sees no threats and drives straight for its objectives.
 /// </summary>
-public sealed class Autopilot(Hand hand)
+public sealed class Autopilot(Hand hand, bool dodges = true)
 {
     /// <summary>Seconds between two looks at the field.</summary>
     private const float ReactionTime = 0.1f;
@@ -31,7 +32,7 @@ public sealed class Autopilot(Hand hand)
         if (Time.Now >= nextLook)
         {
             nextLook = Time.Now + ReactionTime;
-            direction = steering.Choose(car, Objectives.Choose(car, map), threats.Look(map));
+            direction = steering.Choose(car, Objectives.Choose(car, map), dodges ? threats.Look(map) : []);
         }
 
         hand.Steer(direction);

@@ -14,14 +14,16 @@ public static class AutoplayCommand
         };
         var window = new Option<bool>("--window") { Description = "Plays a new save's tutorial in the real window, with mouse events from xdotool." };
         var seed = new Option<int>("--seed") { Description = "The same seed plays the same game.", DefaultValueFactory = _ => 1 };
+        var asNew = new Option<bool>("--starting-gear") { Description = "Plays the chapter with a new save's starting gear instead." };
+        var straight = new Option<bool>("--no-dodge") { Description = "Drives straight for the objectives without dodging." };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight,
         };
         command.SetAction(parsed =>
         {
-            var score = new AutoplayScore(Console.Out);
+            var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight) };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             if (parsed.GetValue(campaign))
             {
@@ -33,8 +35,12 @@ public static class AutoplayCommand
             switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))
             {
                 case ({ } number, null, false):
-                    return Play(score, seeds, $"chapter={number}", options =>
-                        number == 1 ? TestGame.AtStart(options) : TestGame.EnteringBattle(number, options));
+                    return Play(score, seeds, $"chapter={number}", options => (number, parsed.GetValue(asNew)) switch
+                    {
+                        (1, _) => TestGame.AtStart(options),
+                        (_, true) => TestGame.EnteringBattleAsNew(number, options),
+                        _ => TestGame.EnteringBattle(number, options),
+                    });
                 case (null, { } id, false):
                     return Play(score, seeds, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));
                 case (null, null, true):
@@ -56,6 +62,7 @@ public static class AutoplayCommand
             {
                 using var game = start(new() { Seed = seed });
                 game.ToleratesFaults = true;
+                game.Dodges = score.Dodges;
                 score.Add($"{name} seed={seed}", game.PlayBattle(), game.TakeFaults().Select(fault => fault.ToString()));
             }
         }
@@ -73,6 +80,10 @@ public static class AutoplayCommand
 public sealed class AutoplayScore(TextWriter output)
 {
     private readonly List<BattleRecord> battles = [];
+
+    /// <summary>Whether the autopilot dodges the threats it sees.</summary>
+    public bool Dodges { get; init; } = true;
+
     private int errors;
     private int finished;
 

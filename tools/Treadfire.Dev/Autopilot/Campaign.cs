@@ -14,6 +14,7 @@ public static class Campaign
     {
         using var game = TestGame.AtStart(new() { Seed = seed });
         game.ToleratesFaults = true;
+        game.Dodges = score.Dodges;
         game.WaitForScene();
         var steward = new Steward(game);
         for (var battle = 1; battle <= MostBattles && !Steward.CampaignOver; battle++)

@@ -7,9 +7,12 @@ public partial class GameDriver
 {
     private const float LongestBattle = 900f;
 
+    /// <summary>False makes the autopilot drive for its objectives without dodging, to show what dodging is worth.</summary>
+    public bool Dodges { get; set; } = true;
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Play(new Autopilot(Hand).Tick, condition, limit, what);
+        Play(new Autopilot(Hand, Dodges).Tick, condition, limit, what);
 
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase

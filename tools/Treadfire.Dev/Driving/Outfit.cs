@@ -6,10 +6,8 @@ public static class Outfit
     /// <summary>Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power.</summary>
     public static void For(int chapter)
     {
-        var map = MapTemplate.Tem($"{chapter}") ?? throw new KeyNotFoundException($"There is no chapter {chapter}.");
+        var map = Select(chapter);
         var state = GameManager.Instance;
-        GameManager.SetInt("CurLevel", state.curLevel = chapter);
-        GameManager.SetInt("MaxLevel", state.MaxLevel = chapter);
 
         var equips = LocalDataManager.Get<LDEEquip>();
         var pieces = EquipTemplate.Lis().DistinctBy(piece => piece.position).ToArray();
@@ -22,5 +20,15 @@ public static class Outfit
             foreach (var replaced in before.Except(equips.dict_Equipeds.Values))
                 equips.RemoveEquip(replaced, true);
         }
+    }
+
+    /// <summary>Selects the chapter and leaves the new save's starting gear as it is.</summary>
+    public static MapTemplate Select(int chapter)
+    {
+        var map = MapTemplate.Tem($"{chapter}") ?? throw new KeyNotFoundException($"There is no chapter {chapter}.");
+        var state = GameManager.Instance;
+        GameManager.SetInt("CurLevel", state.curLevel = chapter);
+        GameManager.SetInt("MaxLevel", state.MaxLevel = chapter);
+        return map;
     }
 }

@@ -25,12 +25,18 @@ public sealed partial class TestGame
     }
 
     /// <summary>In a chapter at its recommended power, with the car just placed.</summary>
-    public static TestGame EnteringBattle(int chapter, HeadlessOptions? options = null)
+    public static TestGame EnteringBattle(int chapter, HeadlessOptions? options = null) => EnteringBattle(chapter, Outfit.For, options);
+
+    /// <summary>In a chapter with a new save's starting gear, with the car just placed.</summary>
+    public static TestGame EnteringBattleAsNew(int chapter, HeadlessOptions? options = null) =>
+        EnteringBattle(chapter, number => Outfit.Select(number), options);
+
+    private static TestGame EnteringBattle(int chapter, Action<int> outfit, HeadlessOptions? options)
     {
         var game = Bare(options ?? new());
         return game.SetUp(() =>
         {
-            Outfit.For(chapter);
+            outfit(chapter);
             game.Enter(E_ChallengeType.Normal, $"{chapter}");
         });
     }
