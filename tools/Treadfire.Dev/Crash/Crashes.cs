@@ -46,7 +46,10 @@ public static class Crashes
                     }
 
                     if (game.FindWindow() is { } window)
-                        hand.Act(window, deadline);
+                    {
+                        if (hand.Act(window, deadline))
+                            game.ForgetWindow();
+                    }
                     else
                         Thread.Sleep(20);
                 }
@@ -221,9 +224,12 @@ internal sealed class GameProcess : IDisposable
         nextSearch = DateTime.UtcNow.AddSeconds(0.1);
         window = DisplayHand.FindWindow(process.Id);
         if (window is not null)
-            WindowSeen = DateTime.UtcNow;
+            WindowSeen ??= DateTime.UtcNow;
         return window;
     }
+
+    /// <summary>Looks for the window again, after it has moved or changed its size.</summary>
+    public void ForgetWindow() => window = null;
 
     /// <summary>Kills the process at once, with no chance to save, and gives the moment.</summary>
     public DateTime Kill()

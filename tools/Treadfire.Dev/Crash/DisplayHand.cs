@@ -5,14 +5,15 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// Plays a window from outside through the display's own mouse, as a restless player would: mostly drags, which steer the
-/// car, and taps anywhere, which press what they meet. One xdotool reads the commands as they come.
+/// car, taps anywhere, which press what they meet, and now and then a resize of the window in the middle of a drag. One
+/// xdotool reads the commands as they come.
 /// </summary>
 internal sealed class DisplayHand(Random random) : IDisposable
 {
     private readonly Process xdotool = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true })!;
 
     /// <summary>A window's place on the screen, in pixels.</summary>
-    public sealed record Window(int X, int Y, int Width, int Height)
+    public sealed record Window(string Id, int X, int Y, int Width, int Height)
     {
         public (int X, int Y) At(double across, double down) => (X + (int)(across * Width), Y + (int)(down * Height));
     }
@@ -29,13 +30,14 @@ internal sealed class DisplayHand(Random random) : IDisposable
             .Where(pair => pair.Length == 2)
             .ToDictionary(pair => pair[0], pair => int.TryParse(pair[1], CultureInfo.InvariantCulture, out var number) ? number : 0);
         return shell.GetValueOrDefault("WIDTH") > 0
-            ? new(shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"])
+            ? new(id, shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"])
             : null;
     }
 
-    /// <summary>One drag or tap, cut short at the deadline with the button as it is then.</summary>
-    public void Act(Window window, DateTime deadline)
+    /// <summary>One drag or tap, cut short at the deadline with the button as it is then. Answers whether the window moved.</summary>
+    public bool Act(Window window, DateTime deadline)
     {
+        var resizeAt = random.NextDouble() < 0.1 ? 4 : -1;
         if (random.NextDouble() < 0.7)
         {
             // From the lower part of the screen, where the joystick floats.
@@ -46,7 +48,14 @@ internal sealed class DisplayHand(Random random) : IDisposable
             for (var step = random.Next(8, 30); step > 0; step--)
             {
                 if (!Wait(random.Next(25, 60), deadline))
-                    return;
+                    return false;
+                if (step == resizeAt)
+                {
+                    Send(string.Create(
+                        CultureInfo.InvariantCulture, $"windowsize {window.Id} {random.Next(300, 800)} {random.Next(400, 1100)}"));
+                    return true;
+                }
+
                 heading += (random.NextDouble() - 0.5) * 0.8;
                 MoveTo(window, across + (0.12 * Math.Cos(heading)), down + (0.08 * Math.Sin(heading)));
             }
@@ -56,11 +65,12 @@ internal sealed class DisplayHand(Random random) : IDisposable
             MoveTo(window, random.NextDouble(), random.NextDouble());
             Send("mousedown 1");
             if (!Wait(random.Next(30, 90), deadline))
-                return;
+                return false;
         }
 
         Send("mouseup 1");
         Wait(random.Next(50, 400), deadline);
+        return false;
     }
 
     public void Release() => Send("mouseup 1");
