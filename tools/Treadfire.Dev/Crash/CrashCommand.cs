@@ -14,16 +14,27 @@ public static class CrashCommand
             Description = "The latest moment of a kill, in seconds after the start.",
             DefaultValueFactory = _ => 7f,
         };
+        var program = new Option<FileInfo>("--program")
+        {
+            Description = "The game to start: a published one, or by default the Release build beside this tool.",
+        };
         var command = new Command(
             "crash",
             "Plays the real game in its window and kills it at random moments, each time on the same data folder. Every restart "
             + "must load a whole save that is at most two seconds old.")
         {
-            times, seed, latest,
+            times, seed, latest, program,
         };
         command.SetAction(parsed =>
         {
-            var score = Crashes.Run(parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), Console.Out);
+            var game = parsed.GetValue(program)?.FullName ?? GameProcess.Built;
+            if (!File.Exists(game))
+            {
+                Console.Error.WriteLine($"There is no game at {game}.");
+                return 1;
+            }
+
+            var score = Crashes.Run(game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), Console.Out);
             Console.WriteLine(score);
             return score.Passed ? 0 : 1;
         });

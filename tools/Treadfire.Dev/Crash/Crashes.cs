@@ -18,7 +18,7 @@ public static class Crashes
     // The last start must save within this, or it counts as an error.
     private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);
 
-    public static CrashScore Run(int times, int seed, float latest, TextWriter output)
+    public static CrashScore Run(string program, int times, int seed, float latest, TextWriter output)
     {
         var score = new CrashScore();
         var random = new Random(seed);
@@ -32,7 +32,7 @@ public static class Crashes
             {
                 var isLast = run == times;
                 var moment = EarliestKill + (random.NextDouble() * Math.Max(0, latest - EarliestKill));
-                using var game = GameProcess.Start(folder.Root);
+                using var game = GameProcess.Start(program, folder.Root);
                 var deadline = game.Launched + (isLast ? LastStartLimit : TimeSpan.FromSeconds(moment));
                 var checkedThisRun = false;
                 while (DateTime.UtcNow < deadline && !game.HasExited)
@@ -179,8 +179,8 @@ internal sealed class GameProcess : IDisposable
         process.BeginOutputReadLine();
     }
 
-    /// <summary>The game's program, built beside this tool.</summary>
-    public static string Program { get; } =
+    /// <summary>The Release build of the game, beside this tool's.</summary>
+    public static string Built { get; } =
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Treadfire.Desktop", "release", "Treadfire.Desktop.dll"));
 
     public DateTime Launched { get; private init; }
@@ -200,17 +200,20 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string dataPath)
+    /// <summary>Starts a program, or an assembly through dotnet, in a working folder that is neither its own nor the data's.</summary>
+    public static GameProcess Start(string program, string dataPath)
     {
-        if (!File.Exists(Program))
-            throw new FileNotFoundException($"The game is not built: {Program} is missing.");
-
-        var start = new ProcessStartInfo("dotnet")
+        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(isAssembly ? "dotnet" : program)
         {
-            ArgumentList = { Program, "--data-dir", dataPath },
+            WorkingDirectory = Path.GetTempPath(),
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        if (isAssembly)
+            start.ArgumentList.Add(program);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataPath);
         var launched = DateTime.UtcNow;
         return new GameProcess(Process.Start(start)!) { Launched = launched };
     }
