@@ -17,10 +17,24 @@ public sealed class DamagedSaveTests
     [MemberData(nameof(StoredKeys))]
     public void A_damaged_value_costs_nothing_but_itself(string damagedKey)
     {
-        var sound = StartFrom(damagedKey: null);
-        var damaged = StartFrom(damagedKey);
+        var sound = StartFrom(SaveText(damagedKey: null));
+        var damaged = StartFrom(SaveText(damagedKey));
 
         Assert.Equal(sound.Where(pair => pair.Key != damagedKey), damaged.Where(pair => pair.Key != damagedKey));
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.001)]
+    [InlineData(0.3)]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    [InlineData(0.999)]
+    public void A_save_cut_short_gives_way_to_its_backup(double share)
+    {
+        var whole = SaveText(damagedKey: null);
+
+        Assert.Equal(StartFrom(whole), StartFrom(whole[..(int)(whole.Length * share)]));
     }
 
     [Theory]
@@ -77,16 +91,13 @@ public sealed class DamagedSaveTests
         }
     }
 
-    /// <summary>
-    /// Starts from the played save with one value damaged, or none, and its backup whole; what the store holds after a second
-    /// at home.
-    /// </summary>
-    private static Dictionary<string, string> StartFrom(string? damagedKey)
+    /// <summary>Starts from a save beside a whole backup of the played one; what the store holds after a second at home.</summary>
+    private static Dictionary<string, string> StartFrom(string save)
     {
         var folder = Directory.CreateTempSubdirectory("treadfire-");
         try
         {
-            File.WriteAllText(Path.Combine(folder.FullName, "save.json"), SaveText(damagedKey));
+            File.WriteAllText(Path.Combine(folder.FullName, "save.json"), save);
             File.WriteAllText(Path.Combine(folder.FullName, "save.backup.json"), SaveText(damagedKey: null));
             using (var game = StartIn(folder.FullName))
                 game.Run(1.1f);

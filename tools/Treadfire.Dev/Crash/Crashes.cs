@@ -40,7 +40,8 @@ public static class Crashes
                     if (!checkedThisRun && folder.SavedSince(game.Launched))
                     {
                         checkedThisRun = true;
-                        pending = Check(folder, pending, score, output);
+                        Check(folder, pending, score, output);
+                        pending = 0;
                         if (isLast)
                             break;
                     }
@@ -100,7 +101,7 @@ public static class Crashes
     }
 
     /// <summary>A start has loaded the save that the kills since the last check left: they were whole unless it kept some aside.</summary>
-    private static int Check(Folder folder, int pending, CrashScore score, TextWriter output)
+    private static void Check(Folder folder, int pending, CrashScore score, TextWriter output)
     {
         var damaged = folder.Damaged();
         if (damaged.Count == 0)
@@ -108,7 +109,6 @@ public static class Crashes
         else
             output.WriteLine($"not whole: the start after kill {score.Kills} kept aside {string.Join(", ", damaged)}");
         folder.ForgetDamaged();
-        return 0;
     }
 
     private sealed class Folder(string root)
