@@ -26,7 +26,7 @@ public static class Store
 
     public static bool Has(string key) => state.Value.Values.ContainsKey(key);
 
-    /// <summary>The type that a key holds, <see cref="int"/>, <see cref="float"/> or <see cref="string"/>; null when it has none.</summary>
+    /// <summary>The type that a key holds: <see cref="int"/>, <see cref="float"/> or <see cref="string"/>; null for none.</summary>
     public static Type? TypeOf(string key) => Find(key).Type switch
     {
         StoredType.Int => typeof(int),

@@ -45,7 +45,7 @@ public sealed class DamagedSaveTests
     [InlineData("""[{"Key":"SaveVersion","Value":99},{"Key":"LDEItems","Value":"{\"items\":"}]""")]
     [InlineData("""[{"Key":"SaveVersion","Value":"99"},{"Key":"GoldCount","Value":900}]""")]
     [InlineData("""{"Key":"SaveVersion","Value":99}""")]
-    [InlineData("""[{"Key":"SaveVersion","Value":99},{"Key":"GoldCount","Value":900},[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]""")]
+    [InlineData("""[{"Key":"SaveVersion","Value":99},[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]""")]
     public void A_cloud_slot_of_garbage_leaves_the_local_progress_whole(string slot)
     {
         using var game = Start();
@@ -91,7 +91,7 @@ public sealed class DamagedSaveTests
         }
     }
 
-    /// <summary>Starts from a save beside a whole backup of the played one; what the store holds after a second at home.</summary>
+    /// <summary>Starts from a save beside a whole backup of the played one; what the store holds a second later.</summary>
     private static Dictionary<string, string> StartFrom(string save)
     {
         var folder = Directory.CreateTempSubdirectory("treadfire-");

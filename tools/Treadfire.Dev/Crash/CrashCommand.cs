@@ -8,7 +8,11 @@ public static class CrashCommand
     public static Command Create()
     {
         var times = new Option<int>("--times") { Description = "How many times to kill the game.", DefaultValueFactory = _ => 100 };
-        var seed = new Option<int>("--seed") { Description = "The same seed kills at the same moments.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "The same seed kills at the same moments.",
+            DefaultValueFactory = _ => 1,
+        };
         var latest = new Option<float>("--latest")
         {
             Description = "The latest moment of a kill, in seconds after the start.",

@@ -73,7 +73,11 @@ public static class Crashes
 
                 var lost = folder.SavedSince(game.Launched) ? killed - folder.SaveTime : killed - (game.WindowSeen ?? killed);
                 score.Kills++;
-                pending++;
+                // The start that follows would restore the backup without keeping anything aside.
+                if (folder.LostItsSave)
+                    output.WriteLine($"not whole: kill {score.Kills} left a backup but no save");
+                else
+                    pending++;
                 score.LostSecondsMax = Math.Max(score.LostSecondsMax, lost.TotalSeconds);
                 if (lost.TotalSeconds > CrashScore.MostSecondsLost)
                     output.WriteLine($"kill {score.Kills} at {moment:0.00} s lost {lost.TotalSeconds:0.00} s of play");
@@ -100,7 +104,9 @@ public static class Crashes
         return score;
     }
 
-    /// <summary>A start has loaded the save that the kills since the last check left: they were whole unless it kept some aside.</summary>
+    /// <summary>
+    /// A start has loaded the save that the kills since the last check left: they were whole unless it kept something aside.
+    /// </summary>
     private static void Check(Folder folder, int pending, CrashScore score, TextWriter output)
     {
         var damaged = folder.Damaged();
@@ -108,7 +114,6 @@ public static class Crashes
             score.Whole += pending;
         else
             output.WriteLine($"not whole: the start after kill {score.Kills} kept aside {string.Join(", ", damaged)}");
-        folder.ForgetDamaged();
     }
 
     private sealed class Folder(string root)
@@ -122,23 +127,13 @@ public static class Crashes
 
         public bool SavedSince(DateTime moment) => File.Exists(Path.Combine(root, SaveName)) && SaveTime > moment;
 
-        /// <summary>New files in the damaged folder, and a missing save beside its backup, which a start restores from.</summary>
-        public List<string> Damaged()
-        {
-            var damaged = Directory.Exists(Path.Combine(root, "damaged"))
-                ? Directory.GetFiles(Path.Combine(root, "damaged")).Select(Path.GetFileName).Where(name => !seen.Contains(name!))
-                    .ToList()
-                : [];
-            if (!File.Exists(Path.Combine(root, SaveName)) && File.Exists(Path.Combine(root, BackupName)))
-                damaged.Add($"{SaveName} (missing)");
-            return damaged!;
-        }
+        public bool LostItsSave => !File.Exists(Path.Combine(root, SaveName)) && File.Exists(Path.Combine(root, BackupName));
 
-        public void ForgetDamaged()
-        {
-            if (Directory.Exists(Path.Combine(root, "damaged")))
-                seen.UnionWith(Directory.GetFiles(Path.Combine(root, "damaged")).Select(path => Path.GetFileName(path)));
-        }
+        /// <summary>The files that have come into the damaged folder since the last call.</summary>
+        public List<string> Damaged() => Directory.Exists(Path.Combine(root, "damaged"))
+            ? [.. Directory.GetFiles(Path.Combine(root, "damaged")).Select(Path.GetFileName).OfType<string>().Where(seen.Add)]
+            : [];
+
 
         /// <summary>What the crash log gained since the last call, if anything.</summary>
         public string? TakeCrashLog()
@@ -181,7 +176,8 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>The Release build of the game, beside this tool's.</summary>
     public static string Built { get; } =
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Treadfire.Desktop", "release", "Treadfire.Desktop.dll"));
+        Path.GetFullPath(
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "Treadfire.Desktop", "release", "Treadfire.Desktop.dll"));
 
     public DateTime Launched { get; private init; }
 
@@ -200,7 +196,7 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Starts a program, or an assembly through dotnet, in a working folder that is neither its own nor the data's.</summary>
+    /// <summary>Starts a program, or an assembly through dotnet, in a working folder that is not its own.</summary>
     public static GameProcess Start(string program, string dataPath)
     {
         var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);

@@ -28,13 +28,14 @@ internal sealed class DisplayHand(Random random) : IDisposable
         var shell = Run("getwindowgeometry", "--shell", id)
             .Select(line => line.Split('='))
             .Where(pair => pair.Length == 2)
-            .ToDictionary(pair => pair[0], pair => int.TryParse(pair[1], CultureInfo.InvariantCulture, out var number) ? number : 0);
+            .ToDictionary(
+                pair => pair[0], pair => int.TryParse(pair[1], CultureInfo.InvariantCulture, out var number) ? number : 0);
         return shell.GetValueOrDefault("WIDTH") > 0
             ? new(id, shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"])
             : null;
     }
 
-    /// <summary>One drag or tap, cut short at the deadline with the button as it is then. Answers whether the window moved.</summary>
+    /// <summary>One drag or tap, cut short at the deadline with the button as it is then. Answers whether the window changed.</summary>
     public bool Act(Window window, DateTime deadline)
     {
         var resizeAt = random.NextDouble() < 0.1 ? 4 : -1;
@@ -51,8 +52,8 @@ internal sealed class DisplayHand(Random random) : IDisposable
                     return false;
                 if (step == resizeAt)
                 {
-                    Send(string.Create(
-                        CultureInfo.InvariantCulture, $"windowsize {window.Id} {random.Next(300, 800)} {random.Next(400, 1100)}"));
+                    var (width, height) = (random.Next(300, 800), random.Next(400, 1100));
+                    Send(string.Create(CultureInfo.InvariantCulture, $"windowsize {window.Id} {width} {height}"));
                     return true;
                 }
 
