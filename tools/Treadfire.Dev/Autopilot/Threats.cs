@@ -37,7 +37,7 @@ public sealed class Threats
             AddMark(mark);
 
         foreach (var ai in map.AIs.Where(ai => ai.Exists() && ai is { isDead: false, Node.ActiveInHierarchy: true }))
-            AddMoving(ai.Node, EnemyRadius, EnemyWeight);
+            AddMoving(ai.Node, BigEnemies.Room(ai, EnemyRadius), EnemyWeight);
 
         lastLook = Time.Now;
         return found;

@@ -14,9 +14,6 @@ public sealed class Monkey
     private readonly Random random;
     private readonly MonkeyScore score;
     private readonly Fingers fingers;
-
-    // Finds the way out of a battle that offers no button for it, as the tutorial does: by winning.
-    private readonly Autopilot autopilot = new(new(new HeadlessMouse()));
     private float played;
     private float nextHome = HomeEvery;
     private bool wasInBattle;
@@ -130,15 +127,18 @@ public sealed class Monkey
         return reachable.Count == 0 ? null : reachable[random.Next(reachable.Count)];
     }
 
-    // A restart keeps the wallet whole; only time away may change it.
+    // A restart keeps the wallet whole. Only time away may change it, and what a result screen or a coin's flight still owes,
+    // which is paid as the game quits.
     private void Restart()
     {
         var away = random.Next(3) == 0 ? TimeSpan.FromHours(random.Next(1, 60)) : TimeSpan.Zero;
-        var before = away == TimeSpan.Zero ? Wallet.Read() : null;
+        var owing = Mgrs.UI.Get<FinishUI>() is not null || Mgrs.UI.Get<FailUI>() is not null;
+        var before = away == TimeSpan.Zero && !owing ? Wallet.Read() : null;
+        var where = Reach.Where();
         score.Restarts++;
         game.Restart(away);
-        if (before is not null && Wallet.Read() is { } after && after != before)
-            score.Error($"a restart changed the wallet from {before} to {after}");
+        if (before is not null && Wallet.Read() is { } after && !after.CameBackFrom(before))
+            score.Error($"a restart changed the wallet from {before} to {after}, in {where}");
     }
 
     private void CheckWallet()
@@ -152,6 +152,10 @@ public sealed class Monkey
     {
         const float Limit = 180f;
         var start = Time.Real;
+
+        // Finds the way out of a battle that offers no button for it, as the tutorial does: by winning. Its clock is that of
+        // this run of the game, so it is made anew each time.
+        var autopilot = new Autopilot(new(new HeadlessMouse()));
         while (!Reach.IsHome())
         {
             if (Time.Real - start > Limit)

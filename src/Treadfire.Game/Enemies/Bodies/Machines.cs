@@ -8,7 +8,7 @@ public abstract class BreakingBody : NpcBase
     protected virtual float EffectLifeTime => 2f;
 
     /// <summary>Plays the blast, and ends the death show once the pieces have flown. With nothing to break it ends at once.</summary>
-    protected void Burst(Node? wreck, float minForce, float maxForce)
+    protected void Burst(Node? wreck, float minForce, float maxForce, bool raisesEnd = true)
     {
         // A running clip would pull the pieces back into place.
         foreach (var animator in Node.GetAllInChildren<Animator>())
@@ -19,10 +19,10 @@ public abstract class BreakingBody : NpcBase
             ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, EffectLifeTime);
         HitSounds.ArmourBreaks();
 
-        if (wreck is null)
+        if (wreck is not null)
+            GameHelper.BreakUpAllToRigidBody(wreck, minForce, maxForce, raisesEnd ? EndDeathShow : null, useDeadMat: true);
+        else if (raisesEnd)
             EndDeathShow();
-        else
-            GameHelper.BreakUpAllToRigidBody(wreck, minForce, maxForce, EndDeathShow, useDeadMat: true);
     }
 }
 

@@ -292,7 +292,7 @@ public sealed class GoldlessShopTests
 public sealed class ShopGuideTests
 {
     [Fact]
-    public void Every_step_of_the_shop_stage_takes_a_double_click_as_one_press()
+    public void Every_step_of_the_shop_stage_takes_a_double_click_as_one_press_and_the_drawn_piece_is_worn()
     {
         using var game = TestGame.AtChapter(4, guided: true, options: new()
         {
@@ -316,7 +316,8 @@ public sealed class ShopGuideTests
             game.ClickAt(target);
         }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6], shown);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], shown);
+        Assert.True(LocalDataManager.Get<LDEEquip>().dict_Equips.Values.Single().IsEquiped);
         Assert.Equal((1, 1), (bag.GetItemNum(LDEShop.EpicBoxKeyItemId), GameStaticData.GetTotalCount(TaskType.Gacha)));
         Assert.True(LocalDataManager.Get<LDEGuide>().IsCompeleted);
         Assert.False(game.IsOpen<GetShopRewardUI>());
