@@ -10,6 +10,9 @@ internal sealed class Battlefield : IDisposable
     private const float NearestEnemy = 4f, FarthestEnemy = 14f;
     private const float Muzzle = 0.45f;
 
+    /// <summary>Elites come along; bosses, above them, have fights of their own.</summary>
+    private const int MostDanger = 3;
+
     // Those that only a master or a boss block brings along.
     private static readonly string[] NotAlone = ["Recruit", "Driller", "Drone"];
 
@@ -24,7 +27,7 @@ internal sealed class Battlefield : IDisposable
     private Battlefield(TestGame game)
     {
         Game = game;
-        kinds = [.. EnemyTemplate.Lis().Where(row => !NotAlone.Contains(row.modelName))];
+        kinds = [.. EnemyTemplate.Lis().Where(row => row.Danger <= MostDanger && !NotAlone.Contains(row.modelName))];
         bullet = Content.Template("EnemyBullet");
         game.Car.Node.Require<HpSystem>().SetFirstHp(int.MaxValue / 4);
     }

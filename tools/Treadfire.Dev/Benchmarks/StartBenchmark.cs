@@ -13,7 +13,7 @@ internal sealed class StartBenchmark : IBenchmark
 {
     private const int Chapter = 2;
     private const double Megabyte = 1 << 20;
-    private static readonly TimeSpan longest = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan patience = TimeSpan.FromMinutes(3);
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -28,11 +28,12 @@ internal sealed class StartBenchmark : IBenchmark
                 file.CopyTo(Path.Combine(copy.FullName, file.Name));
 
             var (homeWaits, loadWaits) = Waits(copy.FullName);
-            var (home, driving, peak) = InWindow(save.FullName);
+            var (home, driving, longest, peak) = InWindow(save.FullName);
             yield return ("start_s", home - homeWaits);
             yield return ("load_s", driving - loadWaits);
             yield return ("start_waits_s", homeWaits);
             yield return ("load_waits_s", loadWaits);
+            yield return ("battle_longest_frame_ms", longest * 1000);
             yield return ("rss_mb", peak / Megabyte);
         }
         finally
@@ -55,8 +56,11 @@ internal sealed class StartBenchmark : IBenchmark
         return (home, Time.Real - pressed);
     }
 
-    /// <summary>Seconds from the start of the process to the home screen and to the car in the battle, and the peak of memory.</summary>
-    private static (double Home, double Driving, double PeakBytes) InWindow(string dataPath)
+    /// <summary>
+    /// Seconds from the start of the process to the home screen and from the press to the car in the battle, the longest frame
+    /// of the battle after that, and the peak of memory.
+    /// </summary>
+    private static (double Home, double Driving, double LongestFrame, double PeakBytes) InWindow(string dataPath)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
         foreach (var argument in (string[])[typeof(StartBenchmark).Assembly.Location, "bench", WindowProbe.Option, dataPath])
@@ -64,9 +68,9 @@ internal sealed class StartBenchmark : IBenchmark
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        using var deadline = new CancellationTokenSource(longest);
+        using var deadline = new CancellationTokenSource(patience);
         using var stop = deadline.Token.Register(() => process.Kill(entireProcessTree: true));
-        var (home, pressed, driving, peak) = (double.NaN, double.NaN, double.NaN, double.NaN);
+        var (home, pressed, driving, longest, peak) = (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
         while (process.StandardOutput.ReadLine() is { } line)
         {
             var seconds = clock.Elapsed.TotalSeconds;
@@ -81,6 +85,9 @@ internal sealed class StartBenchmark : IBenchmark
                 case [WindowProbe.Driving]:
                     driving = seconds;
                     break;
+                case [WindowProbe.Longest, var frame]:
+                    longest = double.Parse(frame, CultureInfo.InvariantCulture);
+                    break;
                 case [WindowProbe.Peak, var bytes]:
                     peak = double.Parse(bytes, CultureInfo.InvariantCulture);
                     break;
@@ -88,6 +95,6 @@ internal sealed class StartBenchmark : IBenchmark
         }
 
         process.WaitForExit();
-        return (home, driving - pressed, peak);
+        return (home, driving - pressed, longest, peak);
     }
 }

@@ -4,18 +4,20 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// Inside the real window: says when the home screen takes a press, presses start, says when the car is in the battle, lets
-/// the autopilot play a while and says how much memory the process held at most.
+/// the autopilot play a while and says its longest frame there, and how much memory the process held at most.
 /// </summary>
 internal sealed class WindowProbe : Component
 {
     public const string Option = "--window-probe";
-    public const string Home = "home", Pressed = "pressed", Driving = "driving", Peak = "peak";
+    public const string Home = "home", Pressed = "pressed", Driving = "driving", Peak = "peak", Longest = "longest";
     private const float PlaySeconds = 20f;
 
     private Hand hand = null!;
     private Autopilot autopilot = null!;
     private Step step;
     private float quitAt;
+    private double longest;
+    private long lastFrame;
 
     private enum Step
     {
@@ -43,6 +45,11 @@ internal sealed class WindowProbe : Component
 
     protected override void OnLateFrame()
     {
+        var previous = lastFrame;
+        lastFrame = Stopwatch.GetTimestamp();
+        // The clock clamps a long frame, so it is timed from one late callback to the next.
+        if (step == Step.Playing && previous != 0)
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(previous, lastFrame).TotalSeconds);
         switch (step)
         {
             case Step.WaitingForHome when HomeIsUp():
@@ -67,6 +74,7 @@ internal sealed class WindowProbe : Component
                 autopilot.Tick();
                 break;
             case Step.Playing:
+                Say(FormattableString.Invariant($"{Longest} {longest}"));
                 Say($"{Peak} {Process.GetCurrentProcess().PeakWorkingSet64}");
                 Host.Quit();
                 break;
