@@ -15,4 +15,13 @@ public static class Tags
 
     /// <summary>Has left play, and is never hit: a parked or dead unit, the dead car, a broken object.</summary>
     public const string Removed = "Removed";
+
+    /// <summary>A hostage, freed or still to be freed.</summary>
+    public const string RescuePeople = "RescuePeople";
+
+    /// <summary>The zone where the car lets its hostages out to the helicopter.</summary>
+    public const string Airport = "Airport";
+
+    /// <summary>A robot that fights for the car. Enemies do not aim at it, and its death counts for nothing.</summary>
+    public const string PlayerSummon = "PlayerSummon";
 }

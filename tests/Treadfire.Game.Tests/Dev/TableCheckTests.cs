@@ -15,6 +15,7 @@ public sealed class TableCheckTests
     [InlineData(typeof(ItemRules), Pools, "a|2001,5,1;42,5,1|\n", ":1: dropItem: '42' is not in ItemTemplate")]
     [InlineData(typeof(ItemRules), Pools, "a|2001,5|\n", ":1: dropItem: '2001,5' is not an id, a weight and a count")]
     [InlineData(typeof(ItemRules), Items, "a|9|1|||nope|@Item_Gem|@Item_Gem|True|\n", ":1: ItemIcon: 'nope' is not in the Icon")]
+    [InlineData(typeof(IconRules), Items, "a|9|1|||coin|@Item_Gem|@Item_Gem|True|\n", ":1: the icon 'coin' stands for @Item_Gold")]
     [InlineData(typeof(GlobalRules), "tables/GlobalTemplate/zz.txt", "Typo|1|\n", ":1: Typo: GlobalRules does not know")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
     [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]
@@ -30,4 +31,15 @@ public sealed class TableCheckTests
 
         Assert.Contains(problems.Lines, line => line.StartsWith($"content/{path}{problem}", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("comboText.Value = Combo >= most ? maxText! : $\"{++Combo}Combo\";", "Combo")]
+    [InlineData("task.Value = $\"击杀{kind}({done}/{target})\";", "击杀")]
+    [InlineData("level?.Value = $\"Lv:{piece.Level}\";", "Lv")]
+    [InlineData("level.Value = $\"{\"@1066\".ToLocalString()} {done}/{most}\";", "")]
+    [InlineData("desc.Value = string.Format(\"@Task_Wins\".ToLocalString(), wins);", "")]
+    [InlineData("reward.Value = $\"x{count}\";", "")]
+    [InlineData("photo.Value = Capture(Camera.Main, Layer.Named(\"UI\"));", "")]
+    public void Code_that_shows_words_without_a_key_is_found(string line, string words) =>
+        Assert.Equal(words, TextCheck.ShownWords(line));
 }

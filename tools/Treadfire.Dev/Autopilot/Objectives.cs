@@ -16,7 +16,7 @@ public static class Objectives
     private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
     public static Objective Choose(PlayerVehicle car, MapController map) =>
-        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
+        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? Rescue.Choose(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
 
     private static Objective? LeaveRestArea(MapController map) =>
         GameManager.Instance is { temp_playerInCheckPoint: true } state && map.GetSavePoint(state.curCheckPoint - 1) is { } area
@@ -57,7 +57,7 @@ public static class Objectives
     }
 
     // Shots are not thin, so both of their edges have to pass. Whatever can be shot away is no cover.
-    private static bool IsInLineOfFire(Vector3 start, Node target)
+    internal static bool IsInLineOfFire(Vector3 start, Node target)
     {
         var way = (target.Position - start).Flat;
         var edge = Vector3.Cross(way.Normalized, Vector3.UnitY) * ShotRadius;

@@ -85,9 +85,12 @@ internal static class WeaponViews
         return game;
     }
 
-    private static void Range(Shot shot, params Lane[] lanes)
+    internal static void Range(Shot shot, params Lane[] lanes) => RangeWith(shot, _ => { }, lanes);
+
+    internal static void RangeWith(Shot shot, Action<TestGame> prepare, params Lane[] lanes)
     {
         var game = Field(shot);
+        prepare(game);
         foreach (var (index, lane) in lanes.Index())
         {
             var z = 13f - (index + 0.5f) * 17.5f / lanes.Length;
@@ -125,5 +128,5 @@ internal static class WeaponViews
     }
 
     /// <summary>A launcher that opens fire <paramref name="Age"/> seconds before the picture.</summary>
-    private sealed record Lane(string Launcher, float Age, string? Bullet = null, float Distance = 5f);
+    internal sealed record Lane(string Launcher, float Age, string? Bullet = null, float Distance = 5f);
 }

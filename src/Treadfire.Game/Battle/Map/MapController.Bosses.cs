@@ -128,7 +128,7 @@ public sealed partial class MapController
 
     private void ShowLastBossFall(AIBase boss)
     {
-        CameraManager.Instance?.ShowCamera(CameraType.DropCamera, boss.Node);
+        CameraManager.Instance?.ShowCamera(CameraType.DropCamera, boss.mainBodyTrans.OrNull() ?? boss.Node);
         After(SlowMotionStart, SlowMotion.Begin);
         After(SlowMotionEnd, SlowMotion.End);
         After(CloseUpEnd, () => CameraManager.Instance?.ShowCamera(CameraType.GameCamera, GameManager.Instance.playerCar.OrNull()?.Node));

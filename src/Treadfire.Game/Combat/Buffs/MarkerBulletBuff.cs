@@ -17,7 +17,7 @@ public sealed class MarkerBulletBuff : BaseBuff
     public override void UpdateLifeTime()
     {
         base.UpdateLifeTime();
-        AddSign();
+        SetSign();
         if (CurrentMarkerCount < MaxMarkerCount)
             return;
 
@@ -33,10 +33,10 @@ public sealed class MarkerBulletBuff : BaseBuff
 
         // The signs are a row to be read from the camera, however the carrier is turned.
         buffEffectGen.OrNull()?.Rotation = Quaternion.Identity;
-        AddSign();
+        SetSign();
     }
 
-    private void AddSign()
+    private void SetSign()
     {
         CurrentMarkerCount++;
         for (var i = 0; i < buffEffectGen.OrNull()?.Children.Count; i++)

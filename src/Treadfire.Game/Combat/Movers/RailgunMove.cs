@@ -48,16 +48,27 @@ public sealed class RailgunMove : SteeredMover
         }
     }
 
-    private void End()
+    /// <summary>The effect where the shot ends, on the ground.</summary>
+    public void OnGenEndEffect()
     {
         if (OnEndEffect is not null)
             ArmsSystem.Spawn(OnEndEffect, Node.Position with { Y = EndEffectHeight }, Quaternion.Identity, EndEffectLifeTime);
+    }
+
+    /// <summary>With the equipment, the shot leaves a lightning field where it ends.</summary>
+    public void CheckRailgunEndGenSDLC()
+    {
         if (GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.RailgunEndGenSDLC))
         {
             Mgrs.Res.InstantiateGo(
                 SDLCModelName, DynamicItemRoot.GetInstance()?.Node, Node.Position, Node.Rotation, ObjectPool.ModelLifeTime);
         }
+    }
 
+    private void End()
+    {
+        OnGenEndEffect();
+        CheckRailgunEndGenSDLC();
         EndBullet();
     }
 }

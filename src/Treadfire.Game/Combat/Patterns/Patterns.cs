@@ -3,13 +3,16 @@ namespace Treadfire.Game;
 /// <summary>One ring of bullets, all at once.</summary>
 public sealed class CirclePattern : BulletPattern
 {
-    protected override void StartPattern()
+    /// <summary>The ring.</summary>
+    public void FireCircle()
     {
         for (var i = 0; i < maxBulletNum; i++)
             Place(FullTurn * i / maxBulletNum);
         if (maxBulletNum > 0)
             Finish();
     }
+
+    protected override void StartPattern() => FireCircle();
 }
 
 /// <summary>Arms of bullets that turn a little with each volley.</summary>
@@ -70,6 +73,12 @@ public sealed class CircleMovePattern : BulletPattern
     protected override void StartPattern()
     {
         (_curBulletNum, _updateMove) = (maxBulletNum, speedMax > 0f);
+        FireCircle();
+    }
+
+    /// <summary>The ring, each bullet circling the centre.</summary>
+    public void FireCircle()
+    {
         for (var i = 0; i < maxBulletNum; i++)
         {
             var angle = FullTurn * i / maxBulletNum;

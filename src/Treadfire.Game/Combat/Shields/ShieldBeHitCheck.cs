@@ -3,7 +3,7 @@ namespace Treadfire.Game;
 /// <summary>A trigger under a shielded node that stops bullets, at one hit point each. It goes when the shield does.</summary>
 public sealed class ShieldBeHitCheck : Component, ITriggerEnter
 {
-    private const string HitEffect = "diren_hudun_hit";
+    private const string DiRenHuDunPath = "diren_hudun_hit";
     private const float HitEffectLifeTime = 2f;
 
     private Shield? LiveShield => Node.GetInParents<Shield>() is { IsBroken: false } shield ? shield : null;
@@ -18,7 +18,7 @@ public sealed class ShieldBeHitCheck : Component, ITriggerEnter
         var sameFlight = true;
         bullet.onDestroyed += () => sameFlight = false;
         var root = DynamicItemRoot.GetInstance()?.Node;
-        Mgrs.Res.InstantiateGo(HitEffect, root, Node.Position, Quaternion.Identity, HitEffectLifeTime, _ =>
+        Mgrs.Res.InstantiateGo(DiRenHuDunPath, root, Node.Position, Quaternion.Identity, HitEffectLifeTime, _ =>
         {
             if (!shield.Exists() || shield.IsBroken)
                 return;

@@ -16,6 +16,9 @@ public sealed partial class PlayerVehicle : ITriggerEnter, ICollisionStay
             case Tags.RestPeople when other.Node.Get<RestPeople>() is { } figure:
                 TakeIn(figure);
                 break;
+            case Tags.RescuePeople when other.Node.Get<RescuePeople>() is { } hostage:
+                PickUp(hostage);
+                break;
         }
     }
 

@@ -56,6 +56,7 @@ public sealed partial class PlayerVehicle
                 break;
             case SkillType.Special:
                 ArmSpecials(SkillList.Rows<WeaponTemplate>(list));
+                ShowSpecial(list);
                 break;
             case SkillType.WingMan:
                 RefreshWinMan(list);
@@ -125,6 +126,13 @@ public sealed partial class PlayerVehicle
                 RefreshMaxHpStatus();
                 break;
         }
+    }
+
+    /// <summary>The HUD's special-weapon button shows the weapon that the car has, and its level.</summary>
+    private static void ShowSpecial(string list)
+    {
+        if (SkillList.Entries(list).LastOrDefault(entry => SkillTemplate.Tem(entry.Id) is not null) is { Id.Length: > 0 } special)
+            Mgrs.UI.Get<GameUI>()?.RefreshSpecialAmmoInfo(special.Id, special.Level);
     }
 
     private void ArmSpecials(List<WeaponTemplate> rows)

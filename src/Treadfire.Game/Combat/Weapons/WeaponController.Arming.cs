@@ -22,6 +22,7 @@ public sealed partial class WeaponController
         launcher.Ammo = launcher.AmmoMax = weaponTem.ammo;
         (launcher.DistanceLock, launcher.BulletUseNum) = (weaponTem.lock_range, weaponTem.bulletUseNum);
         (launcher.SendRepeateNum, launcher.SendRepeateDuration) = (weaponTem.sendRepeateNum, weaponTem.sendRepeateDuration);
+        launcher.BulletDNum = 1;
         launcher.FireRate = GetSpecialWeaponCD(weaponTem.weaponName, weaponTem.fireRate, WeaponLauncher.MinFireRate);
         SetFan(launcher, weaponTem);
         SetParallel(launcher, weaponTem);
@@ -46,6 +47,9 @@ public sealed partial class WeaponController
         // It holds its fire until the bullet has loaded.
         (launcher.controlType, launcher.FireRate) = (ControlType.NormalFire, float.MaxValue);
         launcher.SendRepeateNum = launcher.BulletUseNum = 0;
+
+        // Only rows that have one set a row of parallel bullets, so an arming with fewer rows must start from one.
+        launcher.BulletDNum = 1;
 
         var rows = ShotStats.Rows(normalSkillId);
         var gun = rows.Find(row => SkillTemplate.Tem(SkillOf(row)) is null or { isNormalBullet: 1 });

@@ -50,7 +50,7 @@ public partial class AIBase : ICollisionEnter
     public bool CheckIsCollisionAtBack() =>
         Physics.CastRay(Node.Position, -Node.Forward, WallCheckDistance, out var hit, SolidLayer) && !hit.Collider.Trigger;
 
-    public void OnCollisionEntered(Collision collision)
+    public virtual void OnCollisionEntered(Collision collision)
     {
         var car = collision.Other.Node;
         if (car.Tag != Tags.Player || !_updateAI)

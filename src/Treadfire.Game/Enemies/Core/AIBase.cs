@@ -150,7 +150,7 @@ public partial class AIBase : Component
         _isFirstEnable = false;
         _hpSystem.InitHpBar();
         _updateAI = true;
-        Node.Tag = _initTag;
+        RestoreTag();
     }
 
     /// <summary>Parks the unit: it does nothing, and nothing aims at it.</summary>
@@ -181,15 +181,23 @@ public partial class AIBase : Component
 
     protected override void OnStarted()
     {
+        ArmWeapons();
+        InitWithConfig();
+        CheckMapChallenge();
+    }
+
+    /// <summary>Hands the unit's launchers to it, and lets them fire by themselves.</summary>
+    protected void ArmWeapons()
+    {
         if (_enemyBase?.weaponController is { } weapons)
         {
             weapons.SetCurrentWeaponAutoFire(true);
             weapons.RegiestAllOwner(Node);
         }
-
-        InitWithConfig();
-        CheckMapChallenge();
     }
+
+    /// <summary>Gives the node back the tag that it had when it was made.</summary>
+    protected void RestoreTag() => Node.Tag = _initTag;
 
     private void ShowEliteSign()
     {

@@ -52,6 +52,10 @@ public sealed class LevelTests
     [InlineData("###...G...###", "###.G.G...###", "7: the tutorial needs one Guide trigger")]
     [InlineData("###...p...###", "###...p.r.###", "7: the tutorial's targets are all the enemies of the first block")]
     [InlineData("###.....:.###", "###.....:.###\n  - map: \"#\"", "1: it has 4 blocks, and chapter 1 counts 3")]
+    [InlineData("###.:.....###", "###.:....R###", "14: a hostage hut needs an airport further on")]
+    [InlineData("###..1.1..###\n      ###...r..!###\n      ~~~~~===~~~~~\n      ~~~~~=|=~~~~~\n      ###.:.....###",
+        "###P.1.1..###\n      ###...r..!###\n      ~~~~~===~~~~~\n      ~~~~~=|=~~~~~\n      ###.:....R###", null)]
+    [InlineData("after: 1}", "after: 1}\n    node: {MapBlock: {skillDropNum: \"1,2\", skillDropIds: \"4001\", skillDropWeights: \"1,2\"}}", "14: the reward box needs")]
     public void The_check_names_the_line_that_would_trap_the_player(string sound, string spoilt, string? expected)
     {
         var text = sound.Length == 0 ? Sound : Sound.Replace(sound, spoilt);

@@ -57,8 +57,8 @@ public sealed class BattleCardTests : BattlePanelTest
     }
 
     [Theory]
-    [InlineData(AIType.Human, 2, "击杀小兵(2/5)", 0.4f, 0)]
-    [InlineData(AIType.OhterB, 7, "击杀(7/5)", 1f, 1)]
+    [InlineData(AIType.Human, 2, "Defeat soldiers (2/5)", 0.4f, 0)]
+    [InlineData(AIType.OhterB, 7, "Defeat enemies (7/5)", 1f, 1)]
     public void A_task_card_fills_up_to_its_count(AIType kind, int done, string text, float fill, int expectedFulls)
     {
         var card = Place<TaskInfoUI>();

@@ -160,11 +160,50 @@ public sealed class HudTests : BattlePanelTest
     }
 
     [Fact]
+    public void A_target_just_at_the_range_gets_no_marker_and_markers_hold_still_while_the_game_is_paused()
+    {
+        var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
+        Game.Car.enableFire = false;
+        var target = Game.Spawn("Sentry", -11, 2).Node;
+        markers.searchRange = Vector3.Distance(target.Position, Game.Car.Node.Position);
+        Game.Step();
+        Assert.Empty(Visible());
+
+        markers.searchRange += 0.05f;
+        Game.Step();
+        var marker = Assert.Single(Visible()).Node;
+        Assert.Equal(0f, marker.Rect.ScreenBounds.Min.X, 4f);
+        var (place, turn) = (marker.LocalPosition, marker.LocalEuler.Z);
+
+        Game.State.curGameState = GameState.Pause;
+        target.Position += new Vector3(0f, 0f, 6f);
+        Game.Step(3);
+        Assert.Equal((place, turn), (marker.LocalPosition, marker.LocalEuler.Z));
+
+        List<Image> Visible() => markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
+    }
+
+    [Fact]
+    public void A_combo_without_a_hold_time_stays_until_the_car_dies()
+    {
+        var combo =
+            Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "5", ParamC = "0" }));
+        foreach (var _ in Enumerable.Range(0, 3))
+            combo.AddCombo();
+        Game.Run(10f);
+        Assert.Equal(("3 Combo", true), (combo.comboText.Value, combo.infoGo.Active));
+        Assert.Equal(0.3f, GameData.Tank.tempComboChallengeAtkRatio, 0.001f);
+
+        Game.Car.Dead();
+        Assert.Equal((0f, false), (GameData.Tank.tempComboChallengeAtkRatio, combo.infoGo.Active));
+    }
+
+    [Fact]
     public void A_combo_is_capped_held_during_a_choice_and_lost_after_a_gap()
     {
         var combo =
             Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "2", ParamC = "2" }));
-        foreach (var text in new[] { "1Combo", "2Combo", "2Max" })
+        foreach (var text in new[] { "1 Combo", "2 Combo", "2 Max" })
         {
             Game.Run(1.5f);
             combo.AddCombo();

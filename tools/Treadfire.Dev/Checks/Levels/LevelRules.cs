@@ -18,6 +18,7 @@ internal sealed class LevelRules(LevelPlan plan, Node level, Problems problems)
         {
             Enemies(block, node.Node);
             Waves(block, node.Node);
+            Rewards(block, node);
         }
         Tutorial(isTutorial);
 
@@ -27,6 +28,19 @@ internal sealed class LevelRules(LevelPlan plan, Node level, Problems problems)
             Require(!isNamedAsWall
                 || node.Tag == Node.Untagged, plan.Where, $"{node} has 'col' in its name, which only untagged walls may");
         }
+    }
+
+    /// <summary>Hostages need an airport further on in their block, and a reward box needs contents that it can read.</summary>
+    private void Rewards(BlockPlan block, MapBlock node)
+    {
+        var airports = node.Node.GetAllInChildren<Airplane>(includeInactive: true);
+        foreach (var hut in node.Node.GetAllInChildren<RescueRoom>(includeInactive: true))
+            Require(airports.Any(airport => airport.Node.Position.Z > hut.Node.Position.Z), block.Where, "a hostage hut needs an airport further on in its block");
+
+        var box = new Node("RewardBox").Add<DeadDropModule>();
+        Require((node.skillDropNum + node.skillDropIds + node.skillDropWeights).Length == 0
+            || box.InitModule(node.skillDropNum, node.skillDropIds, node.skillDropWeights), block.Where,
+            "the reward box needs 'min,max', known skill ids (or id_count) and as many whole weights");
     }
 
     private static IEnumerable<Node> Counted(Node block) =>

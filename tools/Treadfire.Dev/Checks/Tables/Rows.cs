@@ -15,6 +15,8 @@ internal sealed class Rows<T>(IReadOnlyList<(T Row, SourceLine Where)> rows, Pro
         return new([.. TableRow<T>.Lis().Select(row => (row, lines[row.key].First()))], problems);
     }
 
+    public IReadOnlyList<(T Row, SourceLine Where)> Lines => rows;
+
     public Rows<T> Where(Func<T, bool> filter) => new([.. rows.Where(line => filter(line.Row))], problems);
 
     public Cells Column(Func<T, object> cell, [CallerArgumentExpression(nameof(cell))] string name = "") =>

@@ -7,6 +7,9 @@ internal static class SourceText
 {
     private static readonly Lazy<(SourceLine Where, string Text)[]> codeLines = new(ReadCode);
 
+    /// <summary>The shipped code's lines, outside comment lines.</summary>
+    public static IReadOnlyList<(SourceLine Where, string Text)> CodeLines => codeLines.Value;
+
     /// <summary>The first group of every match, outside comment lines.</summary>
     public static IEnumerable<(string Name, SourceLine Where)> InCode(Regex pattern) => Search(codeLines.Value, pattern);
 

@@ -20,6 +20,8 @@ public abstract class TableRules : IContentCheck
 
     private protected abstract void Demand();
 
+    private protected void Add(SourceLine where, string problem) => problems.Add(where, problem);
+
     private protected Rows<T> Table<T>()
         where T : TableRow<T>, new() => Rows<T>.All(problems);
 }

@@ -22,6 +22,33 @@ public sealed partial class TextCheck : IContentCheck
                 problems.Add(where, $"there is no text '{name}'");
         }
         texts.Must(row => used.Contains(row.key), "nothing uses this text");
+
+        foreach (var (where, line) in SourceText.CodeLines)
+        {
+            if (ShownWords(line) is { Length: > 0 } words)
+                problems.Add(where, $"'{words}' is shown as it stands: give it a text key");
+        }
+    }
+
+    /// <summary>
+    /// Words in a literal that a line puts into a text (or any value), outside keys, interpolations and the arguments of calls.
+    /// </summary>
+    public static string ShownWords(string line)
+    {
+        if (Shown().Match(line) is not { Success: true } shown)
+            return "";
+        var expression = shown.Groups[1].Value;
+        for (var outer = ""; outer != expression;)
+            (outer, expression) = (expression, Hole().Replace(expression, " "));
+
+        // What a call is given is a name or a key, not a shown text.
+        for (var outer = ""; outer != expression;)
+            (outer, expression) = (expression, Call().Replace(expression, "()"));
+        var words = Literal().Matches(expression)
+            .Select(literal => literal.Groups[1].Value)
+            .Where(text => !text.StartsWith('@'))
+            .SelectMany(text => Words().Matches(text).Select(word => word.Value));
+        return string.Join(' ', words);
     }
 
     private static string[] Languages(LocalizationTemplate row) =>
@@ -49,4 +76,20 @@ public sealed partial class TextCheck : IContentCheck
 
     [GeneratedRegex(@"\{[^{}]*\}|[{}]")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"\.Value = (.+)$")]
+    private static partial Regex Shown();
+
+    [GeneratedRegex("\\$?\"((?:[^\"\\\\]|\\\\.)*)\"")]
+    private static partial Regex Literal();
+
+    // An interpolation, which may hold literals of its own.
+    [GeneratedRegex(@"\{(?:[^{}""]|""[^""]*"")*\}")]
+    private static partial Regex Hole();
+
+    [GeneratedRegex(@"\((?:[^()]|\(\))*[^()]\)")]
+    private static partial Regex Call();
+
+    [GeneratedRegex(@"\p{L}{2,}")]
+    private static partial Regex Words();
 }

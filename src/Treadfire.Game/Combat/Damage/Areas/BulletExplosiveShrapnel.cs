@@ -24,6 +24,15 @@ public sealed class BulletExplosiveShrapnel : Damage
 
         if (soundId.Length > 0)
             SampleSound2D.PlayEffect(soundId);
+        SetBackDis();
+    }
+
+    /// <summary>The equipment's lengthening of the cone, in percent.</summary>
+    public static float GetAdd() => (int)EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelArea);
+
+    /// <summary>With the equipment, the knock-back goes as far as it says.</summary>
+    public void SetBackDis()
+    {
         if (GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.ExplosiveShrapnelBackDis))
             Node.GetInChildren<BackBuff>()?.backDis = EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelBackDis);
     }
@@ -38,9 +47,9 @@ public sealed class BulletExplosiveShrapnel : Damage
     {
     }
 
-    private void Fire()
+    public void Fire()
     {
-        var radius = area * (1f + EquipBonus.ParamA(EquipSpecialAttrType.ExplosiveShrapnelArea) / 100f);
+        var radius = area * (1f + GetAdd() / 100f);
         using var near = Physics.Overlap(Node.Position, radius);
         foreach (var collider in near)
         {

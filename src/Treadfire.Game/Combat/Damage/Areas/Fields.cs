@@ -54,6 +54,15 @@ public sealed class SDXXDamage : AreaDamage
             return;
 
         burstTime = null;
+        CheckHurtEnemyAndDestroyBullet();
+    }
+
+    /// <summary>The burst: it hits every living enemy around, and wipes out the enemies' shots there.</summary>
+    public void CheckHurtEnemyAndDestroyBullet()
+    {
+        if (!Node.Active)
+            return;
+
         HitAll(hurtArea, damageRatio);
         using var near = Physics.Overlap(Node.Position, hurtArea);
         foreach (var collider in near)

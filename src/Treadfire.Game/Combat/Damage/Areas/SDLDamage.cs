@@ -19,6 +19,9 @@ public sealed class SDLDamage : AreaDamage
     /// <summary>How many candidates it looks ahead. It does not limit the strikes.</summary>
     public int JumpTime = 3;
 
+    /// <summary>What the equipment adds to <see cref="JumpTime"/>.</summary>
+    public int AddJumpTime;
+
     /// <summary>Never struck: the one whose hit set it off.</summary>
     [Transient]
     public Node? IgnorObject;
@@ -32,6 +35,14 @@ public sealed class SDLDamage : AreaDamage
         base.OnEnabled();
         ignore.Clear();
         (strikes, toPos, IgnorObject, SDL.Active) = (default, null, null, false);
+        CheckSDLJumpTimes();
+    }
+
+    /// <summary>Takes the equipment's extra look-ahead, when it has one.</summary>
+    public void CheckSDLJumpTimes()
+    {
+        if (GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.SDLJumpTimes))
+            AddJumpTime = (int)EquipBonus.ParamA(EquipSpecialAttrType.SDLJumpTimes);
     }
 
     // Even an empty search waits for the first frame: only then has the spawner set the tags.
@@ -56,7 +67,7 @@ public sealed class SDLDamage : AreaDamage
         }
 
         if (strikes.Take())
-            Strike(next, isLast: candidates == 1 || JumpTime + EquipBonus.ParamA(EquipSpecialAttrType.SDLJumpTimes) < 1f);
+            Strike(next, isLast: candidates == 1 || JumpTime + AddJumpTime < 1);
         strikes.Advance(DamageDuration);
     }
 

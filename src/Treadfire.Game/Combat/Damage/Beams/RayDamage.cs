@@ -15,6 +15,24 @@ public sealed class RayDamage : LockedBeam
     /// <summary>Shown on the target.</summary>
     public Node? EffectRes;
 
+    /// <summary>The equipment's range bonus in percent.</summary>
+    [Transient]
+    public int AddRayDistanceRatio;
+
+    /// <summary>The equipment makes the damage ramp up, by <see cref="perAddDamge"/> percent a whole second up to <see cref="maxAddDamge"/>.</summary>
+    [Transient]
+    public bool HasAddDamage;
+
+    [Transient]
+    public int perAddDamge;
+
+    [Transient]
+    public int maxAddDamge;
+
+    /// <summary>The ramp's present bonus in percent.</summary>
+    [Transient]
+    public int AddDamageRatio;
+
     private Node? RayTarget;
     private Node? genEffect;
     private Pulse hits;
@@ -24,13 +42,30 @@ public sealed class RayDamage : LockedBeam
     private Node? lastHitTarget;
     private float addDamageTime;
 
-    public float GetFinalRayDistance() =>
-        RayDistance * (1f + EquipBonus.ParamA(EquipSpecialAttrType.WingManJiguangAddAttackArea) / 100f);
+    public float GetFinalRayDistance() => RayDistance * (1f + AddRayDistanceRatio / 100f);
+
+    /// <summary>Takes the equipment's range bonus, when it has one.</summary>
+    public void CheckWingManJiguangAddAttackArea()
+    {
+        if (GameData.Tank.CheckHaveEquipSpecialAttr(EquipSpecialAttrType.WingManJiguangAddAttackArea))
+            AddRayDistanceRatio = (int)EquipBonus.ParamA(EquipSpecialAttrType.WingManJiguangAddAttackArea);
+    }
+
+    /// <summary>Switches the ramp on as the equipment says, and off without it.</summary>
+    public void CheckWingManJiguangAddDamage()
+    {
+        const EquipSpecialAttrType ramp = EquipSpecialAttrType.WingManJiguangAddDamage;
+        HasAddDamage = GameData.Tank.CheckHaveEquipSpecialAttr(ramp);
+        if (HasAddDamage)
+            (perAddDamge, maxAddDamge) = ((int)EquipBonus.ParamA(ramp), (int)EquipBonus.ParamB(ramp));
+    }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
         (RayTarget, genEffect, hits, rayLifeTime) = (null, null, default, 0f);
+        CheckWingManJiguangAddAttackArea();
+        CheckWingManJiguangAddDamage();
     }
 
     protected override void OnFrame()
@@ -52,10 +87,15 @@ public sealed class RayDamage : LockedBeam
         genEffect ??= EffectRes?.Copy();
         genEffect.OrNull()?.Position = RayTarget.Position;
 
-        addDamageTime = (RayTarget == lastHitTarget ? addDamageTime : 0f) + Time.Delta;
-        lastHitTarget = RayTarget;
+        if (HasAddDamage)
+        {
+            addDamageTime = (RayTarget == lastHitTarget ? addDamageTime : 0f) + Time.Delta;
+            AddDamageRatio = Math.Max(0, Math.Min(perAddDamge * (int)addDamageTime, maxAddDamge));
+            lastHitTarget = RayTarget;
+        }
+
         if (hits.Take())
-            HitTarget(RayTarget, RampBonus(), isDestroy: false);
+            HitTarget(RayTarget, AddDamageRatio, isDestroy: false);
 
         hits.Advance(RayDamageDuartion);
         if ((rayLifeTime += Time.Delta) >= RayLifeTime - RoundingSlack)
@@ -66,11 +106,5 @@ public sealed class RayDamage : LockedBeam
     {
         base.OnDisabled();
         genEffect.OrNull()?.Destroy();
-    }
-
-    private int RampBonus()
-    {
-        const EquipSpecialAttrType ramp = EquipSpecialAttrType.WingManJiguangAddDamage;
-        return Math.Max(0, Math.Min((int)EquipBonus.ParamA(ramp) * (int)addDamageTime, (int)EquipBonus.ParamB(ramp)));
     }
 }

@@ -20,11 +20,13 @@ public sealed class TrackDamage : Damage
 {
     private const int EliteDanger = 3;
 
+    /// <summary>The equipment's bonus in percent against elites and bosses.</summary>
+    public static int GetAdd() => (int)EquipBonus.ParamA(EquipSpecialAttrType.TrackAddDamageForBoss);
+
     public override void HitTarget(Node targetGo, int damageAdd, bool isDestroy)
     {
         var isElite = targetGo.Get<AIBase>() is { Danger: >= EliteDanger };
-        var bonus = isElite ? (int)EquipBonus.ParamA(EquipSpecialAttrType.TrackAddDamageForBoss) : 0;
-        base.HitTarget(targetGo, bonus, isDestroy: true);
+        base.HitTarget(targetGo, isElite ? GetAdd() : 0, isDestroy: true);
     }
 }
 
@@ -32,6 +34,12 @@ public sealed class TrackDamage : Damage
 public sealed class PoisoningDamage : Damage
 {
     private PoisoningBuff? poisoningBuff;
+
+    /// <summary>How much longer, in percent, the equipment makes the poison last.</summary>
+    public static float GetAddLifTimeRatio() => (int)EquipBonus.ParamA(EquipSpecialAttrType.PoisoningTime);
+
+    /// <summary>How much longer, in percent, the equipment makes the poison's ticks apart.</summary>
+    public static float GetAddDamageDuratioRatio() => (int)EquipBonus.ParamA(EquipSpecialAttrType.PoisoningIntervalTime);
 
     protected override void OnCreated()
     {
@@ -41,8 +49,8 @@ public sealed class PoisoningDamage : Damage
 
     protected override void OnEnabled()
     {
-        poisoningBuff?.AddLifTimeRatio = (int)EquipBonus.ParamA(EquipSpecialAttrType.PoisoningTime);
-        poisoningBuff?.AddDamageDuratioRatio = (int)EquipBonus.ParamA(EquipSpecialAttrType.PoisoningIntervalTime);
+        poisoningBuff?.AddLifTimeRatio = (int)GetAddLifTimeRatio();
+        poisoningBuff?.AddDamageDuratioRatio = (int)GetAddDamageDuratioRatio();
         base.OnEnabled();
     }
 }

@@ -29,8 +29,8 @@ public sealed class TaskInfoUI : Component
     {
         GameUtils.DisableAllChildren(iconRootTrans);
         iconRootTrans.Children[Math.Min((int)aiType, iconRootTrans.Children.Count - 1)].Active = true;
-        var kind = aiType switch { AIType.Human => "小兵", AIType.Machine => "机械", _ => "" };
-        taskDescText.Value = $"击杀{kind}({completeNum}/{targetNum})";
+        var task = aiType switch { AIType.Human => "@TaskCard_Soldiers", AIType.Machine => "@TaskCard_Machines", _ => "@TaskCard_Enemies" };
+        taskDescText.Value = string.Format(task.ToLocalString(), completeNum, targetNum);
         fragmentTrans.GetInChildren<Text>()!.SetNumber(rewardCoin);
         _targetPercent = completeNum < targetNum ? (float)completeNum / targetNum : 1f;
         _progressAddSpd = Rng.Visual.Range(progressAddSpd_min, progressAddSpd_max);

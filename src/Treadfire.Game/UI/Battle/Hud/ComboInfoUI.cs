@@ -23,13 +23,13 @@ public sealed class ComboInfoUI : UIBase
         _addAtkRatio = float.Parse(mapchallengeTem.ParamA) / 100f;
         _maxCombo = int.Parse(mapchallengeTem.ParamB);
         _duration = float.Parse(mapchallengeTem.ParamC);
-        maxText = $"{_maxCombo}Max";
+        maxText = string.Format("@Combo_Max".ToLocalString(), _maxCombo);
     }
 
     public void AddCombo()
     {
         infoGo.Active = true;
-        comboText.Value = Combo >= _maxCombo ? maxText! : $"{++Combo}Combo";
+        comboText.Value = Combo >= _maxCombo ? maxText! : string.Format("@Combo_Count".ToLocalString(), ++Combo);
         _leftTime = _duration;
         GameData.Tank.tempComboChallengeAtkRatio = _addAtkRatio * Combo;
     }

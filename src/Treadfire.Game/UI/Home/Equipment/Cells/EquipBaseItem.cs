@@ -33,7 +33,7 @@ public class EquipBaseItem : Component
         Piece = piece;
         ImageIcon.ShowIconOf(piece);
         TextLevel?.Node.Active = ShowLevel;
-        TextLevel?.Value = $"Lv:{piece.Level}";
+        TextLevel?.Value = string.Format("@Common_Level".ToLocalString(), piece.Level);
         ImageQuality?.Sprite = GuiAtlas.Icon(LDEEquip.equipQualityForBgIconName[piece.Quality]);
         ImagePosQuality.Sprite = GuiAtlas.Icon(LDEEquip.equipPosForQualityIconName[piece.Quality]);
         ImagePos.Sprite = GuiAtlas.Icon(LDEEquip.equipPosForIconName[piece.EquipPos]);

@@ -1,0 +1,84 @@
+using Treadfire.Dev;
+
+namespace Treadfire.Game.Tests;
+
+/// <summary>The robots that the car throws out: their strength, their life, and their reuse.</summary>
+public sealed class SummonTests : IDisposable
+{
+    private readonly ArsenalRange range = new();
+
+    public SummonTests() => range.SilenceGun();
+
+    public void Dispose() => range.Dispose();
+
+    [Theory]
+    [InlineData(301, 150)]
+    [InlineData(303, 152)]
+    public void A_robot_takes_its_share_of_the_cars_hit_points_rounded_half_to_even(int carHp, int robotHp)
+    {
+        var skin = range.Game.State.skinTempDict[range.Game.State.GetSkinId(SkinType.Car)];
+        skin.hp += carHp - GameData.Tank.GetHp();
+        var model = Content.Template("PlayerSummonGunner").Copy(Node.NewTemplate("Half"));
+        model.Require<PlayerSummonChaseAI>().playerHpRatio = 0.5f;
+
+        var robot = Throw(model);
+
+        Assert.Equal((carHp, robotHp), (GameData.Tank.GetHp(), robot.GetCurHp()));
+    }
+
+    [Theory]
+    [InlineData("PlayerSummonGunner")]
+    [InlineData("PlayerSummonBomb")]
+    public void A_robot_that_the_pool_gives_back_lives_again_and_fights(string kind)
+    {
+        range.PlaceTargets(1);
+        var first = Throw(Content.Template(kind));
+        first.Dead(null, DamageType.Bullet);
+        range.Game.RunUntil(() => !first.Node.Active, limit: 3f);
+        range.ForgetHits();
+
+        var again = Throw(Content.Template(kind));
+
+        Assert.Same(first, again);
+        Assert.True(range.RunUntilHit(10f), $"the reused {kind} did not fight");
+    }
+
+    [Fact]
+    public void A_robots_life_runs_only_while_the_battle_does()
+    {
+        var robot = Throw(Content.Template("PlayerSummonGunner"));
+        var life = robot.Node.Require<PlayerSummonChaseAI>().lifeTime;
+
+        GameManager.Instance.PauseGame();
+        range.Game.Run(life);
+        Assert.False(robot.isDead);
+
+        GameManager.Instance.ResumeGame();
+        range.Game.Run(life - 0.2f);
+        Assert.False(robot.isDead);
+        range.Game.Run(0.4f);
+        Assert.True(robot.isDead);
+    }
+
+    [Fact]
+    public void A_bomb_blast_hurts_its_targets_in_range_once_and_never_the_car()
+    {
+        range.PlaceTargets(2);
+        var car = range.Car.Node.Add<RangeTarget>();
+        var bomb = Throw(Content.Template("PlayerSummonBomb"), z: -4f);
+        bomb.Node.Position = new Vector3(0f, 0.3f, 1.4f);
+
+        bomb.Dead(null, DamageType.Bullet);
+
+        Assert.Equal((1, 0, 0), (range.Targets[0].Hits.Count(hit => hit.Owner == bomb.Node), range.Targets[1].Hits.Count, car.Hits.Count));
+    }
+
+    /// <summary>Spawns a robot as a launcher would, facing away from the car, and steps until it is awake or has gone off.</summary>
+    private AIBase Throw(Node model, float z = 1f)
+    {
+        var robot = ArmsSystem.Spawn(model, new Vector3(0f, 0.3f, z), Quaternion.Facing(z < 0f ? -Vector3.UnitZ : Vector3.UnitZ))
+            .Require<AIBase>();
+        range.Game.RunUntil(() => robot.IsAIEnable() || robot.isDead, limit: 2f);
+        return robot;
+    }
+}
