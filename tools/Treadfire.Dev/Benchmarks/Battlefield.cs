@@ -15,12 +15,12 @@ internal sealed class Battlefield : IDisposable
 
     // Those that only a master or a boss block brings along.
     private static readonly string[] NotAlone = ["Recruit", "Driller", "Drone"];
+    private static readonly string[] Targets = [Tags.Player], Friends = [Tags.Enemy];
 
     private readonly List<AIBase> enemies = [];
     private readonly List<ObjectPool> bullets = [];
     private readonly EnemyTemplate[] kinds;
     private readonly Node bullet;
-    private static readonly string[] Targets = [Tags.Player], Friends = [Tags.Enemy];
 
     private int spawned, fired;
 
