@@ -8,5 +8,6 @@ var root = new RootCommand("The tools for developing Treadfire.")
     AutoplayCommand.Create(),
     BenchCommand.Create(),
     MonkeyCommand.Create(),
+    CrashCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -12,7 +12,8 @@ internal sealed class WindowInput
 
     public void Feed(GameRuntime game)
     {
-        if (Raylib.IsWindowFocused() != hasFocus)
+        // A minimised window may keep the focus, but a finger cannot go on pressing what nobody sees.
+        if ((Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()) != hasFocus)
             game.SetFocus(hasFocus = !hasFocus);
 
         var letterbox = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

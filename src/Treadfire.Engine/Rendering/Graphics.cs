@@ -5,12 +5,23 @@ public static class Graphics
 {
     private static readonly PerGame<int> qualityLevel = new(() => 1);
     private static readonly PerGame<Func<bool, Picture>?> capture = new();
+    private static readonly PerGame<bool> shown = new();
 
     /// <summary>0 (plain), 1 or 2 (finest).</summary>
     public static int QualityLevel
     {
         get => qualityLevel.Value;
         set => qualityLevel.Value = Math.Clamp(value, 0, 2);
+    }
+
+    /// <summary>
+    /// Set by a window that shows the pictures. Work that only a picture needs may then be done ahead, while a scene loads,
+    /// so that its first frames do not stutter; a headless game never pays for it.
+    /// </summary>
+    public static bool Shown
+    {
+        get => shown.Value;
+        set => shown.Value = value;
     }
 
     /// <summary>Set by a renderer: draws the main camera's view, on a transparent background if asked.</summary>

@@ -26,6 +26,15 @@ public static class Store
 
     public static bool Has(string key) => state.Value.Values.ContainsKey(key);
 
+    /// <summary>The type that a key holds: <see cref="int"/>, <see cref="float"/> or <see cref="string"/>; null for none.</summary>
+    public static Type? TypeOf(string key) => Find(key).Type switch
+    {
+        StoredType.Int => typeof(int),
+        StoredType.Float => typeof(float),
+        StoredType.String => typeof(string),
+        _ => null,
+    };
+
     public static void Delete(string key) => state.Value.Changed |= state.Value.Values.Remove(key);
 
     /// <summary>Asks for the store to be saved at the end of this frame. Other changes follow within two seconds.</summary>
@@ -63,9 +72,9 @@ public static class Store
     internal static void EndFrame(double realTime)
     {
         var store = state.Value;
-        if (!store.Changed)
-            store.CleanAt = realTime;
-        else if (store.Flushed || realTime - store.CleanAt >= UnflushedSeconds)
+        // Counted from the last capture, so that a game that changes every second is never more than two seconds behind on
+        // disk; the first change after a quiet spell is captured at once.
+        if (store.Changed && (store.Flushed || realTime - store.CapturedAt >= UnflushedSeconds))
             Capture(store, realTime);
         store.Flushed = false;
         store.Writer?.Pump(realTime);
@@ -81,7 +90,7 @@ public static class Store
     {
         var store = state.Value;
         if (store.Changed && !crashed)
-            Capture(store, store.CleanAt);
+            Capture(store, store.CapturedAt);
         return store.Writer?.Finish();
     }
 
@@ -100,7 +109,7 @@ public static class Store
     {
         store.Writer?.Capture(store.Values);
         store.Changed = false;
-        store.CleanAt = realTime;
+        store.CapturedAt = realTime;
     }
 
     private sealed class State
@@ -109,6 +118,6 @@ public static class Store
         public SaveWriter? Writer;
         public bool Changed;
         public bool Flushed;
-        public double CleanAt;
+        public double CapturedAt = double.NegativeInfinity;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Treadfire.Engine.Tests;
 
 public sealed class StoreTests : IDisposable
@@ -131,6 +133,33 @@ public sealed class StoreTests : IDisposable
         Assert.Equal((1, 1), OnDisk());
         Assert.Equal((1, 1), OnDisk(SaveFile.BackupName));
         Assert.Equal(damage, folder.ReadText("damaged/save-1.json"));
+    }
+
+    [Theory]
+    [InlineData(SaveFile.Name, 1)]
+    [InlineData(SaveFile.BackupName, 2)]
+    public void A_file_cut_short_at_any_byte_costs_no_more_than_itself(string cut, int survivor)
+    {
+        Start();
+        SetState(1);
+        Store.SetString("name", "名前 \"1\"");
+        Store.Close();
+        Start();
+        SetState(2);
+        Store.Close();
+        var whole = folder.ReadBytes(cut)!;
+
+        for (var length = 0; length < whole.Length; length++)
+        {
+            folder.WriteBytes(cut, whole.AsSpan(0, length));
+            Start();
+
+            // Only the line end may go without a loss.
+            var intact = Encoding.UTF8.GetString(whole, 0, length).TrimEnd() == Encoding.UTF8.GetString(whole).TrimEnd();
+            var expected = intact ? 2 : survivor;
+            Assert.Equal((expected, expected, "名前 \"1\""), (Store.GetInt("gold"), Store.GetInt("gems"), Store.GetString("name")));
+            Assert.Equal(intact || cut == SaveFile.BackupName ? [] : [NoticeKind.SaveRestored], TakeNotices());
+        }
     }
 
     [Fact]

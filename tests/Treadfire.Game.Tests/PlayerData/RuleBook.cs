@@ -77,9 +77,19 @@ internal static class RuleBook
     }
 
     /// <summary>Like <see cref="Start"/>, but nothing has asked for the game state yet.</summary>
-    public static TestGame StartCold(Action? prepare = null, params (string Path, string Text)[] files) => TestGame.Bare(
-        new HeadlessOptions { Prepare = prepare },
-        [.. Rows.SelectMany(Replace), GlobalTable(), ("scenes/GameScene.yaml", ""), .. files]);
+    public static TestGame StartCold(Action? prepare = null, params (string Path, string Text)[] files) =>
+        StartCold(new HeadlessOptions { Prepare = prepare }, files);
+
+    /// <summary>Like <see cref="Start"/>, on a data folder that outlives the game.</summary>
+    public static TestGame StartIn(string dataPath)
+    {
+        var game = StartCold(new HeadlessOptions { DataPath = dataPath }, []);
+        _ = State;
+        return game;
+    }
+
+    private static TestGame StartCold(HeadlessOptions options, (string Path, string Text)[] files) =>
+        TestGame.Bare(options, [.. Rows.SelectMany(Replace), GlobalTable(), ("scenes/GameScene.yaml", ""), .. files]);
 
     public static T Data<T>() where T : LocalDataEntity => LocalDataManager.Get<T>();
 

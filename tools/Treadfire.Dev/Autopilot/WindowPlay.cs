@@ -43,7 +43,7 @@ public sealed class WindowPlay : Component
     }
 
     /// <summary>The display's own mouse, worked by one xdotool that reads its commands as they come.</summary>
-    private sealed class DisplayMouse : IMouse, IDisposable
+    internal sealed class DisplayMouse : IMouse, IDisposable
     {
         private readonly Process xdotool = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true })!;
 

@@ -51,9 +51,13 @@ public static class BenchCommand
     public static Command Create()
     {
         var only = new Argument<string[]>("groups") { Description = "Runs only the groups whose names begin so, such as 'engine'." };
-        var command = new Command("bench", "Measures speed and allocation: one name=value a line.") { only };
+        var probe = new Option<string>(WindowProbe.Option) { Hidden = true };
+        var command = new Command("bench", "Measures speed and allocation: one name=value a line.") { only, probe };
         command.SetAction(parsed =>
         {
+            if (parsed.GetValue(probe) is { } dataPath)
+                return WindowProbe.Run(dataPath);
+
             var wanted = parsed.GetValue(only) is { Length: > 0 } names ? names : [""];
             var benchmarks = Implementations.Of<IBenchmark>()
                 .Where(each => wanted.Any(name => each.GetType().Name.StartsWith(name, StringComparison.OrdinalIgnoreCase)))

@@ -49,7 +49,7 @@ public static class SaveTool
             return false;
 
         foreach (var pair in pairs)
-            Write(pair.Key, pair.Value);
+            Write(pair);
 
         LocalDataManager.Instance?.LoadEntities();
         GameManager.Existing?.Load();
@@ -75,14 +75,25 @@ public static class SaveTool
         return Store.GetFloat(key, AbsentNumber) is var number and not AbsentNumber ? number : null;
     }
 
-    private static void Write(string key, object? value)
+    /// <summary>The type that an entry is restored as, or null for a value that is skipped.</summary>
+    private static Type? TypeOf(PrefPair pair) => pair.Value switch
     {
-        if (value is double || (value is int && FloatKeys.Contains(key)))
-            GameManager.SetFloat(key, Convert.ToSingle(value));
-        else if (value is int whole)
-            GameManager.SetInt(key, whole);
-        else if (value is string text)
-            GameManager.SetString(key, text);
+        double => typeof(float),
+        int when FloatKeys.Contains(pair.Key) => typeof(float),
+        int => typeof(int),
+        string => typeof(string),
+        _ => null,
+    };
+
+    private static void Write(PrefPair pair)
+    {
+        var type = TypeOf(pair);
+        if (type == typeof(float))
+            GameManager.SetFloat(pair.Key, Convert.ToSingle(pair.Value));
+        else if (type == typeof(int))
+            GameManager.SetInt(pair.Key, (int)pair.Value!);
+        else if (type == typeof(string))
+            GameManager.SetString(pair.Key, (string)pair.Value!);
     }
 
     private static List<PrefPair>? TryRead(string json, bool check)
@@ -107,6 +118,9 @@ public static class SaveTool
             throw new JsonException("An entry has no key.");
         if (pair.Value is double number && !float.IsFinite((float)number))
             throw new JsonException($"\"{pair.Key}\" is out of range.");
+        // A key keeps its type, so another one in the copy is damage that would cost the player the value.
+        if (Store.TypeOf(pair.Key) is { } held && TypeOf(pair) is { } restored && held != restored)
+            throw new JsonException($"\"{pair.Key}\" is a {restored.Name} in the copy, but a {held.Name} here.");
 
         var type = pair.Key == TankDataEntity.StoreKey
             ? typeof(TankDataEntity)

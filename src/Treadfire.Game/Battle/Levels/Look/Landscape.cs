@@ -2,7 +2,7 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Shows a level's land. Each strip across it is merged when a camera first comes near, so a level loads at once and a
-/// headless game never pays.
+/// headless game never pays. A window merges the strips of the first view while the level loads.
 /// </summary>
 public sealed class Landscape : Renderer
 {
@@ -10,6 +10,9 @@ public sealed class Landscape : Renderer
 
     /// <summary>Covers a strip's width, and the shadows that it casts into view.</summary>
     private const float StripRadius = LevelTerrain.HalfWidth;
+
+    /// <summary>How far ahead of the start the first view reaches, with its shadows.</summary>
+    private const float FirstView = 52f;
 
     public LevelPlan level = null!;
 
@@ -27,16 +30,28 @@ public sealed class Landscape : Renderer
         return mesh.BuildTiles(StripLength);
     }
 
+    private Mesh[]?[] Strips => strips ??= new Mesh[(int)((LevelTerrain.Behind + level.Length + LevelTerrain.Beyond) / StripLength)][];
+
+    private static float Near(int strip) => strip * StripLength - LevelTerrain.Behind;
+
+    // Under the loading screen, and not in the battle's first frame, which would stall for a third of a second.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        for (var i = 0; Graphics.Shown && i < Strips.Length && Near(i) < FirstView; i++)
+            Strips[i] ??= MakeStrip(Near(i));
+    }
+
     protected override void Draw(DrawList list)
     {
-        strips ??= new Mesh[(int)((LevelTerrain.Behind + level.Length + LevelTerrain.Beyond) / StripLength)][];
-        for (var i = 0; i < strips.Length; i++)
+        var all = Strips;
+        for (var i = 0; i < all.Length; i++)
         {
-            var near = i * StripLength - LevelTerrain.Behind;
+            var near = Near(i);
             if (!list.Sees(Node.ToWorld(new(0, 0, near + StripLength / 2)), StripRadius))
                 continue;
 
-            foreach (var tile in strips[i] ??= MakeStrip(near))
+            foreach (var tile in all[i] ??= MakeStrip(near))
                 list.AddMesh(tile, Node.WorldMatrix, color, Shading.Lit, castsShadow: true);
         }
     }

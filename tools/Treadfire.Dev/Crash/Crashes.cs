@@ -1,0 +1,248 @@
+using System.Diagnostics;
+
+namespace Treadfire.Dev;
+
+/// <summary>
+/// Kills the real game with SIGKILL at random moments of its play, and starts it again on the same data folder. A kill is
+/// whole once a later start has loaded its save and written its own without keeping anything aside as damaged. The seconds
+/// lost are those from the save's last write to the kill, or from the window's appearance when this start wrote nothing.
+/// </summary>
+public static class Crashes
+{
+    private const string SaveName = "save.json";
+    private const string BackupName = "save.backup.json";
+
+    // The earliest kill falls before the window appears, while the game loads its save.
+    private const double EarliestKill = 0.2;
+
+    // The last start must save within this, or it counts as an error.
+    private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);
+
+    public static CrashScore Run(string program, int times, int seed, float latest, TextWriter output)
+    {
+        var score = new CrashScore();
+        var random = new Random(seed);
+        var data = Directory.CreateTempSubdirectory("treadfire-crash-");
+        var folder = new Folder(data.FullName);
+        var pending = 0;
+        try
+        {
+            using var hand = new DisplayHand(random);
+            for (var run = 0; run <= times; run++)
+            {
+                var isLast = run == times;
+                var moment = EarliestKill + (random.NextDouble() * Math.Max(0, latest - EarliestKill));
+                using var game = GameProcess.Start(program, folder.Root);
+                var deadline = game.Launched + (isLast ? LastStartLimit : TimeSpan.FromSeconds(moment));
+                var checkedThisRun = false;
+                while (DateTime.UtcNow < deadline && !game.HasExited)
+                {
+                    if (!checkedThisRun && folder.SavedSince(game.Launched))
+                    {
+                        checkedThisRun = true;
+                        Check(folder, pending, score, output);
+                        pending = 0;
+                        if (isLast)
+                            break;
+                    }
+
+                    if (game.FindWindow() is { } window)
+                    {
+                        if (hand.Act(window, deadline))
+                            game.ForgetWindow();
+                    }
+                    else
+                        Thread.Sleep(20);
+                }
+
+                if (game.HasExited)
+                {
+                    score.Errors++;
+                    output.WriteLine($"error: the game ended by itself (code {game.ExitCode}): {game.Errors}");
+                }
+                else if (isLast && !checkedThisRun)
+                {
+                    score.Errors++;
+                    output.WriteLine($"error: the last start did not save within {LastStartLimit.TotalSeconds} seconds");
+                }
+
+                var killed = game.Kill();
+                hand.Release();
+                if (isLast)
+                    break;
+
+                var lost = folder.SavedSince(game.Launched) ? killed - folder.SaveTime : killed - (game.WindowSeen ?? killed);
+                score.Kills++;
+                // The start that follows would restore the backup without keeping anything aside.
+                if (folder.LostItsSave)
+                    output.WriteLine($"not whole: kill {score.Kills} left a backup but no save");
+                else
+                    pending++;
+                score.LostSecondsMax = Math.Max(score.LostSecondsMax, lost.TotalSeconds);
+                if (lost.TotalSeconds > CrashScore.MostSecondsLost)
+                    output.WriteLine($"kill {score.Kills} at {moment:0.00} s lost {lost.TotalSeconds:0.00} s of play");
+                if (game.Errors.Length > 0)
+                {
+                    score.Errors++;
+                    output.WriteLine($"error: kill {score.Kills}: {game.Errors}");
+                }
+                if (folder.TakeCrashLog() is { } crash)
+                {
+                    score.Errors++;
+                    output.WriteLine($"error: kill {score.Kills}: {crash}");
+                }
+            }
+        }
+        finally
+        {
+            if (score.Passed)
+                data.Delete(recursive: true);
+            else
+                output.WriteLine($"The data folder is kept in {data.FullName}");
+        }
+
+        return score;
+    }
+
+    /// <summary>
+    /// A start has loaded the save that the kills since the last check left: they were whole unless it kept something aside.
+    /// </summary>
+    private static void Check(Folder folder, int pending, CrashScore score, TextWriter output)
+    {
+        var damaged = folder.Damaged();
+        if (damaged.Count == 0)
+            score.Whole += pending;
+        else
+            output.WriteLine($"not whole: the start after kill {score.Kills} kept aside {string.Join(", ", damaged)}");
+    }
+
+    private sealed class Folder(string root)
+    {
+        private int crashLogRead;
+        private readonly HashSet<string> seen = [];
+
+        public string Root => root;
+
+        public DateTime SaveTime => File.GetLastWriteTimeUtc(Path.Combine(root, SaveName));
+
+        public bool SavedSince(DateTime moment) => File.Exists(Path.Combine(root, SaveName)) && SaveTime > moment;
+
+        public bool LostItsSave => !File.Exists(Path.Combine(root, SaveName)) && File.Exists(Path.Combine(root, BackupName));
+
+        /// <summary>The files that have come into the damaged folder since the last call.</summary>
+        public List<string> Damaged() => Directory.Exists(Path.Combine(root, "damaged"))
+            ? [.. Directory.GetFiles(Path.Combine(root, "damaged")).Select(Path.GetFileName).OfType<string>().Where(seen.Add)]
+            : [];
+
+
+        /// <summary>What the crash log gained since the last call, if anything.</summary>
+        public string? TakeCrashLog()
+        {
+            var path = Path.Combine(root, "crash.log");
+            if (!File.Exists(path))
+                return null;
+
+            var text = File.ReadAllText(path);
+            var added = text[crashLogRead..];
+            crashLogRead = text.Length;
+            return added.Length > 0 ? added.Trim() : null;
+        }
+    }
+}
+
+/// <summary>The Release build of the desktop game, started as a process of its own.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> errors = [];
+    private DisplayHand.Window? window;
+    private DateTime nextSearch;
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                if (line.Data is { Length: > 0 } text)
+                    errors.Add(text);
+            }
+        };
+        process.BeginErrorReadLine();
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+    }
+
+    /// <summary>The Release build of the game, beside this tool's.</summary>
+    public static string Built { get; } =
+        Path.GetFullPath(
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "Treadfire.Desktop", "release", "Treadfire.Desktop.dll"));
+
+    public DateTime Launched { get; private init; }
+
+    public DateTime? WindowSeen { get; private set; }
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+                return string.Join(Environment.NewLine, errors);
+        }
+    }
+
+    /// <summary>Starts a program, or an assembly through dotnet, in a working folder that is not its own.</summary>
+    public static GameProcess Start(string program, string dataPath)
+    {
+        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(isAssembly ? "dotnet" : program)
+        {
+            WorkingDirectory = Path.GetTempPath(),
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        if (isAssembly)
+            start.ArgumentList.Add(program);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataPath);
+        var launched = DateTime.UtcNow;
+        return new GameProcess(Process.Start(start)!) { Launched = launched };
+    }
+
+    /// <summary>The game's window on the screen, once it has one.</summary>
+    public DisplayHand.Window? FindWindow()
+    {
+        if (window is not null || DateTime.UtcNow < nextSearch)
+            return window;
+
+        nextSearch = DateTime.UtcNow.AddSeconds(0.1);
+        window = DisplayHand.FindWindow(process.Id);
+        if (window is not null)
+            WindowSeen ??= DateTime.UtcNow;
+        return window;
+    }
+
+    /// <summary>Looks for the window again, after it has moved or changed its size.</summary>
+    public void ForgetWindow() => window = null;
+
+    /// <summary>Kills the process at once, with no chance to save, and gives the moment.</summary>
+    public DateTime Kill()
+    {
+        var moment = DateTime.UtcNow;
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        return moment;
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}
