@@ -21,17 +21,17 @@ internal static class ReturningBossViews
 
     /// <summary>The returning gunship's rings of orbs spreading from under it.</summary>
     [View]
-    public static void BossGunshipMk2Rings(Shot shot) => 
+    public static void BossGunshipMk2Rings(Shot shot) =>
         Attack<EnemyHelicopterAI>(shot, "GunshipMk2", z: 7f, weapon: 4, bullets: 9, after: 0.8f);
 
     /// <summary>The returning gunship's fan of five shells.</summary>
     [View]
-    public static void BossGunshipMk2Fan(Shot shot) => 
+    public static void BossGunshipMk2Fan(Shot shot) =>
         Attack<EnemyHelicopterAI>(shot, "GunshipMk2", z: 7f, weapon: 3, bullets: 5, after: 0.4f);
 
     /// <summary>The returning jumping tank's fan of seven shells.</summary>
     [View]
-    public static void BossJumpTankMk2Fan(Shot shot) => 
+    public static void BossJumpTankMk2Fan(Shot shot) =>
         Attack<EnemyJumpTankAI>(shot, "JumpTankMk2", z: 6f, weapon: 3, bullets: 7, after: 0.3f);
 
     /// <summary>A boss in the arena at that distance, a while after the launcher of that number has put so many shots in the air.</summary>
