@@ -64,6 +64,8 @@ public sealed class BossFightTests
     [InlineData("JumpTank")]
     [InlineData("Gunship, Gunship")]
     [InlineData("JumpTank, JumpTank")]
+    [InlineData("GunshipMk2")]
+    [InlineData("JumpTankMk2")]
     public void Bosses_fight_through_their_bands_wait_out_a_revive_and_their_fall_wins(string ids)
     {
         using var game = BossLevel(ids);

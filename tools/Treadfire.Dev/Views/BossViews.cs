@@ -63,7 +63,7 @@ internal static class BossViews
         game.Run(0.5f);
     }
 
-    private static void InChapter(Shot shot, int chapter, float seconds)
+    internal static void InChapter(Shot shot, int chapter, float seconds)
     {
         var game = shot.Use(TestGame.InBattle(chapter, shot.Options));
         game.DriveUntil(() => game.Map.IsBossFightOn);
@@ -71,7 +71,7 @@ internal static class BossViews
         game.DriveUntil(() => Time.Now >= end);
     }
 
-    private static TestGame Arena(Shot shot)
+    internal static TestGame Arena(Shot shot)
     {
         var game = shot.Use(TestGame.InArena(shot.Options));
         game.Disarm();
