@@ -99,6 +99,8 @@ public sealed class AutoplayScore(TextWriter output)
         output.WriteLine($"{name} {battle}");
     }
 
+    public void Say(string line) => output.WriteLine(line);
+
     /// <summary>Prints the last line and gives the exit code.</summary>
     public int Finish()
     {

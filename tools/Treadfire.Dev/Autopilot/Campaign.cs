@@ -2,40 +2,79 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// The whole campaign from a new save: the battle tutorial, then battle after battle played by the <see cref="Autopilot"/>, with
-/// the <see cref="Steward"/> spending at home in between, until the last chapter is won. Now and then a day goes by between two
-/// battles, with a restart.
+/// the <see cref="Steward"/> spending at home in between, until the last chapter is won. A battle is a chapter or a challenge
+/// stage. No video is watched: a death loses the battle. Now and then a day goes by between two battles, with a restart. Once the
+/// last chapter is won it plays on a little, to show that the game goes on.
 /// </summary>
 public static class Campaign
 {
     private const int MostBattles = 60;
     private const int BattlesADay = 4;
 
+    /// <summary>Battles after the last chapter was won.</summary>
+    private const int Encore = 3;
+
     public static void Play(AutoplayScore score, int seed)
     {
         using var game = TestGame.AtStart(new() { Seed = seed });
         game.ToleratesFaults = true;
         game.Dodges = score.Dodges;
+        game.WatchesVideos = false;
         game.WaitForScene();
         var steward = new Steward(game);
-        for (var battle = 1; battle <= MostBattles && !Steward.CampaignOver; battle++)
+        var (battles, encore) = (0, 0);
+        for (var battle = 1; battle <= MostBattles + Encore && encore < Encore; battle++)
         {
-            if (GameMain.Current is null && !steward.VisitHome())
+            var over = Steward.CampaignOver;
+            if (over)
             {
-                score.Add($"campaign seed={seed} battle={battle} at home ({Reach.Where()})", Stuck(), game.TakeFaults().Select(fault => fault.ToString()));
-                return;
+                // The challenges first: they go on after the last chapter.
+                steward.ChapterLost |= encore == 0;
+                encore++;
+            }
+            else if (battle > MostBattles)
+            {
+                break;
+            }
+            else
+            {
+                battles = battle;
             }
 
-            var state = GameManager.Instance;
-            var name = $"campaign seed={seed} battle={battle} chapter={state.curLevel} power={state.GetPowerNum()}/{state.GetCurMapTemplate().ChapterPower}";
-            var record = game.PlayBattle();
-            score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()));
-            if (record.Outcome == Outcome.Stuck)
+            if (!Battle(score, game, steward, seed, over ? $"after-end={encore}" : $"battle={battle}"))
                 return;
             if (battle % BattlesADay == 0)
                 game.Restart(TimeSpan.FromDays(1));
         }
 
+        score.Say($"campaign seed={seed} {(Steward.CampaignOver ? "finished" : "not finished")} in {battles} battles, then played {encore} more");
         score.Finished = Steward.CampaignOver;
+    }
+
+    // False when it stuck.
+    private static bool Battle(AutoplayScore score, TestGame game, Steward steward, int seed, string which)
+    {
+        if (GameMain.Current is null && !steward.VisitHome())
+        {
+            score.Add($"campaign seed={seed} {which} at home ({Reach.Where()})", Stuck(), game.TakeFaults().Select(fault => fault.ToString()));
+            return false;
+        }
+
+        var state = GameManager.Instance;
+        var main = LocalDataManager.Get<LDEMain>();
+        var challenge = main.ChallengeType == E_ChallengeType.ActivityChallenge;
+        var what = challenge ? $"challenge={main.ChallengeId}" : $"chapter={state.curLevel}";
+        var bag = LocalDataManager.Get<LDEItems>();
+        var gear = string.Concat(LocalDataManager.Get<LDEEquip>().dict_Equipeds.Values
+            .Select(uid => LocalDataManager.Get<LDEEquip>().dict_Equips.GetValueOrDefault(uid)).OfType<EquipData>()
+            .Select(piece => $"{(int)piece.Quality}"));
+        var name = $"campaign seed={seed} {which} {what} power={state.GetPowerNum()}/{state.GetCurMapTemplate().ChapterPower}"
+            + $" gold={bag.GetItemNum(LDEItems.CoinId)} gems={bag.GetItemNum(LDEItems.GenId)} gear={gear}";
+        var record = game.PlayBattle();
+        score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()));
+        // One challenge stage after each lost chapter.
+        steward.ChapterLost = !challenge && record.Outcome == Outcome.Lost;
+        return record.Outcome != Outcome.Stuck;
     }
 
     private static BattleRecord Stuck()

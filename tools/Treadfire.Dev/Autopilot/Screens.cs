@@ -8,8 +8,8 @@ public sealed class Screens(Hand hand)
 
     private float nextTap;
 
-    /// <summary>Whether it watches the video that revives the car. Without it, a death loses the battle.</summary>
-    public bool TakesRevive { get; set; } = true;
+    /// <summary>Whether it watches the videos that revive and heal the car. Without them, a death loses the battle.</summary>
+    public bool WatchesVideos { get; set; } = true;
 
     /// <summary>False when no panel wants an answer.</summary>
     public bool Answer()
@@ -31,9 +31,9 @@ public sealed class Screens(Hand hand)
         if (ui.Get<GuideTipUI>()?.clickMaskGo is { ActiveInHierarchy: true } mask)
             return mask;
         if (ui.Get<RescuePanel>() is { } heal)
-            return heal.rescueBtnGo;
+            return WatchesVideos ? heal.rescueBtnGo : heal.returnBtnGo;
         if (ui.Get<RebornUI>() is { } offer)
-            return TakesRevive && offer.rebornBtnGo.Active ? offer.rebornBtnGo : offer.cancelBtnGo;
+            return WatchesVideos && offer.rebornBtnGo.Active ? offer.rebornBtnGo : offer.cancelBtnGo;
         return ui.Get<FailUI>()?.homeBtnGo ?? ui.Get<FinishUI>()?.homeBtnGo ?? ui.Get<PauseUI>()?.returnBtnGo ?? InChoice(ui.Get<ChooseSkillUI>());
     }
 

@@ -10,9 +10,12 @@ public partial class GameDriver
     /// <summary>False makes the autopilot drive for its objectives without dodging, to show what dodging is worth.</summary>
     public bool Dodges { get; set; } = true;
 
+    /// <summary>False makes the autopilot decline every video: the revive and the heal in a rest area.</summary>
+    public bool WatchesVideos { get; set; } = true;
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Play(new Autopilot(Hand, Dodges).Tick, condition, limit, what);
+        Play(new Autopilot(Hand, Dodges) { Screens = { WatchesVideos = WatchesVideos } }.Tick, condition, limit, what);
 
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase
