@@ -16,10 +16,14 @@ public static class AutoplayCommand
         var seed = new Option<int>("--seed") { Description = "The same seed plays the same game.", DefaultValueFactory = _ => 1 };
         var asNew = new Option<bool>("--starting-gear") { Description = "Plays the chapter with a new save's starting gear instead." };
         var straight = new Option<bool>("--no-dodge") { Description = "Drives straight for the objectives without dodging." };
+        var share = new Option<float>("--power-share")
+        {
+            Description = "Plays the chapter at this share of its recommended power, such as 0.8.", DefaultValueFactory = _ => 1f,
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share,
         };
         command.SetAction(parsed =>
         {
@@ -39,7 +43,7 @@ public static class AutoplayCommand
                     {
                         (1, _) => TestGame.AtStart(options),
                         (_, true) => TestGame.EnteringBattleAsNew(number, options),
-                        _ => TestGame.EnteringBattle(number, options),
+                        _ => TestGame.EnteringBattle(number, parsed.GetValue(share), options),
                     });
                 case (null, { } id, false):
                     return Play(score, seeds, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));

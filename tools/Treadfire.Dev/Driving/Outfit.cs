@@ -4,14 +4,18 @@ namespace Treadfire.Dev;
 public static class Outfit
 {
     /// <summary>Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power.</summary>
-    public static void For(int chapter)
+    public static void For(int chapter) => For(chapter, 1f);
+
+    /// <summary>As <see cref="For(int)"/>, up to a share of the recommended power.</summary>
+    public static void For(int chapter, float share)
     {
         var map = Select(chapter);
         var state = GameManager.Instance;
+        var power = map.ChapterPower * share;
 
         var equips = LocalDataManager.Get<LDEEquip>();
         var pieces = EquipTemplate.Lis().DistinctBy(piece => piece.position).ToArray();
-        for (var step = 0; state.GetPowerNum() < map.ChapterPower && step / pieces.Length < equips.GetBestMaxLevel(); step++)
+        for (var step = 0; state.GetPowerNum() < power && step / pieces.Length < equips.GetBestMaxLevel(); step++)
         {
             var level = step / pieces.Length + 1;
             var quality = Enum.GetValues<E_EquipQuality>().First(each => each > 0 && equips.GetMaxLevel(each) >= level);

@@ -27,6 +27,10 @@ public sealed partial class TestGame
     /// <summary>In a chapter at its recommended power, with the car just placed.</summary>
     public static TestGame EnteringBattle(int chapter, HeadlessOptions? options = null) => EnteringBattle(chapter, Outfit.For, options);
 
+    /// <summary>In a chapter at a share of its recommended power, with the car just placed.</summary>
+    public static TestGame EnteringBattle(int chapter, float share, HeadlessOptions? options = null) =>
+        EnteringBattle(chapter, number => Outfit.For(number, share), options);
+
     /// <summary>In a chapter with a new save's starting gear, with the car just placed.</summary>
     public static TestGame EnteringBattleAsNew(int chapter, HeadlessOptions? options = null) =>
         EnteringBattle(chapter, number => Outfit.Select(number), options);
