@@ -71,7 +71,8 @@ public static class Campaign
         var name = $"campaign seed={seed} {which} {what} power={state.GetPowerNum()}/{state.GetCurMapTemplate().ChapterPower}"
             + $" gold={bag.GetItemNum(LDEItems.CoinId)} gems={bag.GetItemNum(LDEItems.GenId)} gear={gear}";
         var record = game.PlayBattle();
-        score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()));
+        var video = GameManager.Instance.LastRewardVideoEndTime > float.MinValue ? ["a video was watched"] : Array.Empty<string>();
+        score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()).Concat(video));
         // One challenge stage after each lost chapter.
         steward.ChapterLost = !challenge && record.Outcome == Outcome.Lost;
         return record.Outcome != Outcome.Stuck;

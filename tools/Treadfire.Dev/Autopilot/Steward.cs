@@ -88,15 +88,20 @@ public sealed class Steward(TestGame game)
     // A popup that opened by itself, as the idle rewards do, or that a battle left open: take what it offers once, then close it.
     private Node? Stray()
     {
-        var popup = Scenes.Roots.SelectMany(root => root.GetAllInChildren<UIBase>())
-            .FirstOrDefault(panel => panel.Node.Parent?.Name == "Mid" && panel is not (MainFuncUI or EquipInfoUI or TalentUpLevelUI));
-        if (popup is null)
-            return null;
-        var buttons = Reach.Clickable().Where(node => node.IsInside(popup.Node)).ToList();
-        if (popup is not WarTokenUI && taken.Add(popup) && buttons.FirstOrDefault(node => node.Name is "BtnGet" or "Collect") is { } take)
-            return take;
-        return buttons.FirstOrDefault(node => node.Name is "Close" or "close" or "BtnClose" or "BtnReturn" or "closeBtnGo" or "BtnCancel")
-            ?? buttons.FirstOrDefault(node => node.Name == "Backdrop");
+        var popups = Scenes.Roots.SelectMany(root => root.GetAllInChildren<UIBase>())
+            .Where(panel => panel.Node.Parent?.Name == "Mid" && panel is not (MainFuncUI or EquipInfoUI or TalentUpLevelUI)).Reverse();
+        foreach (var popup in popups)
+        {
+            var buttons = Reach.Clickable().Where(node => node.IsInside(popup.Node)).ToList();
+            if (popup is not WarTokenUI && taken.Add(popup) && buttons.FirstOrDefault(node => node.Name is "BtnGet" or "Collect") is { } take)
+                return take;
+            var close = buttons.FirstOrDefault(node => node.Name is "Close" or "close" or "BtnClose" or "BtnReturn" or "closeBtnGo" or "BtnCancel")
+                ?? buttons.FirstOrDefault(node => node.Name == "Backdrop");
+            if (close is not null)
+                return close;
+        }
+
+        return null;
     }
 
     private bool Settled() => !Settle();
