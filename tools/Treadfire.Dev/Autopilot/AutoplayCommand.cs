@@ -18,7 +18,8 @@ public static class AutoplayCommand
         var straight = new Option<bool>("--no-dodge") { Description = "Drives straight for the objectives without dodging." };
         var share = new Option<float>("--power-share")
         {
-            Description = "Plays the chapter at this share of its recommended power, such as 0.8.", DefaultValueFactory = _ => 1f,
+            Description = "Plays the chapter at this share of its recommended power, such as 0.8.",
+            DefaultValueFactory = _ => 1f,
         };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
