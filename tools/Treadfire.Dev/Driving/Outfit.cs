@@ -3,8 +3,16 @@ namespace Treadfire.Dev;
 /// <summary>Makes a new save look like that of a player who has just reached a chapter.</summary>
 public static class Outfit
 {
-    /// <summary>Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power.</summary>
-    public static void For(int chapter) => For(chapter, 1f);
+    /// <summary>
+    /// Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power. Past the
+    /// last chapter, it plays the last one with the power grown on as it grew into that one.
+    /// </summary>
+    public static void For(int chapter)
+    {
+        var count = MapTemplate.Dic().Count;
+        var (last, before) = (MapTemplate.Tem($"{count}")!.ChapterPower, MapTemplate.Tem($"{count - 1}")?.ChapterPower ?? 0f);
+        For(Math.Min(chapter, count), chapter <= count || before <= 0f ? 1f : MathF.Pow(last / before, chapter - count));
+    }
 
     /// <summary>As <see cref="For(int)"/>, up to a share of the recommended power.</summary>
     public static void For(int chapter, float share)

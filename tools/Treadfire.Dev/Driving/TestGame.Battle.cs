@@ -46,7 +46,8 @@ public sealed partial class TestGame
     }
 
     /// <summary>
-    /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more.
+    /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more; past the last
+    /// chapter, the power grows on as it grew into the last.
     /// </summary>
     public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null)
     {
@@ -55,7 +56,7 @@ public sealed partial class TestGame
         {
             var stage = ActivityChallengeTemplate.Tem(id)
                 ?? throw new KeyNotFoundException($"There is no challenge stage '{id}'.");
-            Outfit.For(Math.Min(int.Parse(stage.MapID) + stage.Difficulty, MapTemplate.Dic().Count));
+            Outfit.For(int.Parse(stage.MapID) + stage.Difficulty);
             game.Enter(E_ChallengeType.ActivityChallenge, id);
         });
     }
