@@ -80,6 +80,23 @@ public sealed class ServiceTests
         Assert.DoesNotContain(game.LogLines, line => line.Message.Contains("hush"));
     }
 
+    [Fact]
+    public void Answers_the_game_has_no_use_for_are_logged_and_raised_by_name()
+    {
+        using var game = TestGame.Bare();
+        var heard = new List<(string, string)>();
+        VelmoraMobileManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+        VelmoraMobileServicesManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+
+        Bridge.Answer("VelmoraMobile", "bannerDidLoadAd", "banner");
+        Bridge.Answer("VelmoraMobile", "onBannerClicked");
+        Bridge.Answer("VelmoraMobileServices", "UserLogin", "{}");
+        game.Step();
+
+        Assert.Equal([("bannerDidLoadAd", "banner"), ("onBannerClicked", ""), ("UserLogin", "{}")], heard);
+        Assert.Contains(game.LogLines, line => line.Message == "Velmora->onBannerClicked");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
