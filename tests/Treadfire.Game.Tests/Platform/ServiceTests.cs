@@ -80,6 +80,19 @@ public sealed class ServiceTests
         Assert.DoesNotContain(game.LogLines, line => line.Message.Contains("hush"));
     }
 
+    [Theory]
+    [InlineData("umengChannel: '  '", "GooglePlay")]
+    [InlineData("umengChannel: Store", "Store")]
+    public void The_sdk_gets_every_kind_of_ad_unit_and_a_channel_even_when_none_is_set(string settings, string channel)
+    {
+        using var game = TestGame.Bare(("settings/AdManagerSettings.yaml", settings));
+
+        Assert.Equal(channel, VelmoraMobileContent.umengChannel);
+        Assert.Equal(
+            """{"bannerIds":[],"interstIds":[],"videoIds":[],"rewardedInterstitiaIds":[],"openIds":[]}""",
+            VelmoraMobileContent.AdJsonString);
+    }
+
     [Fact]
     public void Answers_the_game_has_no_use_for_are_logged_and_raised_by_name()
     {
