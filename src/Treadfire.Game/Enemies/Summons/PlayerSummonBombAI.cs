@@ -85,27 +85,12 @@ public sealed class PlayerSummonBombAI : PlayerSummonAI
 
     protected override void Hunt(Node target, float distance)
     {
-        switch (_curState)
-        {
-            case AIState.Wait when distance <= seekRange:
-                StartChase();
-                break;
-            case AIState.Chase when distance <= attackRange:
-                Lunge(target);
-                break;
-            case AIState.Chase when distance > seekRange:
-                Halt(AIState.Wait);
-                break;
-            case AIState.Chase:
-                RunAt(target.Position);
-                break;
-            case AIState.Attack:
-                Strike(target, distance);
-                break;
-            case AIState.OutAttackRange:
-                Rest();
-                break;
-        }
+        if (Pursue(target, distance))
+            Lunge(target);
+        else if (_curState == AIState.Attack)
+            Strike(target, distance);
+        else if (_curState == AIState.OutAttackRange)
+            Rest();
     }
 
     private void Lunge(Node target)

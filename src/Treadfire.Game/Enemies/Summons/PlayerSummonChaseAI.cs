@@ -14,31 +14,11 @@ public sealed class PlayerSummonChaseAI : PlayerSummonAI
 
     protected override void Hunt(Node target, float distance)
     {
-        distance -= EntitySize.Of(target);
-        switch (_curState)
-        {
-            case AIState.Wait when distance <= seekRange:
-                StartChase();
-                break;
-            case AIState.Chase when distance <= attackRange:
-                Halt(AIState.Attack);
-                _enemyBase?.Attack();
-                break;
-            case AIState.Chase when distance > seekRange:
-                Halt(AIState.Wait);
-                break;
-            case AIState.Chase:
-                RunAt(target.Position);
-                break;
-            case AIState.Attack when distance > attackRange:
-                StartRest();
-                break;
-            case AIState.Attack when attackLookTarget:
-                AimAt(target);
-                break;
-            case AIState.OutAttackRange:
-                Rest();
-                break;
-        }
+        if (_curState == AIState.OutAttackRange)
+            Rest();
+        else
+            ChaseAndFire(target, distance - EntitySize.Of(target), attackLookTarget);
     }
+
+    protected override void LeaveAttack() => StartRest();
 }
