@@ -23,6 +23,16 @@ public sealed class ServiceTests
     }
 
     [Fact]
+    public void The_vibration_switch_starts_on_and_the_framework_property_toggles_it_whatever_it_is_given()
+    {
+        using var game = TestGame.Bare();
+        Assert.True(OrvUtils.IsOpenVibrateEffect);
+
+        OrvUtils.IsOpenVibrateEffect = true;
+        Assert.Equal((false, false, 0), (OrvUtils.IsOpenVibrateEffect, App.CanTapticImpact(), Store.GetInt("is_vibrate_on", 1)));
+    }
+
+    [Fact]
     public void A_notification_shows_once_when_due_or_at_the_next_start_unless_it_is_cleared()
     {
         using var game = TestGame.Bare();
