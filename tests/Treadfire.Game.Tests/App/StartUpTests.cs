@@ -49,6 +49,20 @@ public sealed class StartUpTests
         Assert.Equal(((preset, frameRate), device), (DeviceQualityUtils.PresetFor(level), DeviceQualityUtils.QualityFor(level)));
 
     [Fact]
+    public void Without_an_api_level_the_camera_keeps_its_post_processing_and_a_blank_scene_frees_memory()
+    {
+        using var game = TestGame.Bare();
+        var camera = new Node("Main Camera").Add<Camera>();
+        camera.Node.Add<CameraPostVolumeControl>();
+        new Node("Blank").Add<LoadingBlankScene>();
+        game.Step();
+
+        Assert.True(camera.postProcessing);
+        Assert.Equal(DeviceQualityUtils.QualityType.Middle, DeviceQualityUtils.GetDeviceQuality());
+        Assert.Contains((LogLevel.Info, "Loading Blank Scene: release resources."), game.LogLines);
+    }
+
+    [Fact]
     public void A_failed_load_is_a_fault_and_raises_the_dialog_that_quits()
     {
         using var game = TestGame.Bare();
