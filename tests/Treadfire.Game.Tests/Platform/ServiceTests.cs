@@ -135,6 +135,36 @@ public sealed class ServiceTests
     }
 
     [Theory]
+    [InlineData("umengChannel: '  '", "GooglePlay")]
+    [InlineData("umengChannel: Store", "Store")]
+    public void The_sdk_gets_every_kind_of_ad_unit_and_a_channel_even_when_none_is_set(string settings, string channel)
+    {
+        using var game = TestGame.Bare(("settings/AdManagerSettings.yaml", settings));
+
+        Assert.Equal(channel, VelmoraMobileContent.umengChannel);
+        Assert.Equal(
+            """{"bannerIds":[],"interstIds":[],"videoIds":[],"rewardedInterstitiaIds":[],"openIds":[]}""",
+            VelmoraMobileContent.AdJsonString);
+    }
+
+    [Fact]
+    public void Answers_the_game_has_no_use_for_are_logged_and_raised_by_name()
+    {
+        using var game = TestGame.Bare();
+        var heard = new List<(string, string)>();
+        VelmoraMobileManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+        VelmoraMobileServicesManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+
+        Bridge.Answer("VelmoraMobile", "bannerDidLoadAd", "banner");
+        Bridge.Answer("VelmoraMobile", "onBannerClicked");
+        Bridge.Answer("VelmoraMobileServices", "UserLogin", "{}");
+        game.Step();
+
+        Assert.Equal([("bannerDidLoadAd", "banner"), ("onBannerClicked", ""), ("UserLogin", "{}")], heard);
+        Assert.Contains(game.LogLines, line => line.Message == "Velmora->onBannerClicked");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void F5_reloads_the_scene_only_with_the_test_keys_on(bool testKeys)
