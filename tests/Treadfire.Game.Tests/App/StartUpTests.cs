@@ -86,6 +86,8 @@ public sealed class StartUpTests
         game.Step();
 
         Mgrs.Res.AddIgnorePath("B");
+        Mgrs.Res.AddIgnorePath("B");
+        Mgrs.Res.RemoveIgnorePath("B");
         Mgrs.Res.UnloadAll();
         var arrived = new List<string>();
         Mgrs.Res.Instantiate("A", copy => arrived.Add(copy.Name));
