@@ -61,6 +61,18 @@ public sealed class SummonTests : IDisposable
     }
 
     [Fact]
+    public void A_gunner_whose_target_gets_out_of_reach_rests_before_it_goes_after_it_again()
+    {
+        range.PlaceTargets(1);
+        var robot = Throw(Content.Template("PlayerSummonGunner"));
+        range.Game.RunUntil(() => robot.State == AIState.Attack, limit: 5f);
+
+        range.Targets[0].Node.Position += new Vector3(0f, 0f, 5f);
+        range.Game.RunUntil(() => robot.State != AIState.Attack, limit: 1f);
+        Assert.Equal(AIState.OutAttackRange, robot.State);
+    }
+
+    [Fact]
     public void A_bomb_blast_hurts_its_targets_in_range_once_and_never_the_car()
     {
         range.PlaceTargets(2);
