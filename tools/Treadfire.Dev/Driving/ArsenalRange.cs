@@ -184,8 +184,8 @@ public sealed class RangeTarget : Component
 
     protected override void OnFrame()
     {
-        var ai = Node.Require<AIBase>();
-        frames = (frames.All + 1, frames.Held + (ai.IsFrozen || ai.IsDizz ? 1 : 0));
+        var ai = Node.Get<AIBase>();
+        frames = (frames.All + 1, frames.Held + (ai is { IsFrozen: true } or { IsDizz: true } ? 1 : 0));
         foreach (var buff in Node.Get<BuffManager>()?.buffs ?? [])
             Effects.Add(buff.GetType());
     }
