@@ -13,9 +13,12 @@ public partial class GameDriver
     /// <summary>False makes the autopilot decline every video: the revive and the heal in a rest area.</summary>
     public bool WatchesVideos { get; set; } = true;
 
+    /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
+    public SkillTemplate? Favourite { get; set; }
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Play(new Autopilot(Hand, Dodges) { Screens = { WatchesVideos = WatchesVideos } }.Tick, condition, limit, what);
+        Play(new Autopilot(Hand, Dodges) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
 
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase
