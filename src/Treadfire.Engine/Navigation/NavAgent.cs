@@ -52,7 +52,7 @@ public sealed class NavAgent : Component
     public void SetDestination(Vector3 point)
     {
         if (Shape.Ball(point, 0f).IsSound)
-            destination = point.OnMap();
+            destination = point.Xz;
     }
 
     public void DropPath()
@@ -64,7 +64,7 @@ public sealed class NavAgent : Component
     /// <summary>Takes over a position that somebody else wrote, and keeps it on walkable ground.</summary>
     internal void Locate(WalkMap? map)
     {
-        if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.OnMap() is var written && written != Place)
+        if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.Xz is var written && written != Place)
         {
             var jumped = !(Vector2.Distance(written, Place) <= MaxPush);
             Place = jumped || map is null || map.RegionAt(Place) == 0 ? written : map.Slide(Place, written);
@@ -122,7 +122,7 @@ public sealed class NavAgent : Component
     {
         body = Node.Get<Body>();
         Navigation.Current.Add(this);
-        Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.OnMap() : Vector2.Zero;
+        Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.Xz : Vector2.Zero;
     }
 
     protected override void OnDisabled()
