@@ -71,8 +71,11 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(1, list.Batches.Length);
     }
 
-    [Fact]
-    public void A_tree_drawn_ahead_adds_nothing_and_its_sprites_later_show_as_painted_ahead()
+    // Shown while still being painted it is waited for; painted by the time of a later picture, it is put on its page then.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tree_drawn_ahead_adds_nothing_and_its_sprites_later_show_as_painted_ahead(bool paintedFirst)
     {
         var canvas = world.Spawn("Canvas: {}");
         world.Spawn("{UIRect: {size: 20, at: [-150, 0]}, Image: {sprite: dot}}", canvas);
@@ -83,6 +86,12 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(8, list.Vertices.Length);
         Assert.Equal(1, list.Batches.Length);
         Assert.Equal(0u, ColorAt(Canvas.Size / 2f + new Vector2(95, 45)));
+        if (paintedFirst)
+        {
+            Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+            list.Build(1.5f);
+            Assert.Equal(8, list.Vertices.Length);
+        }
 
         ahead.Require<RasterAhead>().Enabled = false;
         list.Build(1.5f);

@@ -7,4 +7,19 @@ namespace Treadfire.Engine;
 public sealed class RasterAhead : Component, IHitFilter
 {
     public bool AcceptsHit(Vector2 screen) => false;
+
+    /// <summary>
+    /// Reads the drawings of a tree's images, hidden parts included, on another thread, so that the first paint of each, at
+    /// whatever size it is shown, only paints. For a tree that cannot be copied ahead, such as a panel that acts when it wakes.
+    /// A drawing that cannot be read fails again where it is first shown, which reports it.
+    /// </summary>
+    public static Task Read(Node tree)
+    {
+        Sprite[] unread = [.. tree.GetAllInChildren<Image>(includeInactive: true).Select(image => image.Sprite).OfType<Sprite>().Distinct()];
+        return Task.Run(() =>
+        {
+            foreach (var sprite in unread)
+                sprite.Parse();
+        });
+    }
 }

@@ -60,12 +60,26 @@ public sealed class RasterCache
     internal PageRegion Prepare(Sprite sprite, Vector2 pixelSize, bool grey)
     {
         (Sprite Sprite, int Width, int Height, bool Grey) key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
+        // The drawing is read on that thread as well: a large one takes longer to read than to paint.
         if (!sprites.ContainsKey(key) && !ahead.ContainsKey(key))
-        {
-            sprite.Parse();
             ahead[key] = Task.Run(() => Paint(key));
-        }
         return White;
+    }
+
+    /// <summary>Done when every picture being painted ahead is.</summary>
+    internal Task Painting => Task.WhenAll(ahead.Values);
+
+    /// <summary>
+    /// Puts the pictures painted ahead that are done on their pages, so that they reach the graphics card before they are shown.
+    /// One that failed waits for its <see cref="Get(Sprite, Vector2, bool)"/>, which reports it.
+    /// </summary>
+    internal void Settle()
+    {
+        foreach (var (key, painting) in ahead)
+        {
+            if (painting.IsCompletedSuccessfully && ahead.Remove(key))
+                sprites[key] = Place(painting.Result, key.Width, key.Height);
+        }
     }
 
     internal GlyphPicture Get(Glyph glyph, GlyphLook look) =>
