@@ -100,6 +100,27 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(150, 0)));
     }
 
+    [Fact]
+    public void The_look_of_a_tree_is_drawn_ahead_with_its_rectangles_and_images_and_nothing_that_acts()
+    {
+        var canvas = world.Spawn("Canvas: {}");
+        var panel = world.Spawn("{Button: {}, children: {Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}, Button: {}}}}");
+
+        var look = RasterAhead.Look(panel, canvas, seconds: 1f);
+        var card = look.Children[0].Children[0];
+        Assert.Equal((false, true, true, false),
+            (look.Children[0].Get<Button>() is not null, card.Get<UIRect>() is not null, card.Get<Image>() is not null,
+                card.Get<Button>() is not null));
+        list.Build(1.5f);
+        Assert.Empty(list.Vertices.ToArray());
+
+        Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+        list.Build(1.5f);
+        look.Require<RasterAhead>().Enabled = false;
+        list.Build(1.5f);
+        Assert.Equal(Blue, ColorAt(Canvas.Size / 2f + new Vector2(85, 35)));
+    }
+
     [Theory]
     [InlineData("typo", 2)]
     [InlineData("dangling", 3)]
