@@ -85,6 +85,20 @@ public sealed class SummonTests : IDisposable
         Assert.Equal((1, 0, 0), (range.Targets[0].Hits.Count(hit => hit.Owner == bomb.Node), range.Targets[1].Hits.Count, car.Hits.Count));
     }
 
+    [Fact]
+    public void A_gunner_breaks_into_a_hostage_house_that_it_runs_into_one_hit_a_bump()
+    {
+        var gunner = Throw(Content.Template("PlayerSummonGunner"));
+        var house = Content.Template("RescueRoom").Copy(new Vector3(4f, 0f, 4f), Quaternion.Identity);
+        var walls = house.Require<HpSystem>();
+        var bump = new Collision(house.Require<Collider>(), default, default);
+
+        gunner.OnCollisionEntered(bump);
+        gunner.OnCollisionEntered(bump);
+
+        Assert.Equal(walls.maxHp - 2, walls.curHp);
+    }
+
     /// <summary>Spawns a robot as a launcher would, facing away from the car, and steps until it is awake or has gone off.</summary>
     private AIBase Throw(Node model, float z = 1f)
     {
