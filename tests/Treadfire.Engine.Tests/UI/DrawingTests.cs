@@ -104,13 +104,18 @@ public sealed class DrawingTests : IDisposable
     public void The_look_of_a_tree_is_drawn_ahead_with_its_rectangles_and_images_and_nothing_that_acts()
     {
         var canvas = world.Spawn("Canvas: {}");
-        var panel = world.Spawn("{Button: {}, children: {Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}, Button: {}}}}");
+        var panel = world.Spawn("""
+            {Button: {}, children: {
+                Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}, Button: {}},
+                List: {VirtualList: {}, children: {Cells: {active: false, children: {Row: {UIRect: {size: 20, at: [-300, 0]}, Image: {sprite: dot}}}}}}}}
+            """);
 
+        // A list's hidden cells are shown in the look, as the list would show copies of them.
         var look = RasterAhead.Look(panel, canvas, seconds: 1f);
-        var card = look.Children[0].Children[0];
-        Assert.Equal((false, true, true, false),
+        var card = look.Children[0].Find("Card")!;
+        Assert.Equal((false, true, true, false, true),
             (look.Children[0].Get<Button>() is not null, card.Get<UIRect>() is not null, card.Get<Image>() is not null,
-                card.Get<Button>() is not null));
+                card.Get<Button>() is not null, look.Children[0].Find("List/Cells")!.Active));
         list.Build(1.5f);
         Assert.Empty(list.Vertices.ToArray());
 

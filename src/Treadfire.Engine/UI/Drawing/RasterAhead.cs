@@ -16,9 +16,21 @@ public sealed class RasterAhead : Component, IHitFilter
     {
         var root = new Node(tree.Name, parent);
         root.Add<RasterAhead>();
-        tree.CopyLook(root, IsLook);
+        ShowCells(tree, tree.CopyLook(root, IsLook));
         root.Destroy(seconds);
         return root;
+    }
+
+    // A list shows copies of the cells that wait hidden in it, so the look shows them where they wait.
+    private static void ShowCells(Node tree, Node look)
+    {
+        for (var i = 0; i < tree.Children.Count; i++)
+        {
+            var (child, copy) = (tree.Children[i], look.Children[i]);
+            if (child.Name == VirtualView.TemplatesName && tree.Get<VirtualView>() is not null)
+                copy.Active = true;
+            ShowCells(child, copy);
+        }
     }
 
     /// <summary>
