@@ -56,7 +56,7 @@ public static class Objectives
         return next is null ? null : new(next.Position + Vector3.UnitZ);
     }
 
-    // Shots are not thin, so both of their edges have to pass. Whatever can be shot away is no cover.
+    // Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is.
     internal static bool IsInLineOfFire(Vector3 start, Node target)
     {
         var way = (target.Position - start).Flat;
@@ -65,6 +65,6 @@ public static class Objectives
 
         bool IsClear(Vector3 origin) =>
             !Physics.CastRay(origin with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, solid, triggers: false)
-            || hit.Node.GetInParents<HpSystem>() is not null;
+            || hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
     }
 }
