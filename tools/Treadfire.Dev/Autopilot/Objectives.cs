@@ -44,8 +44,11 @@ public static class Objectives
         if (target is null)
             return null;
 
-        var range = car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f;
-        return new(target.Node.Position, IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
+        // The gun locks on the nearest, seen or not: one locked on something behind a wall has the car close in on its target.
+        var gun = car.weaponController.GetCurrentWeapon();
+        var aimsAtWall = gun?.GetLockedTarget() is { } locked && !IsInLineOfFire(here, locked);
+        var range = gun?.GetFinalDistanceLock() ?? 0f;
+        return new(target.Node.Position, !aimsAtWall && IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
     }
 
     private static Objective? GoOn(MapController map)
