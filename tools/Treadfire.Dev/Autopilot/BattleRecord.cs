@@ -15,6 +15,9 @@ public sealed class BattleRecord
     /// <summary>Seconds without progress after which a battle is stuck.</summary>
     private const float Patience = 60f;
 
+    /// <summary>Below this height a car has left the floor.</summary>
+    private const float FloorDepth = -1f;
+
     private const uint HashStart = 2166136261;
     private const uint HashPrime = 16777619;
 
@@ -55,10 +58,13 @@ public sealed class BattleRecord
         $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}{left}");
 
     // What a stuck battle still waits for: the gate's count, and the enemies that are left, where they are.
-    private static string Left()
+    private string Left()
     {
         if (GameManager.Existing is not { mapController: { } map } state)
             return "";
+
+        // A car that fell through the floor stands nowhere.
+        var fallen = place.Y < FloorDepth ? FormattableString.Invariant($" fallen={place.Y:0}") : "";
 
         var gate = map.GetCurAreaSavePoint() is null ? "" : FormattableString.Invariant(
             $" gate={state.temp_curAreaKillNum}/{map.GetCanKillNumInBlock(state.curCheckPoint)}");
@@ -66,7 +72,7 @@ public sealed class BattleRecord
             .Where(ai => map.IsBossFightOn || !ai.isMapConfigBoss)
             .Select(ai => FormattableString.Invariant(
                 $"{ai.configId}@{ai.Node.Position.X:0.#},{ai.Node.Position.Y:0.#},{ai.Node.Position.Z:0.#}{(ai.Node.Tag == Tags.Enemy ? "" : ":" + ai.Node.Tag)}{(ai.IsAIEnable() ? "" : ":asleep")}"));
-        return $"{gate} left=[{string.Join(' ', enemies)}]";
+        return $"{fallen}{gate} left=[{string.Join(' ', enemies)}]";
     }
 
     private void Note(GameManager state, PlayerVehicle car, MapController map)
