@@ -10,6 +10,9 @@ public abstract partial class VehicleBase
     private const float KnockUpLift = 2f;
     private const float FullTurn = 360f;
 
+    /// <summary>So far below the last ground it stood on, the car has fallen out of the level.</summary>
+    private const float FallenDepth = 10f;
+
     private static readonly LayerMask mGroundLayerMask = LayerMask.Of("Ground");
 
     /// <summary>Degrees a second for each radian still to turn, standing and at full speed.</summary>
@@ -33,6 +36,8 @@ public abstract partial class VehicleBase
     private float _slowDownSpd;
     private bool _beHitFly;
     private float _inHitFlyTime;
+    private Vector3? _lastOnGround;
+    private readonly List<Vector3> _wayBack = [];
 
     protected List<ParticleEmitter> wheelSmoke { get; } = [];
 
@@ -94,6 +99,24 @@ public abstract partial class VehicleBase
     {
         _inGround = Physics.CastRay(Node.Position, Vector3.Down, m_GroundCheckDistance, out var hit, mGroundLayerMask);
         m_GroundNormal = _inGround ? hit.Normal.Normalized : Vector3.Up;
+        if (_inGround)
+            _lastOnGround = Node.Position;
+    }
+
+    /// <summary>
+    /// A car that has fallen out of the level is put back on the walkable ground nearest to where it last stood, for it could
+    /// only fall on for ever.
+    /// </summary>
+    private void CatchFall()
+    {
+        _lastOnGround ??= Node.Position;
+        if (!(Node.Position.Y < _lastOnGround.Value.Y - FallenDepth) && float.IsFinite(Node.Position.Y))
+            return;
+
+        var stood = _lastOnGround.Value;
+        Navigation.FindPath(stood, stood, _wayBack);
+        Node.Position = _wayBack is [.., var ground] ? ground with { Y = stood.Y } : stood;
+        (rigidBody.Velocity, _beHitFly) = (Vector3.Zero, false);
     }
 
     private void ApplyExtraTurnRotation()
