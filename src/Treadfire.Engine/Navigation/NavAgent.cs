@@ -37,6 +37,10 @@ public sealed class NavAgent : Component
     private bool lost;
     private int mapVersion;
 
+    /// <summary>The ground the agent stands on, in the map of <see cref="regionVersion"/>; 0 when unknown.</summary>
+    private int region;
+    private int regionVersion;
+
     /// <summary>A stopped agent keeps its destination and goes on when this is cleared.</summary>
     public bool Stopped { get; set; }
 
@@ -61,9 +65,15 @@ public sealed class NavAgent : Component
         hasPath = false;
     }
 
-    /// <summary>Takes over a position that somebody else wrote, and keeps it on walkable ground.</summary>
+    /// <summary>
+    /// Takes over a position that somebody else wrote, and keeps it on walkable ground. One that is not walkable goes back to
+    /// the ground the agent came from, and a new agent to the largest: the nearest open cell may lie behind a thin wall.
+    /// </summary>
     internal void Locate(WalkMap? map)
     {
+        if (map is null || regionVersion != map.Version)
+            (region, regionVersion) = (map is null ? 0 : map.RegionAt(Place), map?.Version ?? 0);
+
         if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.OnMap() is var written && written != Place)
         {
             var jumped = !(Vector2.Distance(written, Place) <= MaxPush);
@@ -71,7 +81,12 @@ public sealed class NavAgent : Component
             lost |= jumped;
         }
 
-        Place = map?.Nearest(Place) ?? Place;
+        if (map is null)
+            return;
+
+        if (map.RegionAt(Place) == 0)
+            Place = map.Nearest(Place, region != 0 ? region : map.Largest);
+        region = map.RegionAt(Place);
     }
 
     /// <summary>Brings the path up to date. False when there was nothing to do.</summary>
@@ -123,6 +138,7 @@ public sealed class NavAgent : Component
         body = Node.Get<Body>();
         Navigation.Current.Add(this);
         Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.OnMap() : Vector2.Zero;
+        regionVersion = -1;
     }
 
     protected override void OnDisabled()
