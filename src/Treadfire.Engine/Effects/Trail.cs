@@ -9,11 +9,20 @@ public sealed class Trail : Ribbon
     /// <summary>World units the node travels before another point is kept.</summary>
     public float step = 0.15f;
 
+    // The way from its oldest kept point (at `first`) to its newest. Points fall off the front every frame, so the front is
+    // an index that moves, and the list is compacted only now and then.
     private readonly List<(Vector3 Position, float Time)> way = [];
+    private int first;
+
+    private const int CompactAt = 32;
 
     public Trail() => endWidth = 0f;
 
-    public void Clear() => way.Clear();
+    public void Clear()
+    {
+        way.Clear();
+        first = 0;
+    }
 
     protected override void OnDisabled()
     {
@@ -24,22 +33,27 @@ public sealed class Trail : Ribbon
     protected override void OnLateFrame()
     {
         // One point past its time stays, for the tail to shrink toward smoothly.
-        while (way.Count > 1 && Time.Now - way[1].Time >= time)
-            way.RemoveAt(0);
+        while (way.Count - first > 1 && Time.Now - way[first + 1].Time >= time)
+            first++;
+        if (first >= CompactAt && first * 2 >= way.Count)
+        {
+            way.RemoveRange(0, first);
+            first = 0;
+        }
         if (!float.IsFinite(Node.Position.Length()))
             Clear();
-        else if (way.Count == 0 || Vector3.DistanceSquared(way[^1].Position, Node.Position) >= step * step)
+        else if (way.Count == first || Vector3.DistanceSquared(way[^1].Position, Node.Position) >= step * step)
             way.Add((Node.Position, Time.Now));
     }
 
     protected internal override void Draw(DrawList list)
     {
-        if (way.Count == 0 || !(time > 0f))
+        if (way.Count == first || !(time > 0f))
             return;
 
         var (ahead, aheadAge) = (Node.Position, 0f);
         Section? last = null;
-        for (var i = way.Count - 1; i >= 0 && aheadAge < 1f; i--)
+        for (var i = way.Count - 1; i >= first && aheadAge < 1f; i--)
         {
             var (position, age) = (way[i].Position, (Time.Now - way[i].Time) / time);
             if (age > 1f)

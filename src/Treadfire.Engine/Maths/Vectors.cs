@@ -23,6 +23,9 @@ public static class Vectors
 
         public Vector2 XY => new(vector.X, vector.Y);
 
+        /// <summary>The place on the ground.</summary>
+        public Vector2 Xz => new(vector.X, vector.Z);
+
         /// <summary>The heading in degrees: 0 along +z, 90 along +x.</summary>
         public float Yaw => MathF.Atan2(vector.X, vector.Z) * Scalar.RadToDeg;
 

@@ -56,7 +56,7 @@ public sealed class NavAgent : Component
     public void SetDestination(Vector3 point)
     {
         if (Shape.Ball(point, 0f).IsSound)
-            destination = point.OnMap();
+            destination = point.Xz;
     }
 
     public void DropPath()
@@ -74,7 +74,7 @@ public sealed class NavAgent : Component
         if (map is null || regionVersion != map.Version)
             (region, regionVersion) = (map is null ? 0 : map.RegionAt(Place), map?.Version ?? 0);
 
-        if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.OnMap() is var written && written != Place)
+        if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.Xz is var written && written != Place)
         {
             var jumped = !(Vector2.Distance(written, Place) <= MaxPush);
             Place = jumped || map is null || map.RegionAt(Place) == 0 ? written : map.Slide(Place, written);
@@ -137,7 +137,7 @@ public sealed class NavAgent : Component
     {
         body = Node.Get<Body>();
         Navigation.Current.Add(this);
-        Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.OnMap() : Vector2.Zero;
+        Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.Xz : Vector2.Zero;
         regionVersion = -1;
     }
 

@@ -42,8 +42,8 @@ public sealed class Navigation
             return;
         }
 
-        var start = map.Nearest(from.OnMap());
-        var end = map.Nearest(to.OnMap(), map.RegionAt(start));
+        var start = map.Nearest(from.Xz);
+        var end = map.Nearest(to.Xz, map.RegionAt(start));
         List<Vector2> corners = [];
         Current.finder.Find(start, end, corners);
         corners.Reverse();

@@ -59,7 +59,7 @@ internal sealed class WalkMap
 
         cellSize = size;
         GroundHeight = floors[0].Extent.Max.Y;
-        origin = extent.Min.OnMap() - new Vector2(size);
+        origin = extent.Min.Xz - new Vector2(size);
         (Width, Depth) = ((int)MathF.Ceiling(extent.Size.X / size) + 2, (int)MathF.Ceiling(extent.Size.Z / size) + 2);
         if (regions.Length < Width * Depth)
             regions = new int[Width * Depth];
@@ -156,7 +156,7 @@ internal sealed class WalkMap
     private void Stamp(in Shape shape, float margin, int value)
     {
         var extent = shape.Extent.Grown(margin);
-        var (first, last) = (CellAt(extent.Min.OnMap()), CellAt(extent.Max.OnMap()));
+        var (first, last) = (CellAt(extent.Min.Xz), CellAt(extent.Max.Xz));
         var reach = shape.Radius + margin;
         for (var z = Math.Max(first / Width, 1); z <= Math.Min(last / Width, Depth - 2); z++)
         {
@@ -164,7 +164,7 @@ internal sealed class WalkMap
             {
                 var center = origin + new Vector2(x + 0.5f, z + 0.5f) * cellSize;
                 var nearest = shape.NearestOnCore(new Vector3(center.X, shape.Center.Y, center.Y));
-                if (Vector2.DistanceSquared(center, nearest.OnMap()) <= reach * reach)
+                if (Vector2.DistanceSquared(center, nearest.Xz) <= reach * reach)
                     regions[z * Width + x] = value;
             }
         }
@@ -198,10 +198,4 @@ internal sealed class WalkMap
                 (most, Largest) = (size, region);
         }
     }
-}
-
-internal static class GroundPlane
-{
-    /// <summary>A point's place on the ground: (x, z).</summary>
-    public static Vector2 OnMap(this Vector3 point) => new(point.X, point.Z);
 }

@@ -5,8 +5,6 @@ public abstract partial class Component
     /// <summary>Runs the steps up to their first wait now, and the rest in later frames, until the node is deactivated.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Routines.Start(this, steps);
 
-    public void StopRoutines() => Routines.StopAll(this);
-
     /// <summary>Calls once after a delay in game time. The call survives deactivation and ends with the component.</summary>
     public void After(float delay, Action call) => TimedCalls.Add(this, call, delay, interval: null);
 

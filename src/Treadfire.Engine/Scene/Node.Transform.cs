@@ -11,7 +11,6 @@ public sealed partial class Node
     private bool stale = true;
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
-    private int transformVersion;
 
     /// <summary>The layer has changed, or the world pose has for the first time since it was last read.</summary>
     internal event Action? Changed;
@@ -115,16 +114,6 @@ public sealed partial class Node
         }
     }
 
-    /// <summary>Changes whenever this node or one above it has been moved, turned or scaled.</summary>
-    public int TransformVersion
-    {
-        get
-        {
-            UpdateWorldPose();
-            return transformVersion;
-        }
-    }
-
     public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
 
     public Vector3 ToLocal(Vector3 worldPoint)
@@ -137,14 +126,6 @@ public sealed partial class Node
 
     /// <summary>Turns about the node's own axes by Euler angles.</summary>
     public void Turn(Vector3 degrees) => LocalRotation *= Quaternion.FromEuler(degrees);
-
-    /// <summary>Swings round a world axis through a point, turning as it goes.</summary>
-    public void Orbit(Vector3 centre, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.Around(axis, degrees);
-        Position = centre + turn * (Position - centre);
-        Rotation = turn * Rotation;
-    }
 
     // Nodes are often scaled to zero to hide them, which must not spread NaN.
     private static Vector3 DivideOrKeep(Vector3 value, Vector3 by) =>
@@ -173,7 +154,6 @@ public sealed partial class Node
         local.Translation = localPosition;
         worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
         worldRotation = Parent is null ? localRotation : Parent.worldRotation * localRotation;
-        transformVersion++;
         stale = false;
     }
 }

@@ -78,8 +78,6 @@ public static class Scenes
         return found;
     }
 
-    public static Node? FindWithTag(string tag) => TagIndex.NodesOf(tag) is [var first, ..] ? first : null;
-
     /// <summary>
     /// The active nodes of a tag, as a live view: copy it before a loop that activates, deactivates or retags any.
     /// </summary>

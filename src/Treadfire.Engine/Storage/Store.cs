@@ -6,8 +6,8 @@ namespace Treadfire.Engine;
 /// </summary>
 public static class Store
 {
-    // Leaves half a second of the promised two for the write itself.
-    private const double UnflushedSeconds = 1.5;
+    // Leaves a second of the promised two for a slow frame and the write itself.
+    private const double UnflushedSeconds = 1.0;
 
     private static readonly PerGame<State> state = new(() => new State());
 

@@ -11,9 +11,6 @@ public static class NextFrame
 
     public static void Post(Action work) => queue.Value.Enqueue(work);
 
-    /// <summary>A way for another thread to post to this game. Once the game has ended, what it posts is dropped.</summary>
-    public static Action<Action> Poster() => queue.Value.Enqueue;
-
     /// <summary>Counted before the frame's first callback, so that nothing posted in a frame runs in it.</summary>
     internal static int Waiting => queue.Value.Count;
 

@@ -61,15 +61,6 @@ internal static class Routines
         return routine;
     }
 
-    public static void StopAll(Component owner)
-    {
-        foreach (var routine in running.Value)
-        {
-            if (routine.Owner == owner)
-                routine.Stop();
-        }
-    }
-
     public static void Run(bool atEndOfFrame)
     {
         var routines = running.Value;

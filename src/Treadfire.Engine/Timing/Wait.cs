@@ -6,13 +6,11 @@ namespace Treadfire.Engine;
 public readonly struct Wait
 {
     private readonly double gameTime;
-    private readonly double realTime;
     private readonly Func<bool>? condition;
 
-    private Wait(double gameTime = 0, double realTime = 0, Func<bool>? condition = null, bool atEndOfFrame = false)
+    private Wait(double gameTime = 0, Func<bool>? condition = null, bool atEndOfFrame = false)
     {
         this.gameTime = gameTime;
-        this.realTime = realTime;
         this.condition = condition;
         AtEndOfFrame = atEndOfFrame;
     }
@@ -24,11 +22,9 @@ public readonly struct Wait
 
     internal bool AtEndOfFrame { get; }
 
-    internal bool IsOver => Time.Clock.Scaled >= gameTime && Time.Clock.Real >= realTime && (condition?.Invoke() ?? true);
+    internal bool IsOver => Time.Clock.Scaled >= gameTime && (condition?.Invoke() ?? true);
 
     public static Wait Seconds(float seconds) => new(gameTime: seconds > 0f ? Time.Clock.Scaled + seconds : 0);
-
-    public static Wait RealSeconds(float seconds) => new(realTime: seconds > 0f ? Time.Clock.Real + seconds : 0);
 
     public static Wait Until(Func<bool> condition) => new(condition: condition);
 

@@ -9,5 +9,18 @@ public sealed class DynamicItemRoot : Component
     public static DynamicItemRoot? GetInstance() =>
         sDynamicItemRoot.Value = sDynamicItemRoot.Value.OrNull() ?? Scenes.FindNode("DynamicItemRoot")?.Get<DynamicItemRoot>();
 
+    /// <summary>Clears the battle's spawned things: pooled ones go back to their pool, the rest are destroyed.</summary>
+    public void DestoryAllChildren()
+    {
+        for (var i = 0; i < Node.Children.Count; i++)
+        {
+            var child = Node.Children[i];
+            if (child.Get<ObjectPool>() is { } pooled)
+                pooled.Destroying();
+            else
+                child.Destroy();
+        }
+    }
+
     protected override void OnDestroyed() => Log.Info("DynamicItemRoot be destroy");
 }

@@ -112,7 +112,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("unknown");
         world.Run(0.5f);
         Assert.Equal("strike", animator.State);
-        Assert.Equal(["hurt"], animator.Triggers.Where(animator.GetBool));
+        Assert.Equal(["hurt"], animator.Triggers.Where(trigger => animator.GetInt(trigger) != 0));
 
         animator.SetInt("mood", 1);
         world.Run(1f);

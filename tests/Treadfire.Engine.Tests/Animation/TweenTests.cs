@@ -119,7 +119,7 @@ public sealed class TweenTests
     {
         using var world = new TestWorld();
         var node = new Node("Node") { LocalPosition = Vector3.One };
-        node.PunchPosition(Vector3.UnitX, 0.5f).Times(2);
+        node.PunchPosition(Vector3.UnitX, 0.5f);
         node.ShakeRotation(new Vector3(10f, 0f, 0f), 0.3f, 30);
         world.Run(0.1f);
         Assert.True(node.LocalPosition.X > 1.5f);

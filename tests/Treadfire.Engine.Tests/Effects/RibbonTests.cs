@@ -4,20 +4,24 @@ public sealed class RibbonTests
 {
     private const string Overhead = "{position: [0, 30, 0], rotation: [90, 0, 0], Camera: {}}";
 
-    [Fact]
-    public void A_trail_covers_the_way_of_its_last_seconds_and_a_reused_one_starts_empty()
+    // A short step keeps a point every frame, so that many fall off the front over the run.
+    [Theory]
+    [InlineData("0.5", 60)]
+    [InlineData("0.05", 60)]
+    [InlineData("0.05", 197)]
+    public void A_trail_covers_the_way_of_its_last_seconds_and_a_reused_one_starts_empty(string step, int frames)
     {
         using var world = new TestWorld();
         world.Spawn(Overhead);
-        var bullet = world.Spawn("Trail: {time: 0.25, step: 0.5}");
-        for (var frame = 0; frame < 60; frame++)
+        var bullet = world.Spawn($"Trail: {{time: 0.25, step: {step}}}");
+        for (var frame = 0; frame < frames; frame++)
         {
             bullet.Position += new Vector3(0f, 0f, 0.2f);
             world.Step();
         }
 
-        Assert.Equal(12f, Drawn().Max(corner => corner.Z), 0.02f);
-        Assert.Equal(9f, Drawn().Min(corner => corner.Z), 0.02f);
+        Assert.Equal(frames * 0.2f, Drawn().Max(corner => corner.Z), 0.02f);
+        Assert.Equal(frames * 0.2f - 3f, Drawn().Min(corner => corner.Z), 0.02f);
 
         bullet.Active = false;
         bullet.Active = true;

@@ -47,12 +47,12 @@ public sealed class LifecycleTests
         root.Destroy();
         root.Destroy();
         Assert.True(witness.Exists());
-        Assert.NotNull(Scenes.FindWithTag("Enemy"));
+        Assert.NotEmpty(Scenes.WithTag("Enemy"));
 
         world.Step();
         Assert.Equal("A.started A.frame A.late A.disabled A.destroyed", Witness.Take());
         Assert.False(root.Exists() || witness.Exists());
-        Assert.Null(Scenes.FindWithTag("Enemy"));
+        Assert.Empty(Scenes.WithTag("Enemy"));
     }
 
     [Fact]

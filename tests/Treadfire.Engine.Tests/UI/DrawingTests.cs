@@ -71,6 +71,26 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(1, list.Batches.Length);
     }
 
+    [Fact]
+    public void A_tree_drawn_ahead_adds_nothing_and_its_sprites_later_show_as_painted_ahead()
+    {
+        var canvas = world.Spawn("Canvas: {}");
+        world.Spawn("{UIRect: {size: 20, at: [-150, 0]}, Image: {sprite: dot}}", canvas);
+        var ahead = world.Spawn("{RasterAhead: {}, children: {Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}}}}", canvas);
+        world.Spawn("{UIRect: {size: 20, at: [150, 0]}, Image: {sprite: dot}}", canvas);
+
+        list.Build(1.5f);
+        Assert.Equal(8, list.Vertices.Length);
+        Assert.Equal(1, list.Batches.Length);
+        Assert.Equal(0u, ColorAt(Canvas.Size / 2f + new Vector2(95, 45)));
+
+        ahead.Require<RasterAhead>().Enabled = false;
+        list.Build(1.5f);
+        Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(95, 45)));
+        Assert.Equal(Blue, ColorAt(Canvas.Size / 2f + new Vector2(85, 35)));
+        Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(150, 0)));
+    }
+
     [Theory]
     [InlineData("typo", 2)]
     [InlineData("dangling", 3)]

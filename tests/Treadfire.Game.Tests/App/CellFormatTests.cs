@@ -18,6 +18,7 @@ public sealed class CellFormatTests
     public void Each_parser_has_its_own_answer_to_empty_and_odd_entries()
     {
         Assert.Equal(["a", " ", "b"], ";a; ;;b;".ToListStr());
+        Assert.Equal(["a", " "], new[] { "a", null, "", " " }.ClearNullOrEmpty());
         Assert.Null("".ToListInt());
         Assert.Equal([1, 0, -2, 0], "1;; -2 ;".ToListInt());
         Assert.Equal("x is erro", Assert.Throws<FormatException>(() => "1;x".ToListInt()).Message);

@@ -41,6 +41,9 @@ public sealed class HelperTests : IDisposable
         shallow.SetParent(root);
         Assert.Same(shallow, OrvUtils.FindNode(root, "X"));
         Assert.Null(GameUtils.FindNode(root, "Root"));
+        var added = GameUtils.AddMissingComponent<Camera>(shallow);
+        Assert.Same(added, GameUtils.AddMissingComponent<Camera>(shallow));
+        Assert.Equal((added, (Camera?)null), (GameUtils.FindComponent<Camera>(root, "X"), GameUtils.FindComponent<Camera>(root, "Y")));
 
         GameUtils.DestoryAllChildren(root);
         world.Step();

@@ -11,7 +11,9 @@ public sealed class NetworkTests
     [InlineData(200, """{"code":0}""", null)]
     [InlineData(200, "not json", null)]
     [InlineData(500, """{"data":{"rank":7}}""", null)]
-    public async Task A_post_sends_form_fields_and_calls_back_only_with_data(int status, string answer, int? rank)
+    [InlineData(200, """{"data":{"rank":3}}""", 3, true)]
+    public async Task A_request_sends_its_fields_as_a_form_and_calls_back_only_with_data(
+        int status, string answer, int? rank, bool isGet = false)
     {
         using var server = Listen(out var url);
         var served = Task.Run(() => Serve(server, status, answer));
@@ -22,7 +24,11 @@ public sealed class NetworkTests
             client.ServerUrl = url;
             game.LogLines.Clear();
 
-            client.Post<ScoreRequest, RankAnswer>(new() { name = "A&B é", score = 1.5f }, data => received = data.rank);
+            ScoreRequest request = new() { name = "A&B é", score = 1.5f };
+            if (isGet)
+                client.Get<ScoreRequest, RankAnswer>(request, data => received = data.rank);
+            else
+                client.Post<ScoreRequest, RankAnswer>(request, data => received = data.rank);
             // The transfer takes real time, however fast the frames are stepped.
             var ended = SpinWait.SpinUntil(
                 () =>
@@ -34,7 +40,7 @@ public sealed class NetworkTests
             Assert.True(ended);
         }
 
-        Assert.Equal("POST /score name=A%26B+%C3%A9&score=1.5", await served);
+        Assert.Equal(isGet ? "GET /score " : "POST /score name=A%26B+%C3%A9&score=1.5", await served);
         Assert.Equal(rank, received);
     }
 

@@ -111,6 +111,9 @@ public sealed class SoundByKeyTests : IDisposable
 
         game.Run(0.5f);
         Assert.False(source.Node.Exists());
+
+        Sound3D.SetAudioListener(new Node("Ear") { Position = new Vector3(1f, 0f, 1f) });
+        Assert.Equal(new Vector3(2f, 0f, 8f), Sound3D.QueryEffect(Sound3D.PlayEffect(crate.Position, "shot"))!.Node.Position);
     }
 
     [Fact]

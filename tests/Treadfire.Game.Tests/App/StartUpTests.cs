@@ -21,6 +21,24 @@ public sealed class StartUpTests
         Assert.NotNull(GuiAtlas.Icon("coin"));
     }
 
+    [Fact]
+    public void The_loading_screen_reports_its_end_only_once_its_bar_is_full()
+    {
+        using var game = TestGame.AtStart();
+        game.RunUntil(() => Scenes.Find<LoadingSceneMap>() is not null, limit: 0.5f);
+        var loading = Scenes.Find<LoadingSceneMap>()!;
+        var ended = false;
+
+        loading.Exit(() => ended = true);
+        game.Step();
+        Assert.False(ended || loading.mapPanel.mIsDone);
+        loading.mapPanel.UpdateLoadPercent(120f);
+        Assert.Equal(("100%", 1f), (loading.mapPanel.progressText.Value, loading.mapPanel.progressImg.Fill));
+        game.Step();
+
+        Assert.True(ended && loading.mapPanel.mIsDone);
+    }
+
     [Theory]
     [InlineData(-1, 1, 60, DeviceQualityUtils.QualityType.Middle)]
     [InlineData(23, 0, 30, DeviceQualityUtils.QualityType.Low)]
@@ -29,6 +47,20 @@ public sealed class StartUpTests
     [InlineData(29, 2, 60, DeviceQualityUtils.QualityType.Best)]
     public void The_api_level_chooses_the_quality(int level, int preset, int frameRate, DeviceQualityUtils.QualityType device) =>
         Assert.Equal(((preset, frameRate), device), (DeviceQualityUtils.PresetFor(level), DeviceQualityUtils.QualityFor(level)));
+
+    [Fact]
+    public void Without_an_api_level_the_camera_keeps_its_post_processing_and_a_blank_scene_frees_memory()
+    {
+        using var game = TestGame.Bare();
+        var camera = new Node("Main Camera").Add<Camera>();
+        camera.Node.Add<CameraPostVolumeControl>();
+        new Node("Blank").Add<LoadingBlankScene>();
+        game.Step();
+
+        Assert.True(camera.postProcessing);
+        Assert.Equal(DeviceQualityUtils.QualityType.Middle, DeviceQualityUtils.GetDeviceQuality());
+        Assert.Contains((LogLevel.Info, "Loading Blank Scene: release resources."), game.LogLines);
+    }
 
     [Fact]
     public void A_failed_load_is_a_fault_and_raises_the_dialog_that_quits()
@@ -54,6 +86,8 @@ public sealed class StartUpTests
         game.Step();
 
         Mgrs.Res.AddIgnorePath("B");
+        Mgrs.Res.AddIgnorePath("B");
+        Mgrs.Res.RemoveIgnorePath("B");
         Mgrs.Res.UnloadAll();
         var arrived = new List<string>();
         Mgrs.Res.Instantiate("A", copy => arrived.Add(copy.Name));
@@ -103,6 +137,37 @@ public sealed class StartUpTests
 
         root.Machine.NextState = LiteFSM.None;
         Assert.False(night.IsRunning);
+    }
+
+    [Fact]
+    public void A_machine_keeps_each_parameter_under_its_name_and_type_and_forgets_its_states_when_cleared()
+    {
+        var machine = new LiteFSM();
+        var entered = 0;
+        machine.Add("Run", _ => entered++, null, null);
+
+        Assert.Equal(3, machine.SetIntParam("speed", 3));
+        machine.SetFloatParam("speed", 0.5f);
+        machine.SetStringParam("name", "first");
+        machine.SetStringParam("name", "second");
+        machine.SetVec3Param("goal", Vector3.One);
+        Assert.Equal(
+            (3, 0.5f, 7L, true, "second", Vector3.One, (Node?)null),
+            (machine.GetIntParam("speed", 0), machine.GetFloatParam("speed", 0f), machine.GetLongParam("speed", 7L),
+                machine.GetBoolParam("missing", true), machine.GetStringParam("name", ""), machine.GetVec3Param("goal"),
+                machine.GetNodeParam("missing")));
+
+        machine.NextState = "Run";
+        Assert.Equal("Run", machine.NextState);
+        machine.Update(0.1f);
+        machine.Clear();
+        Assert.Null(machine.CurState);
+        Assert.Equal(1, entered);
+        Assert.Throws<KeyNotFoundException>(() =>
+        {
+            machine.NextState = "Run";
+            machine.Update(0.1f);
+        });
     }
 
     private sealed class Lone : Singleton<Lone>;

@@ -121,6 +121,30 @@ public sealed class AreaDamageTests : IDisposable
         Assert.Empty(arena.Live);
     }
 
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 3)]
+    public void Poison_equipment_makes_a_poison_bullets_poison_last_longer_and_tick_slower(bool worn, int ticks)
+    {
+        if (worn)
+        {
+            Arena.Wear(EquipSpecialAttrType.PoisoningTime, "50");
+            Arena.Wear(EquipSpecialAttrType.PoisoningIntervalTime, "100");
+        }
+
+        var enemy = Enemy(0f, 2f);
+        var bullet = Arena.Template("""
+            tag: Bullet
+            ObjectPool: {}
+            PoisoningDamage: {damage: 1, controlType: SpecialFire, targetTag: [Enemy]}
+            children: {Status: {PoisoningBuff: {lifeTime: 1, damageDuration: 0.3}}}
+            """);
+        arena.Fire(bullet).HitTarget(enemy.Node, 0, isDestroy: true);
+        Game.Run(2f);
+
+        Assert.Equal(ticks, enemy.Hits.Count(hit => hit.DamageType == DamageType.IsBuffDamage));
+    }
+
     [Fact]
     public void A_bomb_that_is_touched_and_blasted_goes_off_once_and_spares_other_bombs()
     {

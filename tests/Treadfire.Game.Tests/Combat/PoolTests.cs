@@ -62,6 +62,25 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_the_item_root_returns_what_is_pooled_and_destroys_the_rest()
+    {
+        var pooled = ArmsSystem.Spawn(Arena.Template("{ObjectPool: {}}"), Vector3.Zero, Quaternion.Identity);
+        var timed = ArmsSystem.Spawn(Arena.Template("{ObjectPool: {}}"), Vector3.Zero, Quaternion.Identity);
+        var plain = ArmsSystem.Spawn(Arena.Template("{}"), Vector3.Zero, Quaternion.Identity);
+        timed.Require<ObjectPool>().SetDestroy(0.3f);
+        arena.Game.Run(0.2f);
+        Assert.True(timed.Active);
+        arena.Game.Run(0.2f);
+        Assert.False(timed.Active);
+
+        DynamicItemRoot.GetInstance()!.DestoryAllChildren();
+        arena.Game.Step();
+
+        Assert.Equal((true, false, false), (pooled.Exists(), pooled.Active, plain.Exists()));
+        Assert.Empty(arena.Live);
+    }
+
+    [Fact]
     public void The_finder_answers_from_the_second_request_and_refreshes_only_what_was_asked_for()
     {
         var finder = ArmsSystem.Finder!;

@@ -130,6 +130,66 @@ public sealed class ShipAndTrainTests
         game.WaitFor<FinishUI>(limit: 8f);
     }
 
+    [Fact]
+    public void The_returning_ship_has_a_fifth_battery_and_its_ring_battery_fires_orbs_at_the_car()
+    {
+        using var game = BossArenas.AtSea(boss: "ShipBossMk2");
+        game.Disarm();
+        var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
+        Assert.Equal(5, ship.WaitingBatteries.Count);
+        var ring = ship.WaitingBatteries.Single(battery => battery.Node.Find("Weapons/Ring") is not null);
+
+        game.StartFight();
+        Assert.True(Fires(game, ring, "Ring", seconds: 30f), "The ring battery rises and fires within half a minute.");
+    }
+
+    [Fact]
+    public void The_returning_train_has_a_fourth_wagon_and_worn_wagons_set_out_ring_turrets_that_fire()
+    {
+        using var game = BossArenas.AtRailhead(boss: "TrainBossMk2");
+        game.Disarm();
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        Assert.Equal(5, train.Wagons.Count);
+
+        game.StartFight();
+        // Worn below a third, a wagon sets out three turrets, each a gun, a mortar or a ring turret.
+        foreach (var wagon in train.Wagons.Where(wagon => !wagon.isTrainHead))
+            LeaveAt(wagon, 0.2f);
+        EnemyTrainWeaponAI? ring = null;
+        for (var opening = 0; opening < 12 && ring is null; opening++)
+        {
+            var opened = OpenWagon(game, train);
+            game.RunUntil(() => opened.curWagonState == WagonState.Open, limit: 1.2f);
+            Assert.Equal(3, opened.Turrets.Count);
+            ring = opened.Turrets.FirstOrDefault(turret => turret.Node.Find("Weapons/Ring") is not null);
+            if (ring is null)
+                game.RunUntil(() => opened.curWagonState == WagonState.Close, limit: 10f);
+        }
+
+        Assert.NotNull(ring);
+        Assert.True(Fires(game, ring, "Ring", seconds: 5f), "The ring turret fires while its roof is open.");
+    }
+
+    private static void LeaveAt(AIBase unit, float share)
+    {
+        var hp = unit.Node.Require<HpSystem>();
+        hp.CostHp(hp.curHp - (int)(share * hp.maxHp));
+    }
+
+    // Plays with the car healed until the unit fires with the launcher of that name, or the time is up.
+    private static bool Fires(TestGame game, AIBase unit, string launcher, float seconds)
+    {
+        var end = Time.Now + seconds;
+        var fired = false;
+        game.RunUntil(() =>
+        {
+            game.Car.Node.Require<HpSystem>().curHp = game.Car.MaxHp;
+            fired |= unit.IsAIEnable() && unit.GetCurrentWeapon() is { OnActive: true } weapon && weapon.Node.Name == launcher;
+            return fired || Time.Now >= end;
+        }, seconds + 1f);
+        return fired;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -113,6 +113,24 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_minion_whose_target_gets_out_of_reach_goes_after_it_again_without_a_rest()
+    {
+        var master = game.Spawn("Sentry", 0f, 20f);
+        var minion = ArmsSystem.Spawn(Content.Template("Scarab"), new(0f, 0.3f, 2f), Quaternion.Identity).Require<AIBase>();
+        minion.BornWithSummon(master);
+        game.RunUntil(() => minion.State == AIState.Attack, limit: 6f);
+
+        var states = new HashSet<AIState>();
+        game.Drive(-Vector2.UnitY, 0.6f);
+        game.RunUntil(() =>
+        {
+            states.Add(minion.State);
+            return minion.State == AIState.Chase;
+        }, limit: 2f);
+        Assert.DoesNotContain(AIState.OutAttackRange, states);
+    }
+
+    [Fact]
     public void A_minion_whose_master_dies_while_it_is_announced_never_appears()
     {
         var master = game.Spawn("Sentry", 0f, 20f);

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Treadfire.LocalServices;
 
 namespace Treadfire.Game.Tests;
@@ -20,6 +21,59 @@ public sealed class ServiceTests
 
         Assert.Contains($"upgrade : id:7 ratio:1.5 {Environment.NewLine}", DataFolder.Current.ReadText("log/2031-05-06.txt"));
         Assert.Contains("quitGame : levelId:3-0 ", DataFolder.Current.ReadText("log/2031-05-07.txt"));
+    }
+
+    [Fact]
+    public void The_facade_hands_every_answer_to_its_listeners_and_its_optional_services_answer_safely()
+    {
+        using var game = TestGame.Bare();
+        var heard = new List<string>();
+        App.onADWasClicked += () => heard.Add("click");
+        App.onBannerWasClicked += () => heard.Add("banner");
+        App.onDidCompleteAdRewardsFailed += () => heard.Add("failed");
+        App.onFacebookLogin += (success, user) => heard.Add($"login {success} {user}");
+        App.onInstallShortcutSuccess += () => heard.Add("shortcut");
+        App.HasGettedADRewards = true;
+
+        App.callback_didClickAdWithTag("");
+        App.callback_bannerWasClicked("");
+        App.callback_didFailToCompleteAdWithTag("");
+        App.callback_completeFacebookLogin("u7");
+        App.callback_failedFacebookLogin();
+        App.callback_didInstallShortcut();
+
+        Assert.Equal(["click", "banner", "failed", "login True u7", "login False ", "shortcut"], heard);
+        Assert.False(App.HasGettedADRewards);
+        var settingsButtons = App.IsNeedShowPrivacy() || App.IsNeedShowFeedBack() || App.IsNeedShowLogout()
+            || App.IsNeedShowAntiAddiction() || App.IsNeedShowMoreGame();
+        var social = App.ReportAchievement(5, "board") || App.ShowLeaderboard() || App.ShowAchievements();
+        Assert.Equal(
+            (-1, "fallback", false, false, true),
+            (App.GetSystemVersion(), App.GetRemoteValueString("key", "fallback"), settingsButtons, social, App.IsInstallShortcut()));
+    }
+
+    [Fact]
+    public void A_shared_picture_is_written_to_the_data_folder_before_the_platform_gets_its_path()
+    {
+        using var game = TestGame.Bare();
+        using var bitmap = new SKBitmap(2, 2);
+        using var image = SKImage.FromBitmap(bitmap);
+        string? answer = null;
+
+        App.FBShareImage("#treadfire", image, result => answer = result);
+
+        Assert.Equal("1", answer);
+        Assert.True(DataFolder.Current.Exists("temp_sharedImage.png"));
+    }
+
+    [Fact]
+    public void The_vibration_switch_starts_on_and_the_framework_property_toggles_it_whatever_it_is_given()
+    {
+        using var game = TestGame.Bare();
+        Assert.True(OrvUtils.IsOpenVibrateEffect);
+
+        OrvUtils.IsOpenVibrateEffect = true;
+        Assert.Equal((false, false, 0), (OrvUtils.IsOpenVibrateEffect, App.CanTapticImpact(), Store.GetInt("is_vibrate_on", 1)));
     }
 
     [Fact]
@@ -78,6 +132,36 @@ public sealed class ServiceTests
         Assert.False(App.CheckBindAndroid());
         Assert.Contains(game.LogLines, line => line.Message == "Velmora->loginGame");
         Assert.DoesNotContain(game.LogLines, line => line.Message.Contains("hush"));
+    }
+
+    [Theory]
+    [InlineData("umengChannel: '  '", "GooglePlay")]
+    [InlineData("umengChannel: Store", "Store")]
+    public void The_sdk_gets_every_kind_of_ad_unit_and_a_channel_even_when_none_is_set(string settings, string channel)
+    {
+        using var game = TestGame.Bare(("settings/AdManagerSettings.yaml", settings));
+
+        Assert.Equal(channel, VelmoraMobileContent.umengChannel);
+        Assert.Equal(
+            """{"bannerIds":[],"interstIds":[],"videoIds":[],"rewardedInterstitiaIds":[],"openIds":[]}""",
+            VelmoraMobileContent.AdJsonString);
+    }
+
+    [Fact]
+    public void Answers_the_game_has_no_use_for_are_logged_and_raised_by_name()
+    {
+        using var game = TestGame.Bare();
+        var heard = new List<(string, string)>();
+        VelmoraMobileManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+        VelmoraMobileServicesManger.Instance.MOnOtherAnswerEvent += (message, text) => heard.Add((message, text));
+
+        Bridge.Answer("VelmoraMobile", "bannerDidLoadAd", "banner");
+        Bridge.Answer("VelmoraMobile", "onBannerClicked");
+        Bridge.Answer("VelmoraMobileServices", "UserLogin", "{}");
+        game.Step();
+
+        Assert.Equal([("bannerDidLoadAd", "banner"), ("onBannerClicked", ""), ("UserLogin", "{}")], heard);
+        Assert.Contains(game.LogLines, line => line.Message == "Velmora->onBannerClicked");
     }
 
     [Theory]

@@ -92,6 +92,9 @@ public sealed class EquipmentTests : InventoryTest
         Assert.Equal((10, 50, 19 + 10), (Equipment.GetCarAttack(), Equipment.GetCarHP(), Equipment.GetPowerNum()));
         Assert.Equal((2, 0), (Equipment.GetEquipTagNum("blue"), Equipment.GetEquipTagNum("red")));
         Assert.Equal(["a", "b"], Equipment.GetEquipAllSpecialAttrIds(gun));
+        Assert.Equal(
+            (true, false, false),
+            (Equipment.CheckIsUnLockAttr(gun, "a"), Equipment.CheckIsUnLockAttr(gun, "b"), Equipment.CheckIsUnLockAttr("gone", "a")));
         Assert.Equal(["a", "a"], Equipment.GetCarUnLockSpecialAttr(""));
         Equipment.UpEquipQuality(gun);
         Assert.Equal(["b", "a", "a"], Equipment.GetCarUnLockSpecialAttr(""));

@@ -82,10 +82,14 @@ public sealed class GrowthTests
         Assert.Equal("1_1", Talents.GetCurrentTalentId(E_TalentType.Normal));
         Assert.True(Talents.GetRed() && Learn("2_0"));
         Assert.Equal((0, 16f, 102), (State.goldCount, Tank.GetAtk(), Tank.GetHp()));
+        Data<LDEItems>().ChangeItem(Manuals, 1);
+        Assert.True(Learn("1_2"));
+        Assert.Equal(0, Held(Manuals));
 
         game.Restart();
 
         Assert.Equal((16f, 102, 5, "2_0"), (Tank.GetAtk(), Tank.GetHp(), Talents.GetPowerNum(), Talents.UPLevelNormalId));
+        Assert.Equal(("1_2", 2f), (Talents.UpLevelSpecialId, Tank.GetTalentParam(TalentType.FreeResetSkill)));
     }
 
     [Fact]

@@ -56,7 +56,8 @@ internal static class RuleBook
         ["ValuePackTemplate"] =
         [
             Pack("4001", "2002,100", "gold50;daily", isLimited: true), Pack("4002", "2004,1", "skip;parts50", isLimited: false),
-            Pack("1002", "2004,1%/%2004,10", "", isLimited: false),
+            Pack("1002", "2004,1%/%2004,10", "", isLimited: false), Pack("1001", "2004,1", "", isLimited: false),
+            Pack("7001", "2004,1", "", isLimited: false),
         ],
         ["PrivaligeTemplate"] =
             ["skip|1||||plain {0}|False", "gold50|2|||50|gold {0}|False", "parts50|3|||50||False",

@@ -202,6 +202,7 @@ public sealed class TimedRewardTests
     public void A_card_is_taken_once_and_only_a_limited_one_expires()
     {
         using var game = Start(() => Store.SetString("LDEVip", """{"IsVip":true}"""));
+        Assert.Equal(0.2f, Idle.GetOfflineAdd());
         Cards.GetValuePack("4001");
         game.Pass(Day);
         Cards.GetValuePack("4001");
@@ -232,17 +233,38 @@ public sealed class TimedRewardTests
     }
 
     [Fact]
+    public void An_owner_of_the_first_pack_is_not_offered_the_staged_one_and_each_pack_keeps_its_own_row()
+    {
+        using var game = Start();
+        var packs = Data<LDEFirstRecharge>();
+        var changes = 0;
+        packs.onFirstRechargeChanged += () => changes++;
+        Assert.Equal(
+            ("1001", "1002", "7001"), (packs.GetTemplateData().key, packs.GetTemplateData2().key, packs.GetTemplateDataCar().key));
+
+        packs.SetFirstRecharge(true);
+        packs.SetFirstRechargeCar(true);
+        packs.SetIsShowPageCar();
+        Assert.Equal((2, 0f), (changes, Idle.GetOfflineAdd()));
+        game.Restart();
+
+        packs = Data<LDEFirstRecharge>();
+        Assert.True(packs.IsFirstRecharge && packs.IsFirstRechargeCar && packs.IsShowPageCar && packs.IsCompeletedFirstRecharge2);
+    }
+
+    [Fact]
     public void The_sign_in_takes_over_an_older_record_and_starts_again_after_a_week()
     {
         using var game = Start(() =>
         {
             GameStaticData.SetSignNum(6);
+            GameStaticData.SetCicleSign();
             GameStaticData.SetSignData(new DateTime(2029, 1, 2));
         });
         Assert.Equal(
             ("01/02/2029 00:00:00", "01/01/0001 00:00:00"), (GameStaticData.GetSignData(), GameStaticData.GetLastLoginTime()));
         var sign = Data<LDESign>();
-        Assert.Equal((false, 6, false), (sign.NeedClean(), sign.SignNum, sign.CircleSign));
+        Assert.Equal((false, 6, true), (sign.NeedClean(), sign.GetSignNum(), sign.GetCircleSign()));
 
         sign.SetSignNum(7);
         Assert.True(sign.NeedClean());

@@ -8,7 +8,7 @@ public static class Route
 
     /// <summary>The direction in which to set off. Where the grid ends short of the place, straight at it.</summary>
     public static Vector2 Toward(Vector3 from, Vector3 to) =>
-        (Path(from, to).FirstOrDefault(corner => Vector2.Distance(corner.Xz, from.Xz) > CornerReach, to) - from).Xz.Unit;
+        (Path(from, to).FirstOrDefault(corner => Vector2.Distance(corner.Xz, from.Xz) > CornerReach, to) - from).Xz.Normalized;
 
     public static bool Reaches(Vector3 from, Vector3 to) => Vector2.Distance(Path(from, to)[^1].Xz, to.Xz) < CloseEnough;
 

@@ -109,7 +109,8 @@ public sealed class WindowPlay : Component
             mouse.Send(back);
             foreach (var wait in Within(() => Raylib.IsWindowFocused(), $"the window did not take the focus back after {what}"))
                 yield return wait;
-            yield return Wait.RealSeconds(0.3f);
+            var settled = Time.Real + 0.3f;
+            yield return Wait.Until(() => Time.Real > settled);
             if (Pointer.IsDown)
                 faults.Add($"the button held down through {what} pressed again");
             hand.Lift();

@@ -55,11 +55,13 @@ public static class BossArenas
             node: {children: {TrainTrack: {base: RattlerTrack, position: [0, 0, 16]}}}
         """;
 
-    /// <summary>The ship waits on the water beyond the strand.</summary>
-    public static TestGame AtSea(HeadlessOptions? options = null) => In(Strand, options);
+    /// <summary>The ship (or another boss of its kind) waits on the water beyond the strand.</summary>
+    public static TestGame AtSea(HeadlessOptions? options = null, string boss = "ShipBoss") =>
+        In(Strand.Replace("[ShipBoss]", $"[{boss}]"), options);
 
-    /// <summary>The train waits on its loop of track round the basin.</summary>
-    public static TestGame AtRailhead(HeadlessOptions? options = null) => In(Railhead, options);
+    /// <summary>The train (or another boss of its kind) waits on its loop of track round the basin.</summary>
+    public static TestGame AtRailhead(HeadlessOptions? options = null, string boss = "TrainBoss") =>
+        In(Railhead.Replace("[TrainBoss]", $"[{boss}]"), options);
 
     /// <summary>Drives over the arena's row, and waits for the boss to wake.</summary>
     public static void StartFight(this TestGame game)

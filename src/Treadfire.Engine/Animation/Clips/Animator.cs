@@ -42,9 +42,6 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value) => SetInt(name, value ? 1 : 0);
 
-    /// <summary>Reads a bool, or whether a trigger is set.</summary>
-    public bool GetBool(string name) => GetInt(name) != 0;
-
     public void SetInt(string name, int value)
     {
         if (machine?.HasParameter(name) == true)

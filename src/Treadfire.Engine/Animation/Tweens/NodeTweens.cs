@@ -3,7 +3,6 @@ namespace Treadfire.Engine;
 /// <summary>Tweens of a node's place, size and turn. The node is their target: <c>Tweens.Kill(node)</c> stops them.</summary>
 public static class NodeTweens
 {
-    private const int X = 0;
     private const int Y = 1;
     private const int Z = 2;
 
@@ -18,8 +17,6 @@ public static class NodeTweens
 
         public Tween MoveLocalTo(Vector3 position, float seconds) =>
             Tweens.Vector(node, () => node.LocalPosition, position, seconds, value => node.LocalPosition = value);
-
-        public Tween MoveLocalXTo(float x, float seconds) => MoveLocalAxis(node, X, x, seconds);
 
         public Tween MoveLocalYTo(float y, float seconds) => MoveLocalAxis(node, Y, y, seconds);
 

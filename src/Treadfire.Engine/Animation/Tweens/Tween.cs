@@ -14,7 +14,6 @@ public class Tween
     private Action? completed;
     private Ease ease = Ease.OutQuad;
     private float delay;
-    private int plays = 1;
     private object? id;
 
     internal Tween(object? target, float seconds, Action? begin, Action<float>? apply)
@@ -39,7 +38,7 @@ public class Tween
 
     internal double Elapsed { get; private set; }
 
-    internal float TotalSeconds => delay + Seconds * plays;
+    internal float TotalSeconds => delay + Seconds;
 
     private protected float Seconds { get; set; }
 
@@ -54,13 +53,6 @@ public class Tween
     public Tween Delayed(float seconds)
     {
         delay = seconds > 0f ? seconds : 0f;
-        return this;
-    }
-
-    /// <summary>Plays this many times in all, each from the same start value. A sequence plays only once.</summary>
-    public Tween Times(int count)
-    {
-        plays = this is Sequence ? 1 : Math.Max(1, count);
         return this;
     }
 
@@ -108,7 +100,7 @@ public class Tween
     }
 
     private protected virtual void Show(double seconds, bool isLast) =>
-        apply?.Invoke(isLast ? 1f : ease.At((float)(seconds % Seconds / Seconds)));
+        apply?.Invoke(isLast ? 1f : ease.At((float)(seconds / Seconds)));
 
     private void Play(double seconds, bool isLast)
     {

@@ -14,8 +14,6 @@ public sealed class ModelPart
     /// <summary>The point that the part turns about, in the model's space.</summary>
     public Vector3 Pivot { get; }
 
-    public IReadOnlyList<ModelPart> Parts => parts;
-
     /// <summary>The part's own shapes around its pivot; null for a mere marker.</summary>
     public Mesh? Mesh => shapes.Count == 0 ? null : field ??= AddShapesTo(new MeshBuilder(), -Pivot).Build();
 

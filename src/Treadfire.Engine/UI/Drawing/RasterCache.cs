@@ -23,6 +23,7 @@ public sealed class RasterCache
     private readonly List<TexturePage> sharedPages = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), PageRegion> sprites = [];
     private readonly Dictionary<(Glyph Glyph, GlyphLook Look), GlyphPicture> glyphs = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), Task<uint[]>> ahead = [];
     private PageRegion? white;
     private long pixels;
 
@@ -39,14 +40,32 @@ public sealed class RasterCache
         sharedPages.Clear();
         sprites.Clear();
         glyphs.Clear();
+        ahead.Clear();
         (white, pixels) = (null, 0);
         Generation++;
     }
 
     internal PageRegion Get(Sprite sprite, Vector2 pixelSize, bool grey)
     {
-        var key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
-        return sprites.TryGetValue(key, out var region) ? region : sprites[key] = Rasterise(key);
+        (Sprite Sprite, int Width, int Height, bool Grey) key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
+        if (sprites.TryGetValue(key, out var region))
+            return region;
+        // A picture being painted ahead is waited for: it is done, or at least begun.
+        var picture = ahead.Remove(key, out var painting) ? painting.GetAwaiter().GetResult() : Paint(key);
+        return sprites[key] = Place(picture, key.Width, key.Height);
+    }
+
+    /// <summary>Starts painting a sprite on another thread, for a later <see cref="Get(Sprite, Vector2, bool)"/>.</summary>
+    /// <returns>Plain white, as nothing is to be shown of it yet.</returns>
+    internal PageRegion Prepare(Sprite sprite, Vector2 pixelSize, bool grey)
+    {
+        (Sprite Sprite, int Width, int Height, bool Grey) key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
+        if (!sprites.ContainsKey(key) && !ahead.ContainsKey(key))
+        {
+            sprite.Parse();
+            ahead[key] = Task.Run(() => Paint(key));
+        }
+        return White;
     }
 
     internal GlyphPicture Get(Glyph glyph, GlyphLook look) =>
@@ -59,8 +78,8 @@ public sealed class RasterCache
         return (int)Math.Clamp(MathF.Ceiling(length / step - 0.01f) * step, step, LargestPicture);
     }
 
-    private PageRegion Rasterise((Sprite Sprite, int Width, int Height, bool Grey) key) =>
-        Add(key.Width, key.Height, canvas =>
+    private static uint[] Paint((Sprite Sprite, int Width, int Height, bool Grey) key) =>
+        Paint(key.Width, key.Height, canvas =>
         {
             canvas.Scale(key.Width / key.Sprite.Size.X, key.Height / key.Sprite.Size.Y);
             key.Sprite.Paint(canvas, key.Grey);
@@ -93,7 +112,9 @@ public sealed class RasterCache
         return new GlyphPicture(region, new Vector2(box.Left, -box.Bottom), new Vector2(box.Right, -box.Top));
     }
 
-    private PageRegion Add(int width, int height, Action<SKCanvas> paint)
+    private PageRegion Add(int width, int height, Action<SKCanvas> paint) => Place(Paint(width, height, paint), width, height);
+
+    private static uint[] Paint(int width, int height, Action<SKCanvas> paint)
     {
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
@@ -101,8 +122,11 @@ public sealed class RasterCache
             canvas.Clear();
             paint(canvas);
         }
-        var picture = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        return MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).ToArray();
+    }
 
+    private PageRegion Place(ReadOnlySpan<uint> picture, int width, int height)
+    {
         if (Math.Max(width, height) > LargestShared)
             return NewPage(width + 2 * TexturePage.Padding, height + 2 * TexturePage.Padding)
                 .TryAdd(picture, width, height)!.Value;

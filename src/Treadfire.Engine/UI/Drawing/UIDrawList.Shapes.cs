@@ -23,7 +23,9 @@ public sealed partial class UIDrawList
 
     /// <summary>The raster of a sprite that is shown at a size in the node's units; plain white for none.</summary>
     internal PageRegion Region(Sprite? sprite, Vector2 size, bool grey = false) =>
-        sprite is null ? Rasters.White : Rasters.Get(sprite, size * RasterScale, grey || Look.Grey);
+        sprite is null ? Rasters.White
+        : Look.Ahead ? Rasters.Prepare(sprite, size * RasterScale, grey || Look.Grey)
+        : Rasters.Get(sprite, size * RasterScale, grey || Look.Grey);
 
     internal void AddQuad(in PageRegion region, Box2 box, uint color) => AddQuad(region, box, whole, color, color);
 

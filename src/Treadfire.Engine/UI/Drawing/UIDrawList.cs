@@ -46,7 +46,8 @@ public sealed partial class UIDrawList
     private Inherited Look { get; set; }
 
     /// <summary>What a node's groups and controls pass down to it.</summary>
-    private readonly record struct Inherited(float Alpha, float Light, bool Grey);
+    /// <param name="Ahead">Under a <see cref="RasterAhead"/>: rasters are only prepared, and nothing is added.</param>
+    private readonly record struct Inherited(float Alpha, float Light, bool Grey, bool Ahead = false);
 
     /// <summary>Gathers what stands in the world, then every canvas.</summary>
     public void Build(float pixelsPerUnit)
@@ -109,6 +110,13 @@ public sealed partial class UIDrawList
             Look = Look with { Light = Look.Light * (1f - PressedShade * control.Depth), Grey = Look.Grey || off };
         }
 
+        // What a tree drawn ahead adds is taken back when it is done.
+        var ahead = !Look.Ahead && node.Get<RasterAhead>() is { Enabled: true };
+        var (vertexCount, batchCount) = (vertices.Count, batches.Count);
+        var lastBatch = batchCount > 0 ? batches[^1] : default;
+        if (ahead)
+            Look = Look with { Ahead = true };
+
         if (Look.Alpha > 0f)
         {
             DrawComponents(node);
@@ -119,6 +127,13 @@ public sealed partial class UIDrawList
                 if (node.Children[i] is { Active: true } child && child.Get<Canvas>() is null)
                     Visit(child);
             }
+        }
+        if (ahead)
+        {
+            vertices.RemoveRange(vertexCount, vertices.Count - vertexCount);
+            batches.RemoveRange(batchCount, batches.Count - batchCount);
+            if (batchCount > 0)
+                batches[^1] = lastBatch;
         }
         (clip, Look) = (outerClip, outerLook);
     }

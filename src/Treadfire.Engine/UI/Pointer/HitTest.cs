@@ -14,9 +14,6 @@ public static class HitTest
         return null;
     }
 
-    /// <summary>The node that a press at the point would press and click.</summary>
-    public static Node? PressTargetAt(Vector2 screen) => PressTarget(At(screen));
-
     internal static Node? PressTarget(Node? hit)
     {
         while (hit is not null && !Has<IPressHandler>(hit) && !Has<IClickHandler>(hit))

@@ -123,8 +123,6 @@ public sealed class UIRect : Component
 
     private Box2 Shares => anchors ?? anchor.Shares();
 
-    public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, Canvas.ScreenMatrix(Node));
-
     /// <summary>A screen point in the node's space; NaN when the node is scaled to nothing.</summary>
     public Vector2 ScreenToLocal(Vector2 screen) => Canvas.ScreenToLocal(Node, screen);
 

@@ -87,7 +87,7 @@ public sealed class Sprite : IAsset<Sprite>
     /// <summary>Draws the sprite from the origin to <see cref="Size"/>, y down.</summary>
     internal void Paint(SKCanvas canvas, bool grey)
     {
-        if ((parsed ??= new SKSvg().FromSvg(drawing.ToString(SaveOptions.DisableFormatting))) is not { } picture)
+        if (Parse() is not { } picture)
             return;
 
         if (outline > 0f)
@@ -99,6 +99,13 @@ public sealed class Sprite : IAsset<Sprite>
             : null;
         using var paint = grey ? new SKPaint { ColorFilter = filter } : null;
         canvas.DrawPicture(picture, paint);
+    }
+
+    /// <summary>The drawing as a picture, made once; a picture may then be painted on several threads at a time.</summary>
+    internal SKPicture? Parse()
+    {
+        lock (drawing)
+            return parsed ??= new SKSvg().FromSvg(drawing.ToString(SaveOptions.DisableFormatting));
     }
 
     // The silhouette in ink, stamped round a circle that hangs a little low: a rim, thicker below.

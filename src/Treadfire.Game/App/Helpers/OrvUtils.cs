@@ -22,6 +22,13 @@ public static class OrvUtils
         set => SampleSound2D.IsSoundEffectMute = !SampleSound2D.IsSoundEffectMute;
     }
 
+    /// <summary>Whether the phone may vibrate. Setting it toggles the switch, whatever the value.</summary>
+    public static bool IsOpenVibrateEffect
+    {
+        get => GameApplication.Instance.CanTapticImpact();
+        set => GameApplication.Instance.ChangeTapticImpact(!GameApplication.Instance.CanTapticImpact());
+    }
+
     public static bool CanDoThing(string key, float t) => s_canClickLastTimeMap.Value.Allows(key, t);
 
     public static Node? FindNodeByNameInAllChildren(Node? parent, string name) => GameUtils.FindNode(parent, name);

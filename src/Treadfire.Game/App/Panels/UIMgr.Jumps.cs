@@ -40,6 +40,9 @@ public sealed partial class UIMgr
     /// <summary>Goes to the garage, and there to a car unless its id is empty.</summary>
     public void JumpToWarhouse(string selectCar)
     {
+        if (!LocalDataManager.Instance.CheckFunctionUnLock(E_FunctionType.Warehouse, showTips: true))
+            return;
+
         Clear(nameof(SkinUI));
         if (Get<SkinUI>() is { } garage)
         {

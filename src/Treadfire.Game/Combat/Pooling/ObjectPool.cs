@@ -52,6 +52,8 @@ public sealed class ObjectPool : Component
             returnTime = MathF.Min(returnTime, Time.Now + time);
     }
 
+    public void SetDestroy(float time) => Destroying(time);
+
     protected override void OnCreated()
     {
         (positionTemp, rotationTemp, scaleTemp) = (Node.Position, Node.Rotation, Node.LocalScale);

@@ -3,6 +3,9 @@ namespace Treadfire.Game;
 /// <summary>The player's car: it follows the joystick and fires by itself.</summary>
 public sealed partial class PlayerVehicle : VehicleBase
 {
+    /// <summary>The two kinds of the car's fire.</summary>
+    public enum UseWeaponType { None = 0, Normal = 1, Special = 2 }
+
     /// <summary>The master switch of all the car's fire.</summary>
     public bool enableFire = true;
 

@@ -44,7 +44,7 @@ public abstract partial class VehicleBase
         GameHelper.BreakUpAllToRigidBody(Node, minDeadPartForce, maxDeadPartForce, Vanish, useDeadMat: true);
 
         if (DieEffect is not null)
-            ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, DieEffectTime);
+            ArmsSystem.Spawn(DieEffect, Node.Position, Node.Rotation, DieEffectTime);
         SampleSound2D.PlayEffect("carExplosion");
     }
 

@@ -196,6 +196,19 @@ public partial class AIBase : Component
         }
     }
 
+    /// <summary>
+    /// The agent of a boss that moves by itself, still until it sets off, and its bands of tactics, which it asks at moments of
+    /// its own rather than each frame.
+    /// </summary>
+    protected (NavAgent Agent, HPTactics? Tactics) TakeBossControls()
+    {
+        var agent = Node.Require<NavAgent>();
+        agent.Enabled = false;
+        var tactics = Node.Get<HPTactics>();
+        tactics?.updateCheckHpTactics = false;
+        return (agent, tactics);
+    }
+
     /// <summary>Gives the node back the tag that it had when it was made.</summary>
     protected void RestoreTag() => Node.Tag = _initTag;
 

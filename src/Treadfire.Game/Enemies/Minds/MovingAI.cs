@@ -66,4 +66,56 @@ public abstract class MovingAI : AIBase
         else
             TurnTowards(target.Position, Time.Delta * lookRotateSpd);
     }
+
+    /// <summary>
+    /// A frame of waiting or chasing: it sets off when the target comes within its seek range, runs at it, and gives up when it
+    /// gets away. True on the frame that it comes within attack range, facing the target; the caller then begins its attack.
+    /// </summary>
+    protected bool Pursue(Node target, float distance)
+    {
+        switch (_curState)
+        {
+            case AIState.Wait when distance <= seekRange:
+                StartChase();
+                break;
+            case AIState.Chase when distance <= attackRange:
+                Face(target.Position);
+                return true;
+            case AIState.Chase when distance > seekRange:
+                Halt(AIState.Wait);
+                break;
+            case AIState.Chase:
+                RunAt(target.Position);
+                break;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A frame of a summon that chases, stands within its attack range and lets the weapons of its body fire, turning with its
+    /// target when <paramref name="lookAtTarget"/>. When the target leaves that range, <see cref="LeaveAttack"/>.
+    /// </summary>
+    protected void ChaseAndFire(Node target, float distance, bool lookAtTarget)
+    {
+        if (Pursue(target, distance))
+        {
+            Halt(AIState.Attack);
+            _enemyBase?.Attack();
+        }
+        else if (_curState == AIState.Attack)
+        {
+            if (distance > attackRange)
+                LeaveAttack();
+            else if (lookAtTarget)
+                AimAt(target);
+        }
+    }
+
+    /// <summary>What <see cref="ChaseAndFire"/> does when the target gets out of attack range: by default, wait for it again.</summary>
+    protected virtual void LeaveAttack()
+    {
+        _curState = AIState.Wait;
+        _enemyBase?.StopAttack();
+    }
 }

@@ -134,6 +134,7 @@ public sealed class EnemyBombAI : MovingAI
         Tween Swell() => Node.PunchScale(swell, SwellTime, vibrato: 1, elasticity: 0.01f);
     }
 
+    // Its death counts the kill, once, as any other death does.
     private void Detonate() => Dead(Node, DamageType.Explosive);
 
     private void Explode()

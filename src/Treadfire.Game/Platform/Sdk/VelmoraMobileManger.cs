@@ -59,6 +59,85 @@ public sealed class VelmoraMobileManger : SdkReceiver
 
     public void onRewardedVideoClosed() => rewardedVideoDidDisappear("");
 
+    // Answers that the game does not use: banners, other kinds of ads, and services it does not call.
+    public void bannerDidLoadAd(string text) => Other(text);
+
+    public void bannerDidFailToLoadWithMsg(string text) => Other(text);
+
+    public void bannerDidReceiveTapEvent(string text) => Other(text);
+
+    public void interstitialDidFailToLoadWithMsg(string text) => Other(text);
+
+    public void interstitialDidReceiveTapEvent(string text) => Other(text);
+
+    public void rewardedVideoDidReceiveTapEvent(string text) => Other(text);
+
+    public void rewardedInterstitialDidLoadAd(string text) => Other(text);
+
+    public void rewardedInterstitialDidFailToLoadWithMsg(string text) => Other(text);
+
+    public void rewardedInterstitialDidAppear(string text) => Other(text);
+
+    public void rewardedInterstitialDidDisappear(string text) => Other(text);
+
+    public void rewardedInterstitialAdShouldReward(string text) => Other(text);
+
+    public void rewardedInterstitialAdDidFailToPlayWithMsg(string text) => Other(text);
+
+    public void appOpenAdDidLoad(string text) => Other(text);
+
+    public void appOpenAdDidFailToLoad(string text) => Other(text);
+
+    public void appOpenAdDidAppear(string text) => Other(text);
+
+    public void appOpenAdDidDisappear(string text) => Other(text);
+
+    public void hasRewardedVideo(string text) => Other(text);
+
+    public void ConversionData(string text) => Other(text);
+
+    public void ImpressionData(string text) => Other(text);
+
+    public void loginDidComplete(string text) => Other(text);
+
+    public void loginUseFacebookDidComplete(string text) => Other(text);
+
+    public void feedBackSubmitComplected(string text) => Other(text);
+
+    public void webviewDidOpen(string text) => Other(text);
+
+    public void webviewDidClose(string text) => Other(text);
+
+    public void deleteGame(string text) => Other(text);
+
+    public void loadAllGame(string text) => Other(text);
+
+    public void resolveConflictGame(string text) => Other(text);
+
+    public void PlayerLeaderboardScore(string text) => Other(text);
+
+    public void downLoadHighScore(string text) => Other(text);
+
+    public void facebookShareComplete(string text) => Other(text);
+
+    public void facebookUploadComplete(string text) => Other(text);
+
+    public void facebookFriendFinderResult(string text) => Other(text);
+
+    public void signOut(string text) => Other(text);
+
+    public void onBannerLoaded() => Other("");
+
+    public void onBannerFailed() => Other("");
+
+    public void onBannerClicked() => Other("");
+
+    public void onInterstitialFailed() => Other("");
+
+    public void onInterstitialClicked() => Other("");
+
+    public void onRewardedVideoClicked() => Other("");
+
     public void EmitRewardedVideoReceivedRewardEvent(string text) => MOnRewardedVideoReceivedRewardEvent?.Invoke(text, "", 1f);
 
     protected override void OnCreated() => Host.FocusChanged += ForwardPause;

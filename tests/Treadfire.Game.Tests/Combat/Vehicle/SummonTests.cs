@@ -61,6 +61,18 @@ public sealed class SummonTests : IDisposable
     }
 
     [Fact]
+    public void A_gunner_whose_target_gets_out_of_reach_rests_before_it_goes_after_it_again()
+    {
+        range.PlaceTargets(1);
+        var robot = Throw(Content.Template("PlayerSummonGunner"));
+        range.Game.RunUntil(() => robot.State == AIState.Attack, limit: 5f);
+
+        range.Targets[0].Node.Position += new Vector3(0f, 0f, 5f);
+        range.Game.RunUntil(() => robot.State != AIState.Attack, limit: 1f);
+        Assert.Equal(AIState.OutAttackRange, robot.State);
+    }
+
+    [Fact]
     public void A_bomb_blast_hurts_its_targets_in_range_once_and_never_the_car()
     {
         range.PlaceTargets(2);
@@ -71,6 +83,20 @@ public sealed class SummonTests : IDisposable
         bomb.Dead(null, DamageType.Bullet);
 
         Assert.Equal((1, 0, 0), (range.Targets[0].Hits.Count(hit => hit.Owner == bomb.Node), range.Targets[1].Hits.Count, car.Hits.Count));
+    }
+
+    [Fact]
+    public void A_gunner_breaks_into_a_hostage_house_that_it_runs_into_one_hit_a_bump()
+    {
+        var gunner = Throw(Content.Template("PlayerSummonGunner"));
+        var house = Content.Template("RescueRoom").Copy(new Vector3(4f, 0f, 4f), Quaternion.Identity);
+        var walls = house.Require<HpSystem>();
+        var bump = new Collision(house.Require<Collider>(), default, default);
+
+        gunner.OnCollisionEntered(bump);
+        gunner.OnCollisionEntered(bump);
+
+        Assert.Equal(walls.maxHp - 2, walls.curHp);
     }
 
     /// <summary>Spawns a robot as a launcher would, facing away from the car, and steps until it is awake or has gone off.</summary>

@@ -18,6 +18,7 @@ public sealed class HudTests : BattlePanelTest
 
         Game.PressAt(press);
         Assert.False(stick.IsDrag());
+        Assert.Equal(1f, stick.hud_rectTrans.Node.Require<Image>().Color.A);
         Game.MoveBy(new(x, y));
         Game.Run(0.6f);
         Assert.Equal(value, stick.mValue, 0.01f);
@@ -191,7 +192,7 @@ public sealed class HudTests : BattlePanelTest
         foreach (var _ in Enumerable.Range(0, 3))
             combo.AddCombo();
         Game.Run(10f);
-        Assert.Equal(("3 Combo", true), (combo.comboText.Value, combo.infoGo.Active));
+        Assert.Equal(("3Combo", true), (combo.comboText.Value, combo.infoGo.Active));
         Assert.Equal(0.3f, GameData.Tank.tempComboChallengeAtkRatio, 0.001f);
 
         Game.Car.Dead();
@@ -203,7 +204,7 @@ public sealed class HudTests : BattlePanelTest
     {
         var combo =
             Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "2", ParamC = "2" }));
-        foreach (var text in new[] { "1 Combo", "2 Combo", "2 Max" })
+        foreach (var text in new[] { "1Combo", "2Combo", "2Max" })
         {
             Game.Run(1.5f);
             combo.AddCombo();

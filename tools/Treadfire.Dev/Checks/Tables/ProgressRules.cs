@@ -50,7 +50,9 @@ public sealed class ProgressRules : TableRules
         activities.Column(row => row.InfoTitle).IsTextKey();
         activities.Column(row => row.Info).IsTextKey();
 
+        // The challenge list takes a group of three for each passed chapter, in order.
         var stages = Table<ActivityChallengeTemplate>();
+        stages.Has(MapTemplate.Lis().SelectMany(chapter => Keys(1, 3).Select(difficulty => $"{chapter.key}{difficulty}")));
         stages.Must(
             row => row.Difficulty is >= 1 and <= 3 && row.key == $"{row.MapID}{row.Difficulty}",
             "the id is the chapter followed by a difficulty of 1 to 3");

@@ -95,10 +95,7 @@ public sealed class EnemyHelicopterAI : AIBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        nav_agent = Node.Require<NavAgent>();
-        nav_agent.Enabled = false;
-        _hpTactics = Node.Get<HPTactics>();
-        _hpTactics?.updateCheckHpTactics = false;
+        (nav_agent, _hpTactics) = TakeBossControls();
         _baseSpeed = nav_agent.speed;
     }
 

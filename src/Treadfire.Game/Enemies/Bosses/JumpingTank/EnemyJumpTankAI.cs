@@ -184,10 +184,7 @@ public sealed class EnemyJumpTankAI : AIBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        nav_agent = Node.Require<NavAgent>();
-        nav_agent.Enabled = false;
-        _hpTactics = Node.Get<HPTactics>();
-        _hpTactics?.updateCheckHpTactics = false;
+        (nav_agent, _hpTactics) = TakeBossControls();
     }
 
     protected override void OnFrame()

@@ -66,6 +66,7 @@ public sealed class JoystickControl : UIBase, IPressHandler, IDragHandler
         startPos = ScreenToUI(e.Position);
         Place(startPos, Vector2.Zero);
         joystickBgImage.Color = joystickImage.Color = Tint(!hideSelf);
+        hud_rectTrans.Node.Require<Image>().Color = Tint(true);
         OnTouch?.Invoke();
     }
 
@@ -80,7 +81,6 @@ public sealed class JoystickControl : UIBase, IPressHandler, IDragHandler
         Place(IsStickBgMove ? point - dragOffset : startPos, stick);
         (mIsDrag, mValue, mDirRaw) = (true, stick.Length() / MovementRange, stick.Normalized);
         hud_rectTrans.Node.LocalEuler = new(0f, 0f, ScreenAngle.FromUp(mDirRaw));
-        hud_rectTrans.Node.Require<Image>().Color = Tint(true);
     }
 
     public void OnPointerUp(PointerEvent e)

@@ -6,7 +6,7 @@ public sealed class SkillChooseItem : Component
     private const string ChooseSkillPath = "UI_ChooseSkill";
     private const float PickSeconds = 1f;
 
-    public Action<SkillChooseItem>? onItemCheck;
+    public ED_Void_SkillChooseItem? onItemCheck;
 
     private bool _isBeChoose;
 
@@ -59,7 +59,7 @@ public sealed class SkillItem : Component
 
     public Color[] typeColors = [];
     public bool inScrollView = true;
-    public Action<SkillItem>? onItemClick;
+    public ED_Void_SkillItem? onItemClick;
 
     public SkillTemplate skillTem { get; private set; } = null!;
 

@@ -19,6 +19,9 @@ public static class SkillDraw
         return [.. Pick([.. pool], Cards).Select(entry => entry.skillTem)];
     }
 
+    /// <summary>Every skill that a choice could deal now, before the draw.</summary>
+    public static List<SkillTemplate> Candidates() => [.. State.list_skillTemplate.Where(IsCandidate)];
+
     /// <summary>A count of 0 takes all.</summary>
     private static List<SkillWeightObject> Pick(List<SkillWeightObject> entries, int count) =>
         RandomHelper.GetRandomList(entries, count) ?? [];

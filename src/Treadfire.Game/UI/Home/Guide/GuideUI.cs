@@ -76,10 +76,10 @@ public sealed class GuideUI : UIBase, IHitFilter
             OnClickClose();
     }
 
-    /// <summary>Answers a press on the target: the hole shuts and the hand goes.</summary>
+    /// <summary>Answers a press on the target: the hole shrinks to a speck and the hand goes.</summary>
     public void Guide()
     {
-        ImageMask.halfSize = Vector2.Zero;
+        ImageMask.halfSize = Vector2.One;
         After(HandOutSeconds, HideHand);
     }
 

@@ -35,7 +35,8 @@ public sealed class SettingUI : UIBase
 
     protected override void OnCreated()
     {
-        ImageMask.Node.Add<CustomButton>(backdrop => backdrop.NeedClickScale = false).onClick = OnClickClose;
+        ImageMask.Node.Add<CustomButton>(backdrop => (backdrop.NeedClickAlpha, backdrop.NeedClickScale) = (false, false))
+            .onClick = OnClickClose;
         BtnClose.Add<CustomButton>().onClick = OnClickClose;
         BtnYinYue.onClick += OnClickBtnYinYue;
         BtnYinXiao.onClick += OnClickBtnYinXiao;

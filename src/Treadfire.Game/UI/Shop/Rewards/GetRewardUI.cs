@@ -30,6 +30,7 @@ public sealed class GetRewardUI : UIBase
     protected override void OnCreated()
     {
         SetTextTitleNameData("@GetResources".ToLocalString());
-        ImageMask.Node.Add<CustomButton>(backdrop => backdrop.NeedClickScale = false).onClick = OnClickClose;
+        ImageMask.Node.Add<CustomButton>(backdrop => (backdrop.NeedClickAlpha, backdrop.NeedClickScale) = (false, false))
+            .onClick = OnClickClose;
     }
 }

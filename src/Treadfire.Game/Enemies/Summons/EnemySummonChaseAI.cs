@@ -79,35 +79,7 @@ public sealed class EnemySummonChaseAI : MovingAI
         if (lifeTime > 0f && (_aliveTime -= Time.Delta) <= 0f)
             Dead(Node, DamageType.Explosive);
         else if (FindTarget(out var target, out var distance))
-            Hunt(target, distance - EntitySize.Of(target));
-    }
-
-    private void Hunt(Node target, float distance)
-    {
-        switch (_curState)
-        {
-            case AIState.Wait when distance <= seekRange:
-                StartChase();
-                break;
-            case AIState.Chase when distance <= attackRange:
-                Face(target.Position);
-                Halt(AIState.Attack);
-                _enemyBase?.Attack();
-                break;
-            case AIState.Chase when distance > seekRange:
-                Halt(AIState.Wait);
-                break;
-            case AIState.Chase:
-                RunAt(target.Position);
-                break;
-            case AIState.Attack when distance > attackRange:
-                _curState = AIState.Wait;
-                _enemyBase?.StopAttack();
-                break;
-            case AIState.Attack when attackLookTarget:
-                AimAt(target);
-                break;
-        }
+            ChaseAndFire(target, distance - EntitySize.Of(target), attackLookTarget);
     }
 
     private void Appear()

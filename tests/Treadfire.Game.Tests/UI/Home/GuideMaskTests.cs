@@ -33,6 +33,7 @@ public sealed class GuideMaskTests
         Assert.Empty(Data<LDEMain>().RewardsChapterIds);
 
         game.ClickAt(box.Center);
+        Assert.Equal(Vector2.One, Mask!.ImageMask.halfSize);
         game.Run(1f);
         game.CloseReward();
         game.Run(1f);
