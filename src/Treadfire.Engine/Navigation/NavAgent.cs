@@ -37,10 +37,6 @@ public sealed class NavAgent : Component
     private bool lost;
     private int mapVersion;
 
-    /// <summary>The ground the agent stands on, in the map of <see cref="regionVersion"/>; 0 when unknown.</summary>
-    private int region;
-    private int regionVersion;
-
     /// <summary>A stopped agent keeps its destination and goes on when this is cleared.</summary>
     public bool Stopped { get; set; }
 
@@ -65,15 +61,9 @@ public sealed class NavAgent : Component
         hasPath = false;
     }
 
-    /// <summary>
-    /// Takes over a position that somebody else wrote, and keeps it on walkable ground. One that is not walkable goes back to
-    /// the ground the agent came from, and a new agent to the largest: the nearest open cell may lie behind a thin wall.
-    /// </summary>
+    /// <summary>Takes over a position that somebody else wrote, and keeps it on walkable ground.</summary>
     internal void Locate(WalkMap? map)
     {
-        if (map is null || regionVersion != map.Version)
-            (region, regionVersion) = (map is null ? 0 : map.RegionAt(Place), map?.Version ?? 0);
-
         if (Shape.Ball(Node.Position, 0f).IsSound && Node.Position.Xz is var written && written != Place)
         {
             var jumped = !(Vector2.Distance(written, Place) <= MaxPush);
@@ -81,12 +71,7 @@ public sealed class NavAgent : Component
             lost |= jumped;
         }
 
-        if (map is null)
-            return;
-
-        if (map.RegionAt(Place) == 0)
-            Place = map.Nearest(Place, region != 0 ? region : map.Largest);
-        region = map.RegionAt(Place);
+        Place = map?.Nearest(Place) ?? Place;
     }
 
     /// <summary>Brings the path up to date. False when there was nothing to do.</summary>
@@ -138,7 +123,6 @@ public sealed class NavAgent : Component
         body = Node.Get<Body>();
         Navigation.Current.Add(this);
         Place = Shape.Ball(Node.Position, 0f).IsSound ? Node.Position.Xz : Vector2.Zero;
-        regionVersion = -1;
     }
 
     protected override void OnDisabled()

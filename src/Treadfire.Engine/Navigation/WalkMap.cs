@@ -30,9 +30,6 @@ internal sealed class WalkMap
 
     public bool IsEmpty => Width == 0;
 
-    /// <summary>The region with the most cells: in a level, the field that the fight is on.</summary>
-    public int Largest { get; private set; }
-
     public bool IsOpen(int cell) => regions[cell] != 0;
 
     public int RegionAt(Vector2 point) => regions[CellAt(point)];
@@ -172,8 +169,7 @@ internal sealed class WalkMap
 
     private void NumberRegions()
     {
-        var (region, most) = (0, 0);
-        Largest = 0;
+        var region = 0;
         for (var seed = 0; seed < Width * Depth; seed++)
         {
             if (regions[seed] != Unnumbered)
@@ -181,10 +177,8 @@ internal sealed class WalkMap
 
             regions[seed] = ++region;
             flood.Push(seed);
-            var size = 0;
             while (flood.TryPop(out var cell))
             {
-                size++;
                 foreach (var neighbour in (ReadOnlySpan<int>)[cell - 1, cell + 1, cell - Width, cell + Width])
                 {
                     if (regions[neighbour] != Unnumbered)
@@ -193,9 +187,6 @@ internal sealed class WalkMap
                     flood.Push(neighbour);
                 }
             }
-
-            if (size > most)
-                (most, Largest) = (size, region);
         }
     }
 }

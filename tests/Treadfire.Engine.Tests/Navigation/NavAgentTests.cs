@@ -82,26 +82,6 @@ public sealed class NavAgentTests : IDisposable
         Yard.Near(new Vector3(3f, 0.3f, 20f), agent.Node.Position);
     }
 
-    [Theory]
-    [InlineData(0f, 0.4f, true)]
-    [InlineData(30f, 0.45f, true)]
-    [InlineData(0f, 0.4f, false)]
-    [InlineData(30f, 0.45f, false)]
-    public void An_agent_put_past_the_middle_of_a_thin_wall_comes_out_on_the_side_of_the_field(float turn, float past, bool isNew)
-    {
-        // A cliff as levels have them: 0.6 thick, with a strip of rock behind it that is floor as well.
-        var cliff = world.Spawn("{BoxCollider: {size: [0.6, 8, 60], center: [0.3, 4, 0]} }");
-        (cliff.Position, cliff.Euler) = (new Vector3(8f, 0f, 0f), new Vector3(0f, turn, 0f));
-        world.Step();
-        var put = isNew ? NewAgent() : agent;
-        put.Node.Position = cliff.Position + cliff.Right * past + Vector3.UnitY * 0.3f;
-
-        world.Run(0.5f);
-
-        var across = Vector3.Dot(put.Node.Position - cliff.Position, cliff.Right);
-        Assert.InRange(across, -1f, -0.1f);
-    }
-
     [Fact]
     public void A_crowd_follows_a_moving_target_through_a_gap_and_keeps_apart()
     {
