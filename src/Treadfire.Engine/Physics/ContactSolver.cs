@@ -198,10 +198,19 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
     // An arbiter for each point: one that keeps nothing from step to step holds only the last point it was given.
     private void RegisterPoint(Collider collider, int point, Collider other, in Gap gap)
     {
-        var body = collider.Body!;
-        var pointId = (ulong)collider.Id * (BoxCorners + 1) + (ulong)point;
-        solver.GetOrCreateArbiter(pointId, (ulong)other.Id, body.Slot!, other.Body?.Slot ?? solver.NullBody, out var arbiter);
+        var (mine, theirs) = (collider.Body!.Slot!, other.Body?.Slot ?? solver.NullBody);
+        var (pointId, otherId) = ((ulong)collider.Id * (BoxCorners + 1) + (ulong)point, (ulong)other.Id);
+        solver.GetOrCreateArbiter(pointId, otherId, mine, theirs, out var arbiter);
+
+        // A stand-in passes to another body when one before it goes, but an arbiter keeps the pair that it was made for.
+        if (arbiter.Body1 != mine || arbiter.Body2 != theirs)
+        {
+            solver.Remove(arbiter);
+            solver.GetOrCreateArbiter(pointId, otherId, mine, theirs, out arbiter);
+        }
+
+        var friction = collider.Body.friction;
         solver.RegisterContact(arbiter, gap.PointA, gap.PointB, gap.Normal);
-        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && body.friction > 0f ? body.friction : 0f;
+        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && friction > 0f ? friction : 0f;
     }
 }

@@ -79,6 +79,28 @@ public sealed class BodyTests : IDisposable
         Assert.All(walls, wall => Assert.True(Shape.Measure(hull.Shape, wall.Require<Collider>().Shape).Distance > -0.05f));
     }
 
+    [Fact]
+    public void A_car_stays_on_the_floor_when_a_body_that_came_before_it_goes()
+    {
+        // As a revived car does: it is the newest body, and takes the place of the first one to go.
+        world.Floor();
+        var earlier = Enumerable.Range(0, 3)
+            .Select(i => world.Spawn($"{{position: [{5 + i}, 0.2, 5], Body: {{}}, SphereCollider: {{radius: 0.2}} }}"))
+            .ToList();
+        var car = world.Car();
+        world.Run(0.5f);
+
+        foreach (var body in earlier)
+        {
+            body.DestroyNow();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step();
+                Assert.InRange(car.Position.Y, 0.45f, 0.55f);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(10f, 0f)]
     [InlineData(2f, 0f)]
