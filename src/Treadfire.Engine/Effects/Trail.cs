@@ -40,10 +40,11 @@ public sealed class Trail : Ribbon
             way.RemoveRange(0, first);
             first = 0;
         }
-        if (!float.IsFinite(Node.Position.Length()))
+        var position = Node.Position;
+        if (!float.IsFinite(position.Length()))
             Clear();
-        else if (way.Count == first || Vector3.DistanceSquared(way[^1].Position, Node.Position) >= step * step)
-            way.Add((Node.Position, Time.Now));
+        else if (way.Count == first || Vector3.DistanceSquared(way[^1].Position, position) >= step * step)
+            way.Add((position, Time.Now));
     }
 
     protected internal override void Draw(DrawList list)

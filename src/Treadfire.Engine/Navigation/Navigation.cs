@@ -14,6 +14,7 @@ public sealed class Navigation
     private readonly List<NavAgent> agents = [];
     private readonly WalkMap map = new();
     private readonly PathFinder finder;
+    private (Vector2 Place, float Radius, Vector2 Crowding)[] crowd = [];
     private int nextToPlan;
 
     private Navigation() => finder = new PathFinder(map);
@@ -84,13 +85,20 @@ public sealed class Navigation
     /// <summary>Every pair is looked at: for the couple of hundred agents of a battle that is cheaper than an index.</summary>
     private void Separate()
     {
-        for (var i = 0; i < agents.Count; i++)
+        // Each pair reads from arrays rather than from the agents, which lie all over the heap.
+        var count = agents.Count;
+        if (crowd.Length < count)
+            crowd = new (Vector2 Place, float Radius, Vector2 Crowding)[Math.Max(count, crowd.Length * 2)];
+        for (var i = 0; i < count; i++)
+            crowd[i] = (agents[i].Place, agents[i].radius, agents[i].Crowding);
+
+        for (var i = 0; i < count; i++)
         {
-            var a = agents[i];
-            for (var j = i + 1; j < agents.Count; j++)
+            ref var a = ref crowd[i];
+            for (var j = i + 1; j < count; j++)
             {
-                var b = agents[j];
-                var (apart, room) = (b.Place - a.Place, a.radius + b.radius);
+                ref var b = ref crowd[j];
+                var (apart, room) = (b.Place - a.Place, a.Radius + b.Radius);
                 if (!(apart.LengthSquared() < room * room))
                     continue;
 
@@ -100,5 +108,8 @@ public sealed class Navigation
                 b.Crowding += away * (room - distance);
             }
         }
+
+        for (var i = 0; i < count; i++)
+            agents[i].Crowding = crowd[i].Crowding;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>The callbacks of a component. The first three recur, and each has a list in <see cref="Lifecycle"/>.</summary>
@@ -22,6 +24,10 @@ internal sealed class Lifecycle
 
     private readonly List<Component?>[] lists = [[], [], []];
     private readonly Queue<Component> unstarted = new();
+    private ListGaps gaps;
+
+    /// <summary>A list is compacted once at least one entry in this many is a gap.</summary>
+    private const int GapShare = 4;
 
     public static void Join(Component component, bool needsStart)
     {
@@ -39,8 +45,12 @@ internal sealed class Lifecycle
     // Leaves a gap, since a pass over the list may be under way.
     public static void Leave(Component component)
     {
+        var self = current.Value;
         foreach (var callback in component.Kind.Recurring)
-            current.Value.lists[(int)callback][component.PlaceIn(callback)] = null;
+        {
+            self.lists[(int)callback][component.PlaceIn(callback)] = null;
+            self.gaps[(int)callback]++;
+        }
     }
 
     public static void StartNewcomers()
@@ -53,30 +63,38 @@ internal sealed class Lifecycle
     public static void Run(Callback callback)
     {
         StartNewcomers();
-        var list = current.Value.lists[(int)callback];
-        var hasGaps = false;
+        var self = current.Value;
+        var list = self.lists[(int)callback];
         for (int i = 0, count = list.Count; i < count; i++)
-        {
-            if (list[i] is { } component)
-                component.Call(callback);
-            else
-                hasGaps = true;
-        }
+            list[i]?.Call(callback);
 
-        if (hasGaps)
+        // Pooled bullets leave and join in every frame, so the gaps are closed only once they are a good part of the list:
+        // a pass over a gap costs less than moving every later component each frame.
+        ref var gaps = ref self.gaps[(int)callback];
+        if (gaps > 0 && gaps * GapShare >= list.Count)
+        {
             CloseGaps(list, callback);
+            gaps = 0;
+        }
     }
 
     private static void CloseGaps(List<Component?> list, Callback callback)
     {
+        var items = CollectionsMarshal.AsSpan(list);
         var kept = 0;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < items.Length; i++)
         {
-            if (list[i] is not { } component)
+            if (items[i] is not { } component)
                 continue;
             component.PlaceIn(callback) = kept;
-            list[kept++] = component;
+            items[kept++] = component;
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(ListCount)]
+    private struct ListGaps
+    {
+        private int first;
     }
 }

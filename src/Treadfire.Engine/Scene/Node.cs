@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>
@@ -209,7 +211,7 @@ public sealed partial class Node : SceneObject
             Deactivations++;
         }
 
-        affected.AddRange(components);
+        affected.AddRange(CollectionsMarshal.AsSpan(components));
         foreach (var child in children)
             child.SpreadActivity(affected);
     }

@@ -21,6 +21,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Components_switched_off_and_on_over_frames_keep_the_order_in_which_they_were_enabled()
+    {
+        using var world = new TestWorld();
+        var root = world.Spawn(
+            "children: {A: {Witness: {}}, B: {Witness: {}}, C: {Witness: {}}, D: {Witness: {}}, E: {Witness: {}}}");
+        var (b, c, d, e) = (root.Children[1], root.Children[2], root.Children[3], root.Children[4]);
+        Assert.Equal("A B C D E", Framed());
+
+        b.Active = false;
+        Assert.Equal("A C D E", Framed());
+        b.Active = true;
+        Assert.Equal("A C D E B", Framed());
+
+        // Enough gaps for the lists to be closed up; each component must still be found in its new place.
+        (d.Active, e.Active) = (false, false);
+        Assert.Equal("A C B", Framed());
+        (c.Active, b.Active) = (false, false);
+        d.Active = true;
+        Assert.Equal("A D", Framed());
+
+        string Framed()
+        {
+            world.StepBy(OneStep);
+            var frames = Witness.Take().Split(' ').Where(entry => entry.EndsWith(".frame", StringComparison.Ordinal));
+            return string.Join(' ', frames.Select(entry => entry[..entry.IndexOf('.', StringComparison.Ordinal)]));
+        }
+    }
+
+    [Fact]
     public void Callbacks_wait_under_an_inactive_parent_and_a_component_may_deactivate_itself_while_created()
     {
         using var world = new TestWorld();

@@ -16,15 +16,20 @@ public static class AutoplayCommand
         var seed = new Option<int>("--seed") { Description = "The same seed plays the same game.", DefaultValueFactory = _ => 1 };
         var asNew = new Option<bool>("--starting-gear") { Description = "Plays the chapter with a new save's starting gear instead." };
         var straight = new Option<bool>("--no-dodge") { Description = "Drives straight for the objectives without dodging." };
+        var skill = new Option<string>("--skill")
+        {
+            Description = "Gives the car this skill, such as 2008, when a chapter or challenge starts, and has the autopilot take it whenever it is offered.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, skill,
         };
         command.SetAction(parsed =>
         {
             var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight) };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
+            var favourite = parsed.GetValue(skill);
             if (parsed.GetValue(campaign))
             {
                 foreach (var each in seeds)
@@ -35,14 +40,14 @@ public static class AutoplayCommand
             switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))
             {
                 case ({ } number, null, false):
-                    return Play(score, seeds, $"chapter={number}", options => (number, parsed.GetValue(asNew)) switch
+                    return Play(score, seeds, favourite, $"chapter={number}", options => (number, parsed.GetValue(asNew)) switch
                     {
                         (1, _) => TestGame.AtStart(options),
                         (_, true) => TestGame.EnteringBattleAsNew(number, options),
                         _ => TestGame.EnteringBattle(number, options),
                     });
                 case (null, { } id, false):
-                    return Play(score, seeds, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));
+                    return Play(score, seeds, favourite, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));
                 case (null, null, true):
                     WindowPlay.Tutorial(score);
                     return score.Finish();
@@ -54,7 +59,8 @@ public static class AutoplayCommand
         return command;
     }
 
-    private static int Play(AutoplayScore score, IEnumerable<int> seeds, string name, Func<HeadlessOptions, TestGame> start)
+    private static int Play(
+        AutoplayScore score, IEnumerable<int> seeds, string? favourite, string name, Func<HeadlessOptions, TestGame> start)
     {
         try
         {
@@ -63,7 +69,16 @@ public static class AutoplayCommand
                 using var game = start(new() { Seed = seed });
                 game.ToleratesFaults = true;
                 game.Dodges = score.Dodges;
-                score.Add($"{name} seed={seed}", game.PlayBattle(), game.TakeFaults().Select(fault => fault.ToString()));
+                if (favourite is not null)
+                {
+                    var skill = SkillTemplate.Tem(favourite) ?? throw new KeyNotFoundException($"There is no skill '{favourite}'.");
+                    game.State.UnlockNewSkillId(skill.key, showNewInHome: false);
+                    game.State.playerCar.OrNull()?.EquipSkill(skill, 1);
+                    game.Favourite = skill;
+                }
+
+                var label = favourite is null ? name : $"{name} skill={favourite}";
+                score.Add($"{label} seed={seed}", game.PlayBattle(), game.TakeFaults().Select(fault => fault.ToString()));
             }
         }
         catch (KeyNotFoundException unknown)

@@ -11,6 +11,9 @@ public sealed class Screens(Hand hand)
     /// <summary>Whether it watches the video that revives the car. Without it, a death loses the battle.</summary>
     public bool TakesRevive { get; set; } = true;
 
+    /// <summary>A skill that it takes whenever it is offered, and never gives up for another of its kind.</summary>
+    public SkillTemplate? Favourite { get; set; }
+
     /// <summary>False when no panel wants an answer.</summary>
     public bool Answer()
     {
@@ -43,11 +46,20 @@ public sealed class Screens(Hand hand)
         if (choice is null)
             return null;
 
-        var best = choice.Cards.MaxBy(card => Worth(card.skillTem));
+        var best = choice.Cards.MaxBy(card => Favoured(card.skillTem) ?? Worth(card.skillTem));
         if (choice.closeBtnGo.Active || best is null)
             return choice.closeBtnGo;
         return choice.chooseBtnGo.Active ? choice.chooseBtnGo : best.GetSkillItem().bgRootTrans;
     }
+
+    // Above every other card, or below all, where it would replace the favourite.
+    private int? Favoured(SkillTemplate skill) => Favourite switch
+    {
+        null => null,
+        _ when skill.key == Favourite.key => int.MaxValue,
+        { isNormalBullet: 1 } when skill.isNormalBullet == 1 && skill.skillType == Favourite.skillType => int.MinValue,
+        _ => null,
+    };
 
     private static int Worth(SkillTemplate skill) => (SkillType)skill.skillType switch
     {

@@ -158,6 +158,7 @@ public sealed class ArsenalRange : IDisposable
 public sealed class RangeTarget : Component
 {
     private int hpAtForget;
+    private (int All, int Held) frames;
 
     public List<DamagePack> Hits { get; } = [];
 
@@ -165,6 +166,9 @@ public sealed class RangeTarget : Component
     public HashSet<Type> Effects { get; } = [];
 
     public int HpLost => hpAtForget - Node.Require<HpSystem>().curHp;
+
+    /// <summary>The share of the frames since it last forgot in which it was frozen or stunned.</summary>
+    public float HeldShare => frames.All == 0 ? 0f : (float)frames.Held / frames.All;
 
     public void ApplyDamage(DamagePack pack) => Hits.Add(pack);
 
@@ -174,11 +178,14 @@ public sealed class RangeTarget : Component
     {
         Hits.Clear();
         Effects.Clear();
+        frames = default;
         hpAtForget = Node.Require<HpSystem>().curHp;
     }
 
     protected override void OnFrame()
     {
+        var ai = Node.Get<AIBase>();
+        frames = (frames.All + 1, frames.Held + (ai is { IsFrozen: true } or { IsDizz: true } ? 1 : 0));
         foreach (var buff in Node.Get<BuffManager>()?.buffs ?? [])
             Effects.Add(buff.GetType());
     }

@@ -10,9 +10,12 @@ public partial class GameDriver
     /// <summary>False makes the autopilot drive for its objectives without dodging, to show what dodging is worth.</summary>
     public bool Dodges { get; set; } = true;
 
+    /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
+    public SkillTemplate? Favourite { get; set; }
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Play(new Autopilot(Hand, Dodges).Tick, condition, limit, what);
+        Play(new Autopilot(Hand, Dodges) { Screens = { Favourite = Favourite } }.Tick, condition, limit, what);
 
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase

@@ -15,7 +15,24 @@ public sealed partial class TestGame
               Block: {MapBlock: {}, children: {enemies: {}}}
         """;
 
-    private const string Lawn = "shapes: [{ground: [60, 80], color: grass, tone: moss}, {road: [[0, -30], [0, 30]], at: [0, 0.004, 0], width: 3, color: sand}]";
+    // A meadow lane between hedges and trees, so that pictures taken in the arena look like a battle.
+    private const string Lawn = """
+        shapes:
+          - {ground: [60, 80], color: grass*0.92, tone: lime*0.96, vary: 0.008}
+          - {patch: [2.6, 2], at: [[-2.8, 0.004, -2], [3, 0.004, 1.5], [-3, 0.004, 7], [2.8, 0.004, 11], [-2.6, 0.004, 15]], color: grass*0.88}
+          - {road: &lane [[0, -30], [0, 30]], width: 3.4, fray: 0.25, at: [0, 0.008, 0], color: lime*0.96, tone: grass*1.08}
+          - {road: *lane, width: 3, fray: 0.14, at: [0, 0.012, 0], color: dirt}
+          - {road: *lane, width: 2.8, fray: 0.14, at: [0, 0.016, 0], color: sand*0.95, tone: sand*1.03}
+          - {road: *lane, width: 0.17, fray: 0.06, at: [[-0.5, 0.02, 0], [0.5, 0.02, 0]], color: sand*0.91, tone: sand*0.96}
+          - {model: pebble, at: [0, 0.016, 6], scatter: 40, area: [2.6, 30], sizes: [0.6, 1.4]}
+          - {model: tuft, at: [[-2.9, 0, 6], [2.9, 0, 6]], scatter: 60, area: [2.4, 30]}
+          - {model: flower, at: [[-2.4, 0, -2.6], [2.6, 0, 0.6], [-2.8, 0, 5.8], [2.4, 0, 9.5], [-2.6, 0, 13]], scatter: 6, area: 1.2}
+          - {model: flower, paint: {white: yellow, gold: orange}, at: [[2.6, 0, -3.8], [-2.6, 0, 2.2], [3, 0, 14.8]], scatter: 5, area: 1.1}
+          - {model: bush, at: [[-4.5, 0, -8], [4.5, 0, -6.5]], repeat: 9, step: [0, 0, 3.2], scatter: 1, area: [0.3, 1]}
+          - {model: rock, at: [[-4.3, 0, -5.5], [4.4, 0, -7.5]], repeat: 6, step: [0, 0, 4.6], scatter: 1, area: [0.4, 0.8], sizes: [0.6, 1]}
+          - {model: pine, at: [[-5.6, 1, -8], [5.7, 1, -7]], repeat: 12, step: [0, 0, 2.6], scatter: 1, area: 0.5, sizes: [0.8, 1.1]}
+          - {model: oak, at: [[-6.6, 1, -9.2], [6.6, 1, -8.2]], repeat: 12, step: [0, 0, 2.6], scatter: 1, area: 0.6, sizes: [0.8, 1.1]}
+        """;
 
     /// <summary>In a chapter at its recommended power, with the first skill picked and the first block awake.</summary>
     public static TestGame InBattle(int chapter = 1, HeadlessOptions? options = null)

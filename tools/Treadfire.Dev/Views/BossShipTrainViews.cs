@@ -8,7 +8,7 @@ internal static class BossShipTrainViews
     {
         var game = shot.Use(BossArenas.AtSea(shot.Options));
         game.Disarm();
-        game.Car.Node.Require<HpSystem>().SetFirstHp(100_000);
+        game.Car.Node.Require<HpSystem>().SetFirstHp(3200);
         game.StartFight();
         game.DriveTo(new(0f, 0f, 14f));
         var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
@@ -46,7 +46,7 @@ internal static class BossShipTrainViews
     {
         var game = shot.Use(BossArenas.AtRailhead(shot.Options));
         game.Disarm();
-        game.Car.Node.Require<HpSystem>().SetFirstHp(100_000);
+        game.Car.Node.Require<HpSystem>().SetFirstHp(3200);
         game.StartFight();
         game.DriveTo(new(0f, 0f, 12.5f));
         var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();

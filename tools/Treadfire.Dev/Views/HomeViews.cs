@@ -78,6 +78,18 @@ internal static class HomeViews
         game.Run(2f);
     }
 
+    /// <summary>The first box opened in the tutorial: its reward, and the step that points at the hint to go on.</summary>
+    [View]
+    public static void HomeTutorialReward(Shot shot)
+    {
+        var game = shot.Use(TestGame.AtChapter(2, options: shot.Options, guided: true));
+        game.Run(0.5f);
+        game.ClickAt(Canvas.Size / 2f);
+        game.Run(2f);
+        game.Click(Scenes.FindNode("MainUI")!.Find("Boxes/Content/0")!);
+        game.Run(2.5f);
+    }
+
     private static void Reward(Shot shot, string items)
     {
         var game = At(shot, chapter: 2);

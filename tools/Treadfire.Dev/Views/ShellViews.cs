@@ -15,7 +15,7 @@ internal static class ShellViews
     [View]
     public static void Dialog(Shot shot)
     {
-        var game = OnPage(shot);
+        var game = OverHome(shot);
         game.Open<ConfirmUI>(UILayer.High).InitUI(
             "@Local_AccountTitle", "@Local_VideoReward", "@Local_Cancel", "@Local_Bind", isBtnBAD: true);
         game.Run(0.5f);
@@ -32,7 +32,7 @@ internal static class ShellViews
     [View]
     public static void ToastAndTips(Shot shot)
     {
-        var game = OnPage(shot);
+        var game = OverHome(shot);
         TipsUI.SetAttrTip<AttackTip>(100, 128);
         TipsUI.SetAttrTip<HpTip>(900, 840);
         FlyTipPanel.ShowFlyTip("@Local_VideoReward");
@@ -42,7 +42,7 @@ internal static class ShellViews
     [View]
     public static void RewardFlights(Shot shot)
     {
-        var game = OnPage(shot);
+        var game = OverHome(shot);
         Fly<GoldFlyPanel>("coin", new Vector2(520f, 400f));
         Fly<GemFlyPanel>("gem", new Vector2(200f, 600f));
         game.Run(0.85f);
@@ -65,14 +65,18 @@ internal static class ShellViews
     public static void Video(Shot shot) => ShowService(shot, "VideoCard");
 
     [View]
-    public static void Account(Shot shot) => ShowService(shot, "AccountDialog");
+    public static void Account(Shot shot) => ShowService(OverHome(shot), "AccountDialog");
 
-    private static void ShowService(Shot shot, string template)
+    private static void ShowService(Shot shot, string template) => ShowService(OnPage(shot), template);
+
+    private static void ShowService(TestGame game, string template)
     {
-        var game = OnPage(shot);
         Content.Template(template).Copy(UIMgr.High);
         game.Run(1.2f);
     }
+
+    /// <summary>The home screen of a new save, where these panels are met in play.</summary>
+    private static TestGame OverHome(Shot shot) => shot.Use(TestGame.AtHome(shot.Options));
 
     private static TestGame OnPage(Shot shot)
     {

@@ -79,7 +79,14 @@ internal static class WeaponViews
                   Camera: {position: [0, 20.1, -11], rotation: [55, 0, 0], Camera: {fieldOfView: 34}}
                   DynamicItemRoot: {DynamicItemRoot: {}, ObjectPoolManager: {}, FinderPool: {}, ArmsSystemManager: {}}
                 """),
-            ("models/lawn.yaml", "shapes: [{ground: [60, 80], color: grass, tone: moss}]")));
+            ("models/lawn.yaml", """
+                shapes:
+                  - {ground: [60, 80], color: grass*0.92, tone: lime*0.96, vary: 0.008}
+                  - {patch: [3, 2.2], at: [[-2, 0.004, -4], [2.6, 0.004, 0], [-1, 0.004, 6], [3, 0.004, 10]], color: grass*0.88}
+                  - {model: tuft, at: [0, 0, 3], scatter: 70, area: [9, 22]}
+                  - {model: pebble, at: [0, 0.01, 3], scatter: 24, area: [9, 22], sizes: [0.6, 1.2]}
+                  - {model: flower, at: [[-3.8, 0, -4], [3.9, 0, 1.5], [-3.6, 0, 8.5]], scatter: 5, area: 1}
+                """)));
         Content.Template("Range").Copy();
         game.Step();
         return game;

@@ -111,6 +111,10 @@ public sealed class HudTests : BattlePanelTest
         Assert.False(hud.hurtTipGo.Active);
         Game.Run(0.7f);
         Assert.Equal((false, "0"), (widget.IsInCD(), widget.bulletNumText.Value));
+
+        gun.Ammo = -1;
+        widget.RefreshInfo(gun);
+        Assert.Equal("0", widget.bulletNumText.Value);
     }
 
     [Fact]

@@ -203,12 +203,20 @@ public sealed class GuideMaskTests
         var done = new List<GuideItemData>();
         for (game.Run(1.2f); done.Count < limit && Mask?.data is { } step; WaitForNextStep(game, step))
         {
-            if (game.IsOpen<GetRewardUI>())
+            // A step may point at the hint of a reward, which a press anywhere closes. Any other reward is read for a while
+            // and closed first: the tutorial must wait for a player who takes their time.
+            var onReward = step.guidePath.StartsWith(nameof(GetRewardUI), StringComparison.Ordinal);
+            if (game.IsOpen<GetRewardUI>() && !onReward)
+            {
+                game.Run(2f);
                 game.CloseReward();
+            }
             Assert.DoesNotContain(step, done);
             done.Add(step);
             if (step.triggerGuideType == TriggerGuideType.TalkGuide)
                 game.ClickAt(Beside);
+            else if (onReward)
+                game.ClickAt(step.FindGuideObj()!.Require<UIRect>().ScreenBounds.Center);
             else
                 game.Click(step.FindGuideObj()!);
         }

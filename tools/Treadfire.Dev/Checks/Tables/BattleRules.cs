@@ -33,6 +33,16 @@ public sealed class BattleRules : TableRules
         && free.Exists(skill => skill.skillType == (int)SkillType.Special)
         && free.Count(skill => skill.weight > 0) >= CardsInAnOffer;
 
+    /// <summary>The fragments of each skill that the reward boxes of all chapters drop at most, each box opened once.</summary>
+    private static Dictionary<string, int> BoxFragments() =>
+        MapTemplate.Lis().Select(row => row.LevelModel).Distinct()
+            .Where(Content.TemplateAddresses.Contains)
+            .SelectMany(level => Content.Template(level).GetAllInChildren<MapBlock>(includeInactive: true))
+            .SelectMany(block => block.skillDropIds.ToListStr(','))
+            .Select(entry => entry.Split('_'))
+            .GroupBy(parts => parts[0], parts => parts.Length > 1 && int.TryParse(parts[1], out var count) ? count : 1)
+            .ToDictionary(group => group.Key, group => group.Sum());
+
     private static BuffType? BuffOf(SkillTemplate? skill) => (BuffType?)BuffTemplate.Tem($"{skill?.key}-1")?.type;
 
     private void Skills()
@@ -56,6 +66,10 @@ public sealed class BattleRules : TableRules
             $"wing men have a class of their own, with at most {WingManPicks} picks");
         OfType(SkillType.Buff)
             .Together(all => BuffOf(all.Find(IsFree)) != BuffType.RecoveryHp, "the first free buff must not heal");
+        var dropped = BoxFragments();
+        skills.Where(row => row.weight > 0 && !IsFree(row)).Must(
+            row => dropped.GetValueOrDefault(row.key) >= Number(row.levelUpFrag.Split(',')[0]),
+            "the reward boxes of one pass through the chapters must be able to drop the fragments that unlock it");
         skills.Together(
             all => all.Count == 0 || CanStartWith(all.FindAll(IsFree)),
             $"a new save needs a free gun, a free special weapon and {CardsInAnOffer} skills to offer");

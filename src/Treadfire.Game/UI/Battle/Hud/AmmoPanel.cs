@@ -42,7 +42,8 @@ public sealed class AmmoInfoUI : Component
 
     public void RefreshInfo(WeaponLauncher launcher)
     {
-        bulletNumText.SetNumber(launcher.Ammo);
+        // A volley that costs more than is left takes the count below zero; the player sees an empty gun.
+        bulletNumText.SetNumber(Math.Max(0, launcher.Ammo));
         if (launcher.Ammo < launcher.BulletUseNum && launcher.Ammo != _beforeBulletNum)
         {
             (_inCD, _totalCDTime, _curInCDTime) = (true, launcher.GetReloadTime(), 0f);

@@ -139,12 +139,24 @@ public sealed class GuideUI : UIBase, IHitFilter
         }
 
         (data, phase, timer, covered) = (item, Phase.Asking, 0f, 0f);
+        RiseOver(target);
         ImageMask.Color = item.maskColor;
         CancelCall(HideHand);
         HandRoot.Active = item.showHand && target != GuideEmpty;
         Hand.Node.Get<Animator>()?.Play(item.handAnim);
         SetTalk(item);
         FollowTarget(target);
+    }
+
+    // A target in a panel that opened above the mask since the step before, such as the hint of a box's reward, is shown
+    // through the hole: the mask goes on top of that panel.
+    private void RiseOver(UIRect rect)
+    {
+        var panel = rect.Node;
+        while (panel.Parent is { } parent && parent != Node.Parent)
+            panel = parent;
+        if (panel.Parent == Node.Parent && panel.SiblingIndex > Node.SiblingIndex)
+            Node.SiblingIndex = panel.SiblingIndex;
     }
 
     private void FollowTarget(UIRect rect)
