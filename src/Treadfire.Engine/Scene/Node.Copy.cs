@@ -23,6 +23,17 @@ public sealed partial class Node
         return copy;
     }
 
+    /// <summary>
+    /// Copies a tree's look under a parent: its nodes with only the components that <paramref name="keeps"/> accepts, so that
+    /// a panel whose own components act when they wake can be drawn ahead without acting.
+    /// </summary>
+    internal Node CopyLook(Node parent, Func<Component, bool> keeps)
+    {
+        var copy = CopyAsleep(parent, keeps);
+        copy.Wake();
+        return copy;
+    }
+
     /// <summary>Makes this template's children the top nodes of a scene. All are there before the first wakes.</summary>
     internal void UnpackInto(Scene scene)
     {
@@ -36,9 +47,9 @@ public sealed partial class Node
         affected.ForEach(component => component.Refresh());
     }
 
-    private Node CopyAsleep(Node? parent)
+    private Node CopyAsleep(Node? parent, Func<Component, bool>? keeps = null)
     {
-        var copy = MakeTwins(null);
+        var copy = MakeTwins(null, keeps);
         CopyFieldsToTwins();
         ForgetTwins();
         copy.Attach(parent, parent is null ? Scenes.Active : null);
@@ -56,7 +67,7 @@ public sealed partial class Node
             UpdateActivity();
     }
 
-    private Node MakeTwins(Node? parent)
+    private Node MakeTwins(Node? parent, Func<Component, bool>? keeps)
     {
         var twin = new Node(Name, parent, null)
         {
@@ -70,16 +81,22 @@ public sealed partial class Node
         };
         Twin = twin;
         foreach (var component in components)
-            component.Twin = twin.Mount(component.Kind);
+        {
+            if (keeps?.Invoke(component) ?? true)
+                component.Twin = twin.Mount(component.Kind);
+        }
         foreach (var child in children)
-            child.MakeTwins(twin);
+            child.MakeTwins(twin, keeps);
         return twin;
     }
 
     private void CopyFieldsToTwins()
     {
         foreach (var component in components)
-            component.Kind.CopyFields(component, (Component)component.Twin!);
+        {
+            if (component.Twin is Component twin)
+                component.Kind.CopyFields(component, twin);
+        }
         foreach (var child in children)
             child.CopyFieldsToTwins();
     }

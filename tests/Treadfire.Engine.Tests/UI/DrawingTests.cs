@@ -71,8 +71,11 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(1, list.Batches.Length);
     }
 
-    [Fact]
-    public void A_tree_drawn_ahead_adds_nothing_and_its_sprites_later_show_as_painted_ahead()
+    // Shown while still being painted it is waited for; painted by the time of a later picture, it is put on its page then.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tree_drawn_ahead_adds_nothing_and_its_sprites_later_show_as_painted_ahead(bool paintedFirst)
     {
         var canvas = world.Spawn("Canvas: {}");
         world.Spawn("{UIRect: {size: 20, at: [-150, 0]}, Image: {sprite: dot}}", canvas);
@@ -83,12 +86,44 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(8, list.Vertices.Length);
         Assert.Equal(1, list.Batches.Length);
         Assert.Equal(0u, ColorAt(Canvas.Size / 2f + new Vector2(95, 45)));
+        if (paintedFirst)
+        {
+            Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+            list.Build(1.5f);
+            Assert.Equal(8, list.Vertices.Length);
+        }
 
         ahead.Require<RasterAhead>().Enabled = false;
         list.Build(1.5f);
         Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(95, 45)));
         Assert.Equal(Blue, ColorAt(Canvas.Size / 2f + new Vector2(85, 35)));
         Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(150, 0)));
+    }
+
+    [Fact]
+    public void The_look_of_a_tree_is_drawn_ahead_with_its_rectangles_and_images_and_nothing_that_acts()
+    {
+        var canvas = world.Spawn("Canvas: {}");
+        var panel = world.Spawn("""
+            {Button: {}, children: {
+                Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}, Button: {}},
+                List: {VirtualList: {}, children: {Cells: {active: false, children: {Row: {UIRect: {size: 20, at: [-300, 0]}, Image: {sprite: dot}}}}}}}}
+            """);
+
+        // A list's hidden cells are shown in the look, as the list would show copies of them.
+        var look = RasterAhead.Look(panel, canvas, seconds: 1f);
+        var card = look.Children[0].Find("Card")!;
+        Assert.Equal((false, true, true, false, true),
+            (look.Children[0].Get<Button>() is not null, card.Get<UIRect>() is not null, card.Get<Image>() is not null,
+                card.Get<Button>() is not null, look.Children[0].Find("List/Cells")!.Active));
+        list.Build(1.5f);
+        Assert.Empty(list.Vertices.ToArray());
+
+        Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+        list.Build(1.5f);
+        look.Require<RasterAhead>().Enabled = false;
+        list.Build(1.5f);
+        Assert.Equal(Blue, ColorAt(Canvas.Size / 2f + new Vector2(85, 35)));
     }
 
     [Theory]

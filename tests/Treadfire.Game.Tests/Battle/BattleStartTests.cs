@@ -20,14 +20,17 @@ public sealed class BattleStartTests
         Assert.Equal((LoadingScene.HomeScene, 2), (Scenes.Active.Name, game.State.curLevel));
     }
 
+    // A window warms up what the battle will show, which must not change how it plays.
     [Fact]
-    public void The_same_seed_plays_the_same_battle()
+    public void The_same_seed_plays_the_same_battle_with_or_without_a_window()
     {
-        Assert.Equal(Play(seed: 5), Play(seed: 5));
+        var first = Play(seed: 5);
+        Assert.Equal(first, Play(seed: 5));
+        Assert.Equal(first, Play(seed: 5, shown: true));
 
-        static uint Play(int seed)
+        static uint Play(int seed, bool shown = false)
         {
-            using var game = TestGame.EnteringBattle(chapter: 2, new() { Seed = seed });
+            using var game = TestGame.EnteringBattle(chapter: 2, new() { Seed = seed, Prepare = () => Graphics.Shown = shown });
             var battle = game.PlayBattle();
             Assert.Equal(Outcome.Won, battle.Outcome);
             return battle.Hash;

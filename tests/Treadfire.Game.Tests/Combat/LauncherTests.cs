@@ -81,6 +81,17 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(["ammo 9", "ammo 8", "ammo 7", "shot"], gunner.Heard);
     }
 
+    [Fact]
+    public void A_volley_the_magazine_cannot_pay_for_is_not_fired()
+    {
+        Dummy[] enemies = [arena.Enemy(0f, 2f), arena.Enemy(3f, 0f), arena.Enemy(0f, -4f)];
+        var gunner = Gunner.With(arena, $"{Seeks}, snapCrosshair: false, attackTargetNum: 3, fireRate: 5, ammoMax: 2, reloadTime: 9");
+        Game.Run(0.6f);
+
+        Assert.Equal(["ammo 1", "ammo 0", "shot"], gunner.Heard);
+        Assert.Equal((0, 2), (gunner.Gun.Ammo, enemies.Sum(enemy => enemy.Hits.Count)));
+    }
+
     [Theory]
     [InlineData("runs", 3, 3)]
     [InlineData("stopped", 1, 3)]

@@ -15,6 +15,9 @@ public sealed class BattleRecord
     /// <summary>Seconds without progress after which a battle is stuck.</summary>
     private const float Patience = 60f;
 
+    /// <summary>Below this height a car has left the floor.</summary>
+    private const float FloorDepth = -1f;
+
     private const uint HashStart = 2166136261;
     private const uint HashPrime = 16777619;
 
@@ -25,6 +28,7 @@ public sealed class BattleRecord
     private Vector3 place;
     private int hpPercent;
     private float seconds;
+    private string left = "";
 
     public Outcome Outcome { get; private set; }
 
@@ -43,13 +47,33 @@ public sealed class BattleRecord
             : Mgrs.UI.Get<FailUI>() is not null ? Outcome.Lost
             : Time.Real - lastProgress > Patience ? Outcome.Stuck
             : Outcome.Running;
+        if (Outcome == Outcome.Stuck)
+            left = Left();
     }
 
     /// <summary>The battle is over, but its result screen did not lead home.</summary>
     public void MarkStuck() => Outcome = Outcome.Stuck;
 
     public override string ToString() => FormattableString.Invariant(
-        $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}");
+        $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}{left}");
+
+    // What a stuck battle still waits for: the gate's count, and the enemies that are left, where they are.
+    private string Left()
+    {
+        if (GameManager.Existing is not { mapController: { } map } state)
+            return "";
+
+        // A car that fell through the floor stands nowhere.
+        var fallen = place.Y < FloorDepth ? FormattableString.Invariant($" fallen={place.Y:0}") : "";
+
+        var gate = map.GetCurAreaSavePoint() is null ? "" : FormattableString.Invariant(
+            $" gate={state.temp_curAreaKillNum}/{map.GetCanKillNumInBlock(state.curCheckPoint)}");
+        var enemies = map.AIs.Where(ai => ai.Exists() && !ai.isDead && ai.Node.ActiveInHierarchy)
+            .Where(ai => map.IsBossFightOn || !ai.isMapConfigBoss)
+            .Select(ai => FormattableString.Invariant(
+                $"{ai.configId}@{ai.Node.Position.X:0.#},{ai.Node.Position.Y:0.#},{ai.Node.Position.Z:0.#}{(ai.Node.Tag == Tags.Enemy ? "" : ":" + ai.Node.Tag)}{(ai.IsAIEnable() ? "" : ":asleep")}"));
+        return $"{fallen}{gate} left=[{string.Join(' ', enemies)}]";
+    }
 
     private void Note(GameManager state, PlayerVehicle car, MapController map)
     {

@@ -44,8 +44,11 @@ public static class Objectives
         if (target is null)
             return null;
 
-        var range = car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f;
-        return new(target.Node.Position, IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
+        // The gun locks on the nearest, seen or not: one locked on something behind a wall has the car close in on its target.
+        var gun = car.weaponController.GetCurrentWeapon();
+        var aimsAtWall = gun?.GetLockedTarget() is { } locked && !IsInLineOfFire(here, locked);
+        var range = gun?.GetFinalDistanceLock() ?? 0f;
+        return new(target.Node.Position, !aimsAtWall && IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
     }
 
     private static Objective? GoOn(MapController map)
@@ -56,7 +59,7 @@ public static class Objectives
         return next is null ? null : new(next.Position + Vector3.UnitZ);
     }
 
-    // Shots are not thin, so both of their edges have to pass. Whatever can be shot away is no cover.
+    // Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is.
     internal static bool IsInLineOfFire(Vector3 start, Node target)
     {
         var way = (target.Position - start).Flat;
@@ -65,6 +68,6 @@ public static class Objectives
 
         bool IsClear(Vector3 origin) =>
             !Physics.CastRay(origin with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, solid, triggers: false)
-            || hit.Node.GetInParents<HpSystem>() is not null;
+            || hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
     }
 }

@@ -7,4 +7,47 @@ namespace Treadfire.Engine;
 public sealed class RasterAhead : Component, IHitFilter
 {
     public bool AcceptsHit(Vector2 screen) => false;
+
+    /// <summary>
+    /// Draws the look of a tree ahead for a while, under a parent where it would be shown: its rectangles, layouts and images,
+    /// and nothing that acts, so that a panel which does things when it wakes can be warmed before it is first opened.
+    /// </summary>
+    public static Node Look(Node tree, Node parent, float seconds)
+    {
+        var root = new Node(tree.Name, parent);
+        root.Add<RasterAhead>();
+        ShowCells(tree, tree.CopyLook(root, IsLook));
+        root.Destroy(seconds);
+        return root;
+    }
+
+    // A list shows copies of the cells that wait hidden in it, so the look shows them where they wait.
+    private static void ShowCells(Node tree, Node look)
+    {
+        for (var i = 0; i < tree.Children.Count; i++)
+        {
+            var (child, copy) = (tree.Children[i], look.Children[i]);
+            if (child.Name == VirtualView.TemplatesName && tree.Get<VirtualView>() is not null)
+                copy.Active = true;
+            ShowCells(child, copy);
+        }
+    }
+
+    /// <summary>
+    /// Reads the drawings of a tree's images, hidden parts included, on another thread, so that the first paint of each, at
+    /// whatever size it is shown, only paints. For a tree that cannot be copied ahead, such as a panel that acts when it wakes.
+    /// A drawing that cannot be read fails again where it is first shown, which reports it.
+    /// </summary>
+    public static Task Read(Node tree)
+    {
+        Sprite[] unread = [.. tree.GetAllInChildren<Image>(includeInactive: true).Select(image => image.Sprite).OfType<Sprite>().Distinct()];
+        return Task.Run(() =>
+        {
+            foreach (var sprite in unread)
+                sprite.Parse();
+        });
+    }
+
+    private static bool IsLook(Component component) =>
+        component is UIRect or Image or LayoutGroup or SizeFitter or LayoutItem or AlphaGroup or ClipRect;
 }

@@ -20,6 +20,9 @@ public sealed class RasterCache
     private const int LargestPicture = 4000;
     private const long PixelBudget = 24_000_000;
 
+    /// <summary>The pixels of pictures painted ahead that go on their pages in one frame, so as to spread their uploads.</summary>
+    private const int SettledPerFrame = 512 * 512;
+
     private readonly List<TexturePage> sharedPages = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), PageRegion> sprites = [];
     private readonly Dictionary<(Glyph Glyph, GlyphLook Look), GlyphPicture> glyphs = [];
@@ -60,12 +63,32 @@ public sealed class RasterCache
     internal PageRegion Prepare(Sprite sprite, Vector2 pixelSize, bool grey)
     {
         (Sprite Sprite, int Width, int Height, bool Grey) key = (sprite, RoundUp(pixelSize.X), RoundUp(pixelSize.Y), grey);
+        // The drawing is read on that thread as well: a large one takes longer to read than to paint.
         if (!sprites.ContainsKey(key) && !ahead.ContainsKey(key))
-        {
-            sprite.Parse();
             ahead[key] = Task.Run(() => Paint(key));
-        }
         return White;
+    }
+
+    /// <summary>Done when every picture being painted ahead is.</summary>
+    internal Task Painting => Task.WhenAll(ahead.Values);
+
+    /// <summary>
+    /// Puts some of the pictures painted ahead that are done on their pages, so that they reach the graphics card before they
+    /// are shown. One that failed waits for its <see cref="Get(Sprite, Vector2, bool)"/>, which reports it.
+    /// </summary>
+    internal void Settle()
+    {
+        var room = SettledPerFrame;
+        foreach (var (key, painting) in ahead)
+        {
+            if (room <= 0)
+                return;
+            if (painting.IsCompletedSuccessfully && ahead.Remove(key))
+            {
+                sprites[key] = Place(painting.Result, key.Width, key.Height);
+                room -= key.Width * key.Height;
+            }
+        }
     }
 
     internal GlyphPicture Get(Glyph glyph, GlyphLook look) =>

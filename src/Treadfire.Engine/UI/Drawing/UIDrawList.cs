@@ -54,6 +54,7 @@ public sealed partial class UIDrawList
     {
         if (pixelsPerUnit != Scale || Rasters.IsFull)
             Rasters.Clear();
+        Rasters.Settle();
         Scale = pixelsPerUnit;
         vertices.Clear();
         batches.Clear();

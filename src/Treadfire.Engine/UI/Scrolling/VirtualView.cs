@@ -14,7 +14,7 @@ public enum ListDirection
 /// </summary>
 public abstract partial class VirtualView : ScrollView
 {
-    private const string TemplatesName = "Cells";
+    internal const string TemplatesName = "Cells";
 
     public ListDirection direction;
 

@@ -3,9 +3,9 @@ namespace Treadfire.Game;
 // The pickups that dead enemies and broken things leave.
 public static partial class GameHelper
 {
-    private const string DropCoinPath = "DropCoin";
+    internal const string DropCoinPath = "DropCoin";
     private const string DropGemPath = "DropGem";
-    private const string DropHPPath = "DropHP";
+    internal const string DropHPPath = "DropHP";
     private const string DropItemPath = "DropItem";
     private const string GoldItemId = "2001";
     private const string GemItemId = "2002";

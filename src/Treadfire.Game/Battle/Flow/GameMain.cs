@@ -127,7 +127,7 @@ public sealed partial class GameMain : SceneBase
 
         State.temp_startAtCheckPoint = State.curCheckPoint > 0;
         SpawnCar(FirstStartPos(), _mapController.playerStartPoint.Rotation);
-        SkillCardWarmUp.Begin();
+        BattleWarmUp.Begin(this);
         StartComboChallenge();
         Mgrs.UI.Open<JoystickControl>(UILayer.Low, joystick =>
         {

@@ -57,7 +57,7 @@ public sealed partial class WeaponLauncher
             return;
 
         _tempCostAmmo = 0f;
-        Ammo -= BulletUseNum;
+        Ammo = Math.Max(0, Ammo - BulletUseNum);
         if (Ammo <= 0)
             CheckCloseRayLaser();
         ReportAmmo();

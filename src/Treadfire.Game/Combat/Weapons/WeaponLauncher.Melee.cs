@@ -29,7 +29,7 @@ public sealed partial class WeaponLauncher
         if (!IntervalIsOver || Ammo <= 0)
             return;
 
-        Ammo -= BulletUseNum;
+        Ammo = Math.Max(0, Ammo - BulletUseNum);
         if (AttackDashDis > 0f)
             StartDash();
         else

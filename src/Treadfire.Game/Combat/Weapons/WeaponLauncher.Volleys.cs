@@ -128,8 +128,8 @@ public sealed partial class WeaponLauncher
         if (!OnActive || BeamRuns)
             return;
 
-        if (!IsBeam)
-            PayForVolley();
+        if (!IsBeam && !PayForVolley())
+            return;
         if (ShakeForce != Vector3.Zero && OrvUtils.CanDoThing("shootShake", ShakeInterval))
             CameraVibrateHelper.Shake(ShakeForce, Node.Position);
 
@@ -145,14 +145,19 @@ public sealed partial class WeaponLauncher
             Play(SoundGun[Rng.Visual.Range(0, SoundGun.Length)]);
     }
 
-    private void PayForVolley()
+    /// <summary>A volley that the magazine cannot pay for in full is not fired: the count never drops below zero.</summary>
+    private bool PayForVolley()
     {
+        if (Ammo < BulletUseNum)
+            return false;
+
         Ammo -= BulletUseNum;
         _canPrepare |= Ammo <= 0;
         if (Owner.Exists())
             ReportAmmo();
         else
             Log.Info("no owern");
+        return true;
     }
 
     private void NextMuzzle() => currentOuter = (currentOuter + 1) % Math.Max(1, MissileOuter.Length);

@@ -28,6 +28,7 @@ public sealed class InitScene : Component
         game.curBgmId = Music;
         Log.Info("每5秒存档...");
         Every(UploadSeconds, SaveData, UploadSeconds);
+        HomeWarmUp.Begin(this);
     }
 
     protected override void OnFrame()
