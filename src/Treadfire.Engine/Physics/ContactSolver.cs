@@ -148,11 +148,20 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
 
     private void Register(Collider collider, Body body, Collider other, in Gap gap)
     {
-        // A low or round obstacle stops an upright body like a wall, instead of serving it as a ramp.
-        var levelled = body.upright && MathF.Abs(gap.Normal.Y) <= FloorSlope;
-        RegisterPoint(collider, BoxCorners, other, levelled ? gap with { Normal = gap.Normal.Flat.Normalized } : gap);
+        if (body.upright)
+        {
+            // Only what lies below holds an upright body up. Anything else stops it like a wall: a low or round obstacle
+            // would serve it as a ramp, and a wall that it is deep in would press it into the floor.
+            if (gap.Normal.Y < -FloorSlope)
+                RegisterPoint(collider, BoxCorners, other, gap);
+            else if (Level(collider, other, gap) is { } level)
+                RegisterPoint(collider, BoxCorners, other, level);
+            return;
+        }
+
+        RegisterPoint(collider, BoxCorners, other, gap);
         var box = collider.Shape;
-        if (body.upright || box.Radius > 0f)
+        if (box.Radius > 0f)
             return;
 
         // A box needs all its low corners to come to rest.
@@ -168,13 +177,40 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
         }
     }
 
+    /// <summary>
+    /// The way out across the ground. Deep inside something the shortest way out may be up or down, so then the body is
+    /// measured at the height of the other's middle, from where the way out to the side is the shorter.
+    /// </summary>
+    private static Gap? Level(Collider collider, Collider other, in Gap gap)
+    {
+        var measured = gap;
+        if (gap.Normal.Y > FloorSlope)
+        {
+            var lift = new Vector3(0f, other.Shape.Center.Y - collider.Shape.Center.Y, 0f);
+            var there = Shape.Measure(collider.Shape.MovedBy(lift), other.Shape);
+            measured = there with { PointA = there.PointA - lift, PointB = there.PointB - lift };
+        }
+
+        var across = measured.Normal.Flat.Normalized;
+        return across == Vector3.Zero ? null : measured with { Normal = across };
+    }
+
     // An arbiter for each point: one that keeps nothing from step to step holds only the last point it was given.
     private void RegisterPoint(Collider collider, int point, Collider other, in Gap gap)
     {
-        var body = collider.Body!;
-        var pointId = (ulong)collider.Id * (BoxCorners + 1) + (ulong)point;
-        solver.GetOrCreateArbiter(pointId, (ulong)other.Id, body.Slot!, other.Body?.Slot ?? solver.NullBody, out var arbiter);
+        var (mine, theirs) = (collider.Body!.Slot!, other.Body?.Slot ?? solver.NullBody);
+        var (pointId, otherId) = ((ulong)collider.Id * (BoxCorners + 1) + (ulong)point, (ulong)other.Id);
+        solver.GetOrCreateArbiter(pointId, otherId, mine, theirs, out var arbiter);
+
+        // A stand-in passes to another body when one before it goes, but an arbiter keeps the pair that it was made for.
+        if (arbiter.Body1 != mine || arbiter.Body2 != theirs)
+        {
+            solver.Remove(arbiter);
+            solver.GetOrCreateArbiter(pointId, otherId, mine, theirs, out arbiter);
+        }
+
+        var friction = collider.Body.friction;
         solver.RegisterContact(arbiter, gap.PointA, gap.PointB, gap.Normal);
-        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && body.friction > 0f ? body.friction : 0f;
+        arbiter.Handle.Data.Friction = MathF.Abs(gap.Normal.Y) > FloorSlope && friction > 0f ? friction : 0f;
     }
 }

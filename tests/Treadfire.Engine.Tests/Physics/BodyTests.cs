@@ -53,6 +53,55 @@ public sealed class BodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-2f, 8f, 0f)]
+    [InlineData(-3.2f, 5f, 0f)]
+    [InlineData(-3.8f, 5f, 90f)]
+    [InlineData(-4.5f, 2f, 45f)]
+    public void A_car_caught_deep_in_a_wall_is_pushed_out_across_the_ground_and_never_into_the_floor(float x, float z, float turn)
+    {
+        // A rest area's side and its exit wall, which a revived car may find itself in.
+        world.Floor();
+        Node[] walls =
+        [
+            world.Spawn("{position: [-4.25, 4, 8], BoxCollider: {size: [5.5, 8, 0.7]} }"),
+            world.Spawn("{position: [-4.6, 4, 4], BoxCollider: {size: [4, 8, 8]} }"),
+        ];
+        var car = world.Car();
+        (car.Position, car.Euler) = (new Vector3(x, 0.5f, z), new Vector3(0f, turn, 0f));
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.Step();
+            Assert.InRange(car.Position.Y, 0.45f, 0.55f);
+        }
+
+        var hull = car.Require<Collider>();
+        Assert.All(walls, wall => Assert.True(Shape.Measure(hull.Shape, wall.Require<Collider>().Shape).Distance > -0.05f));
+    }
+
+    [Fact]
+    public void A_car_stays_on_the_floor_when_a_body_that_came_before_it_goes()
+    {
+        // As a revived car does: it is the newest body, and takes the place of the first one to go.
+        world.Floor();
+        var earlier = Enumerable.Range(0, 3)
+            .Select(i => world.Spawn($"{{position: [{5 + i}, 0.2, 5], Body: {{}}, SphereCollider: {{radius: 0.2}} }}"))
+            .ToList();
+        var car = world.Car();
+        world.Run(0.5f);
+
+        foreach (var body in earlier)
+        {
+            body.DestroyNow();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step();
+                Assert.InRange(car.Position.Y, 0.45f, 0.55f);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(10f, 0f)]
     [InlineData(2f, 0f)]
     [InlineData(10f, 0.3f)]

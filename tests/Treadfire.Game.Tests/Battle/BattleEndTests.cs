@@ -105,6 +105,24 @@ public sealed class BattleEndTests
         Assert.Equal((1, GameState.Playing, true), (game.State.curCheckPoint, game.State.curGameState, game.Car.enableWeaponController));
     }
 
+    [Fact]
+    public void A_car_thrown_up_out_of_a_rest_area_falls_back_in_and_still_drives_out()
+    {
+        using var game = TestLevels.TwoBlocks("");
+        game.DriveUntil<ChooseSkillUI>(limit: 5f);
+        game.PickSkill();
+        var exit = game.Map.GetSavePoint(0)!.Node.Find("leaveBlock")!;
+        game.Car.Node.Position = exit.Position + new Vector3(0f, 0.3f, -1f);
+        game.Car.Node.Require<Body>().Velocity = new Vector3(0f, 11f, 0f);
+        game.Run(2.5f);
+        Assert.Equal((Tags.RestPeople, false), (game.Car.Node.Tag, exit.Active));
+
+        game.Drive(Vector2.UnitY, 1.5f);
+
+        Assert.True(game.Car.Node.Position.Z > exit.Position.Z + 3f);
+        Assert.Equal((Tags.Player, true, GameState.Playing), (game.Car.Node.Tag, exit.Active, game.State.curGameState));
+    }
+
     // A revived car is out of harm's way for a while.
     private static void Wreck(TestGame game) => game.RunUntil(() =>
     {

@@ -5,6 +5,19 @@ public sealed class BlockAndBossTests
     private static string Generator(string settings) => $"{{base: EnemyGenerator, position: [15, 0.3, 0], EnemyGenerator: {{{settings}}}}}";
 
     [Fact]
+    public void Arrivals_scattered_about_a_point_by_a_cliff_stay_on_its_side()
+    {
+        using var game = TestLevels.TwoBlocks(
+            "Cliff: {position: [16, 0, 0], BoxCollider: {size: [0.6, 8, 100], center: [0.3, 4, 0]}}, "
+            + $"G: {Generator("enemyConfigId: grunt, enemyTotalNum: 16, bornInterval: 0.05, posOffset: 2.5, showEffectModel: null")}");
+        game.Run(2f);
+
+        var arrivals = game.Map.AIs.Select(enemy => enemy.Node.Position.X).ToList();
+        Assert.Equal(16, arrivals.Count);
+        Assert.All(arrivals, x => Assert.InRange(x, 12.4f, 16f));
+    }
+
+    [Fact]
     public void A_block_counts_placed_and_generated_enemies_and_scales_them_on_a_replay_too()
     {
         using var game = TestLevels.TwoBlocks(

@@ -66,6 +66,27 @@ public sealed class ChallengeEnvTests : IDisposable
     }
 
     [Fact]
+    public void The_ice_storm_of_the_tables_pushes_a_car_back_while_it_drives_and_lets_go_after_the_storm()
+    {
+        var row = MapChallengeTemplate.Tem("701")!;
+        var storm = Bring<IceStormEnv>("IceStorm", MapChallengeType.IceStorm, row.ParamA, row.ParamB, row.ParamC, row.ParamD);
+        game.Step();
+        Assert.True(storm.IsBlowing);
+
+        var start = game.Car.Node.Position;
+        game.Drive(new(1f, 0f), 2f);
+        var driven = game.Car.Node.Position - start;
+        Assert.True(driven.X > 4f, $"The car drove {driven}.");
+        Assert.InRange(driven.Z, -4f, -1.5f);
+
+        game.RunUntil(() => !storm.IsBlowing);
+        game.Run(5f);
+        var stopped = game.Car.Node.Position;
+        game.Run(1f);
+        Assert.InRange(Vector3.Distance(stopped, game.Car.Node.Position), 0f, 0.01f);
+    }
+
+    [Fact]
     public void A_volcano_waits_then_marks_a_spot_every_interval_and_drops_a_stone_on_each_that_hurts_the_car()
     {
         var volcano = Bring<VolcanoEnv>("Volcano", MapChallengeType.Volcano, "0.5", "150", "3", "6");

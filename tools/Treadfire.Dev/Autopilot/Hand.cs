@@ -80,6 +80,13 @@ public sealed class Hand(IMouse mouse)
         grip = Grip.Free;
     }
 
+    /// <summary>Lifts the button after the game dropped the press, as when the window lost the focus: it will see no release.</summary>
+    public void Lift()
+    {
+        mouse.Release();
+        grip = Grip.Free;
+    }
+
     private void PressAt(Vector2 point, Grip next)
     {
         mouse.MoveTo(point);

@@ -19,13 +19,17 @@ public sealed class SavePointLeaveChecker : Component, ITriggerExit
 
     public void OnTriggerExited(Collider other)
     {
-        // The crew on foot carry the tag too.
-        if (other.Node.Tag != Tags.RestPeople || other.Node.Get<VehicleBase>() is null)
+        // The crew on foot carry the tag too. A car thrown up out of the area falls back in: only one past its far end has
+        // driven out, and the bollards rise behind it.
+        if (other.Node.Tag != Tags.RestPeople || other.Node.Get<VehicleBase>() is null || !IsPastFarEnd(other.Node.Position))
             return;
 
         onPlayerLeave?.Invoke();
         Node.Destroy();
     }
+
+    private bool IsPastFarEnd(Vector3 place) =>
+        Node.Get<BoxCollider>() is not { } box || Node.ToLocal(place).Z > box.Center.Z + box.Size.Z / 2f;
 }
 
 /// <summary>Starts the boss fight, once, when the car reaches it.</summary>

@@ -26,6 +26,7 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
     /// <summary>Used in turn. Without any, enemies appear at the generator.</summary>
     public Node[] bornPoints = [];
 
+    private readonly List<Vector3> way = [];
     private bool hasBegun;
     private int _curBornNum;
     private bool _updateBorn;
@@ -94,10 +95,20 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
 
     protected override void OnDestroyed() => KillBlockEnemyEvent.UnRegister(CheckWaveActive);
 
+    /// <summary>
+    /// The scattered place, or the nearest to it that can be walked to from the point. By a cliff, a place in the wall is
+    /// nearer to the rock behind it than to the field.
+    /// </summary>
+    private Vector3 ReachableFrom(Vector3 point, Vector3 place)
+    {
+        Navigation.FindPath(point, place, way);
+        return way is [.., var end] ? place with { X = end.X, Z = end.Z } : place;
+    }
+
     private void Bring(Node model)
     {
         var point = bornPoints.Length > 0 ? bornPoints[_curPointIndex++ % bornPoints.Length] : Node;
-        var position = point.Position + EnemyLoader.Scatter(posOffset);
+        var position = ReachableFrom(point.Position, point.Position + EnemyLoader.Scatter(posOffset));
         var enemy = EnemyLoader.Place(model, position, point.Rotation);
         if (showEffectModel is null)
             EnemyLoader.WakeSoon(enemy);

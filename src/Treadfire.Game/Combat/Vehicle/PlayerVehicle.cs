@@ -140,6 +140,8 @@ public sealed partial class PlayerVehicle : VehicleBase
         if (!_updateController)
             return;
 
+        Drift();
+
         if (joystickControl.Exists() && joystickControl.IsDrag())
         {
             lastAssignMoveDir = new Vector3(joystickControl.mDirRaw.X, 0f, joystickControl.mDirRaw.Y);

@@ -10,6 +10,15 @@ public abstract partial class VehicleBase
     private const float KnockUpLift = 2f;
     private const float FullTurn = 360f;
 
+    /// <summary>The share of its drift that the car's grip takes away in a second.</summary>
+    private const float DriftGrip = 1f;
+
+    /// <summary>A slower drift is over.</summary>
+    private const float LeastDrift = 0.01f;
+
+    /// <summary>So far below the last ground it stood on, the car has fallen out of the level.</summary>
+    private const float FallenDepth = 10f;
+
     private static readonly LayerMask mGroundLayerMask = LayerMask.Of("Ground");
 
     /// <summary>Degrees a second for each radian still to turn, standing and at full speed.</summary>
@@ -33,6 +42,9 @@ public abstract partial class VehicleBase
     private float _slowDownSpd;
     private bool _beHitFly;
     private float _inHitFlyTime;
+    private Vector3 _drift;
+    private Vector3? _lastOnGround;
+    private readonly List<Vector3> _wayBack = [];
 
     protected List<ParticleEmitter> wheelSmoke { get; } = [];
 
@@ -59,14 +71,28 @@ public abstract partial class VehicleBase
         rigidBody.Spin = Vector3.Zero;
         if (!moving)
         {
-            rigidBody.Velocity = Vector3.Zero;
+            rigidBody.Velocity = _drift;
             return;
         }
 
         ApplyExtraTurnRotation();
         var speed = (1f + State.GetBuffParamFloat(BuffType.MoveSpdRatio)) * m_ForwardAmount * _movingSpd;
-        rigidBody.Velocity = (Node.Forward * speed) with { Y = rigidBody.Velocity.Y };
+        rigidBody.Velocity = (Node.Forward * speed + _drift) with { Y = rigidBody.Velocity.Y };
         SpinAxles();
+    }
+
+    /// <summary>
+    /// Outside forces, such as a storm's wind, build up a drift that the drive keeps, and that the car's grip wears down. A
+    /// car that is not driven goes with its drift. Called once a step, before the drive.
+    /// </summary>
+    protected void Drift()
+    {
+        var push = rigidBody.QueuedForce with { Y = 0f };
+        _drift = (_drift + push * (Time.Delta / MathF.Max(rigidBody.mass, LeastDrift))) * MathF.Max(0f, 1f - DriftGrip * Time.Delta);
+        if (!(_drift.Length() >= LeastDrift))
+            _drift = Vector3.Zero;
+        else if (!_beHitFly)
+            rigidBody.Velocity = _drift with { Y = rigidBody.Velocity.Y };
     }
 
     /// <summary>Rolls on in the last direction, losing this share of the speed each second.</summary>
@@ -94,6 +120,24 @@ public abstract partial class VehicleBase
     {
         _inGround = Physics.CastRay(Node.Position, Vector3.Down, m_GroundCheckDistance, out var hit, mGroundLayerMask);
         m_GroundNormal = _inGround ? hit.Normal.Normalized : Vector3.Up;
+        if (_inGround)
+            _lastOnGround = Node.Position;
+    }
+
+    /// <summary>
+    /// A car that has fallen out of the level is put back on the walkable ground nearest to where it last stood, for it could
+    /// only fall on for ever.
+    /// </summary>
+    private void CatchFall()
+    {
+        _lastOnGround ??= Node.Position;
+        if (!(Node.Position.Y < _lastOnGround.Value.Y - FallenDepth) && float.IsFinite(Node.Position.Y))
+            return;
+
+        var stood = _lastOnGround.Value;
+        Navigation.FindPath(stood, stood, _wayBack);
+        Node.Position = _wayBack is [.., var ground] ? ground with { Y = stood.Y } : stood;
+        (rigidBody.Velocity, _beHitFly) = (Vector3.Zero, false);
     }
 
     private void ApplyExtraTurnRotation()

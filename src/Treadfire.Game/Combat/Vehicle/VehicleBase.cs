@@ -125,6 +125,7 @@ public abstract partial class VehicleBase : Component
         if (isDead)
             return;
 
+        CatchFall();
         Coast();
         RecoverFromKnockUp();
         RestoreShield();

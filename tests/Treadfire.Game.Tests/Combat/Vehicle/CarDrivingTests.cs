@@ -19,6 +19,24 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
+    public void A_car_that_falls_out_of_the_level_is_put_back_on_the_ground_where_it_last_stood()
+    {
+        using var game = CarBench.Start();
+        game.Drive(new(1f, 0f), 0.5f);
+        var stood = game.Car.Node.Position;
+
+        game.Car.Node.Position = stood with { Y = -3f };
+        game.Run(0.5f);
+        Assert.True(game.Car.Node.Position.Y < -3.5f);
+
+        game.Run(1f);
+        Assert.InRange(Vector3.Distance(stood, game.Car.Node.Position), 0f, 0.1f);
+        game.Drive(new(0f, 1f), 0.5f);
+        Assert.Equal(stood.Y, game.Car.Node.Position.Y, 0.02f);
+        Assert.True(game.Car.Node.Position.Z > stood.Z + 1f);
+    }
+
+    [Fact]
     public void The_turret_turns_to_an_enemy_behind_and_holds_fire_in_a_rest_area()
     {
         using var game = CarBench.Start();
