@@ -54,10 +54,10 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 
-        if (page.TakeChangedRows() is (var first, > 0 and var count))
+        while (page.TryTake(out var cell))
         {
-            fixed (uint* rows = &page.Pixels[first * page.Width])
-                Raylib.UpdateTextureRec(texture, new Rectangle(0, first, page.Width, count), rows);
+            fixed (uint* pixels = cell.Pixels)
+                Raylib.UpdateTextureRec(texture, new Rectangle(cell.Left, cell.Top, cell.Width, cell.Height), pixels);
         }
         return texture.Id;
     }

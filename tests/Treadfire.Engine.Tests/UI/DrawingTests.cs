@@ -6,6 +6,7 @@ public sealed class DrawingTests : IDisposable
     private const uint Blue = 0xFFFF0000;
 
     private readonly UIDrawList list = new();
+    private readonly Dictionary<TexturePage, uint[]> textures = [];
     private readonly TestWorld world = new(
         ("sprites/shared.xml", "<svg><style>.hot{fill:red}</style><defs><rect id='box' width='40' height='40'/></defs></svg>"),
         ("sprites/Icon/dot.svg", "<svg viewBox='0 0 40 40'><use href='#box' class='hot'/></svg>"),
@@ -145,6 +146,19 @@ public sealed class DrawingTests : IDisposable
         Assert.Null(atlas.Get("frame"));
     }
 
+    // The page's pixels as a host's texture would have them, taken in as the renderer takes them.
+    private uint[] Mirror(TexturePage page)
+    {
+        if (!textures.TryGetValue(page, out var texture))
+            textures[page] = texture = new uint[page.Width * page.Height];
+        while (page.TryTake(out var cell))
+        {
+            for (var row = 0; row < cell.Height; row++)
+                cell.Pixels.AsSpan(row * cell.Width, cell.Width).CopyTo(texture.AsSpan((cell.Top + row) * page.Width + cell.Left));
+        }
+        return texture;
+    }
+
     private Node Show(string yaml) => world.Spawn($"{{{yaml}}}", world.Spawn("Canvas: {}"));
 
     // The front-most triangle's texel times its vertex colour, as the renderer would have it.
@@ -163,7 +177,7 @@ public sealed class DrawingTests : IDisposable
                     continue;
 
                 var (uv, page) = (a.Uv + (b.Uv - a.Uv) * at.X + (c.Uv - a.Uv) * at.Y, batch.Page!);
-                var texel = BitConverter.GetBytes(page.Pixels[(int)(uv.Y * page.Height) * page.Width + (int)(uv.X * page.Width)]);
+                var texel = BitConverter.GetBytes(Mirror(page)[(int)(uv.Y * page.Height) * page.Width + (int)(uv.X * page.Width)]);
                 color = BitConverter.ToUInt32([.. texel.Zip(BitConverter.GetBytes(a.Color), (t, k) => (byte)(t * k / 255))]);
             }
         }

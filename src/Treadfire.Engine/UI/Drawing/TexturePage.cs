@@ -7,7 +7,13 @@ public readonly record struct PageRegion(TexturePage Page, Vector2 TopLeft, Vect
     public Vector2 At(Vector2 fraction) => TopLeft + (BottomRight - TopLeft) * new Vector2(fraction.X, 1 - fraction.Y);
 }
 
-/// <summary>Premultiplied RGBA pixels that sprites and glyphs share, packed on shelves. A host mirrors it in a texture.</summary>
+/// <summary>A picture on a page with its edge pixels repeated, in premultiplied RGBA rows: what a host copies into its texture.</summary>
+public readonly record struct PageCell(int Left, int Top, int Width, int Height, uint[] Pixels);
+
+/// <summary>
+/// A place for sprites and glyphs to share, packed on shelves. A host mirrors it in a texture; the page keeps only the
+/// pictures that the host has not taken yet, so that the pixels are not held twice.
+/// </summary>
 public sealed class TexturePage(int width, int height)
 {
     /// <summary>Each picture repeats its edge pixels once, so that filtering never reads its neighbour.</summary>
@@ -16,39 +22,32 @@ public sealed class TexturePage(int width, int height)
     private const int ShelfStep = 8;
 
     private readonly List<(int Top, int Height, int Used)> shelves = [];
+    private readonly Queue<PageCell> untaken = [];
     private int shelvesEnd;
-    private int changedFrom = int.MaxValue;
-    private int changedTo;
 
     public int Width { get; } = width;
 
     public int Height { get; } = height;
 
-    public uint[] Pixels { get; } = new uint[width * height];
-
-    /// <summary>The rows written since the last call.</summary>
-    public (int First, int Count) TakeChangedRows()
-    {
-        var rows = (changedFrom, Math.Max(0, changedTo - changedFrom));
-        (changedFrom, changedTo) = (int.MaxValue, 0);
-        return rows;
-    }
+    /// <summary>The next picture added since the host last took one; each is handed out once.</summary>
+    public bool TryTake(out PageCell cell) => untaken.TryDequeue(out cell);
 
     /// <summary>Copies a picture in; null when it does not fit.</summary>
     internal PageRegion? TryAdd(ReadOnlySpan<uint> picture, int pictureWidth, int pictureHeight)
     {
-        if (Reserve(pictureWidth + 2 * Padding, pictureHeight + 2 * Padding) is not var (left, top))
+        var (cellWidth, cellHeight) = (pictureWidth + 2 * Padding, pictureHeight + 2 * Padding);
+        if (Reserve(cellWidth, cellHeight) is not var (left, top))
             return null;
 
-        for (var y = -Padding; y < pictureHeight + Padding; y++)
+        var pixels = new uint[cellWidth * cellHeight];
+        for (var y = 0; y < cellHeight; y++)
         {
-            var source = picture.Slice(Math.Clamp(y, 0, pictureHeight - 1) * pictureWidth, pictureWidth);
-            var target = Pixels.AsSpan((top + Padding + y) * Width + left, pictureWidth + 2 * Padding);
+            var source = picture.Slice(Math.Clamp(y - Padding, 0, pictureHeight - 1) * pictureWidth, pictureWidth);
+            var target = pixels.AsSpan(y * cellWidth, cellWidth);
             source.CopyTo(target[Padding..]);
             (target[0], target[^1]) = (source[0], source[^1]);
         }
-        changedFrom = Math.Min(changedFrom, top);
-        changedTo = Math.Max(changedTo, top + pictureHeight + 2 * Padding);
+        untaken.Enqueue(new PageCell(left, top, cellWidth, cellHeight, pixels));
 
         var corner = new Vector2(left + Padding, top + Padding);
         var size = new Vector2(Width, Height);
