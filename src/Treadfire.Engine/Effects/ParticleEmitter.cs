@@ -131,10 +131,17 @@ public sealed partial class ParticleEmitter : Renderer
         if (!IsPlaying)
             return;
 
-        var stride = Node.Position - lastPosition;
-        lastPosition = Node.Position;
-        if (!(stride.Length() < LongestStride))
-            stride = Vector3.Zero;
+        // Only emission along the way, or particles left behind in the world, need the stride: a bullet's halo does not read
+        // where it is.
+        var stride = Vector3.Zero;
+        if (ratePerUnit != 0f || !localSpace)
+        {
+            var position = Node.Position;
+            stride = position - lastPosition;
+            lastPosition = position;
+            if (!(stride.Length() < LongestStride))
+                stride = Vector3.Zero;
+        }
         clock += delta;
         if (clock < 0f)
             return;
@@ -151,7 +158,7 @@ public sealed partial class ParticleEmitter : Renderer
 
     private void Move(float delta)
     {
-        var kept = MathF.Exp(-drag * delta);
+        var kept = drag == 0f ? 1f : MathF.Exp(-drag * delta);
         var fall = gravity * delta * (localSpace ? 1f : Scale);
         var living = 0;
         foreach (ref var particle in Particles)

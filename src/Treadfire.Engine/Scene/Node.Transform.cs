@@ -7,8 +7,11 @@ public sealed partial class Node
     private Vector3 localScale = Vector3.One;
     private Vector3? writtenEuler;
 
-    // The world pose is worked out when it is next read. A stale node has only stale nodes below it.
+    // The world pose is worked out when it is next read. A stale node has only stale nodes below it, so a move need not look
+    // below a node none of whose children is up to date: a bullet moves several times a frame, and its parts are read once.
     private bool stale = true;
+    private int freshChildren;
+    private Node? countedIn;
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
 
@@ -137,7 +140,14 @@ public sealed partial class Node
             return;
 
         stale = true;
+        if (countedIn is { } parent)
+        {
+            parent.freshChildren--;
+            countedIn = null;
+        }
         Changed?.Invoke();
+        if (freshChildren == 0)
+            return;
         foreach (var child in children)
             child.Moved();
     }
@@ -155,5 +165,10 @@ public sealed partial class Node
         worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
         worldRotation = Parent is null ? localRotation : Parent.worldRotation * localRotation;
         stale = false;
+        if (Parent is { } parent)
+        {
+            parent.freshChildren++;
+            countedIn = parent;
+        }
     }
 }

@@ -33,6 +33,32 @@ public sealed class SpaceTests
         AssertNear(new(2), child.Scale);
     }
 
+    // A move looks below a node only where a part's pose was read since, so reads and moves are mixed here.
+    [Fact]
+    public void Every_part_follows_its_parents_whichever_parts_were_read_before()
+    {
+        using var world = new TestWorld();
+        var root = world.Spawn("{children: {Read: {position: [1, 0, 0], children: {Deep: {position: [0, 1, 0]}}}, Unread: {position: [0, 0, 1]}}}");
+        var (read, deep, unread) = (root.Children[0], root.Children[0].Children[0], root.Children[1]);
+        AssertNear(new(1, 1, 0), deep.Position);
+
+        root.Position = new(5, 0, 0);
+        root.Position = new(6, 0, 0);
+        AssertNear(new(7, 1, 0), deep.Position);
+        AssertNear(new(6, 0, 1), unread.Position);
+
+        var other = world.Spawn("{position: [0, 0, 10]}");
+        read.SetParent(other);
+        AssertNear(new(7, 1, 0), deep.Position);
+        other.Position += Vector3.Up;
+        root.Position += Vector3.Up;
+
+        AssertNear(new(7, 2, 0), deep.Position);
+        AssertNear(new(6, 1, 1), unread.Position);
+        read.LocalPosition += Vector3.Right;
+        AssertNear(new(8, 2, 0), deep.Position);
+    }
+
     [Fact]
     public void Zero_directions_and_zero_scales_spread_no_NaN()
     {
