@@ -16,8 +16,8 @@ internal static class BossViews
     public static void BossGunshipFlies(Shot shot)
     {
         var game = Arena(shot);
-        game.Spawn("Gunship", -2f, 9f);
-        game.Run(2.2f);
+        game.Spawn("Gunship", -1.5f, 6.5f);
+        game.Run(1.6f);
     }
 
     /// <summary>The gunship over a boss point, its bombs falling onto their markers.</summary>
