@@ -114,7 +114,13 @@ internal sealed class TextLayout
             if (width <= maxWidth || i == start || Letters[i].IsBlank)
                 continue;
             cutsWord = lastChance == start;
-            return cutsWord ? i : lastChance;
+            if (cutsWord)
+                return i;
+
+            // A last line of one wide letter looks like a slip: the letter before it goes down too.
+            if (LeavesOneWideLetter(lastChance, end) && lastChance - 1 > start + 1 && MayBreakBefore(lastChance - 1))
+                return lastChance - 1;
+            return lastChance;
         }
         return end;
     }
@@ -129,6 +135,17 @@ internal sealed class TextLayout
             return false;
         return before.IsBlank || NeedsNoSpaces(before.Glyph) || NeedsNoSpaces(after.Glyph)
             || (before.Glyph.Character == '-' && char.IsLetter((char)after.Glyph.Character));
+    }
+
+    private bool LeavesOneWideLetter(int from, int end)
+    {
+        var letters = 0;
+        for (var i = from; i < end; i++)
+        {
+            if (!Letters[i].IsBlank && !IsOneOf(Letters[i], NeverStartsLine))
+                letters++;
+        }
+        return letters == 1 && NeedsNoSpaces(Letters[from].Glyph);
     }
 
     private int KatakanaRun(int from, int step)
