@@ -80,7 +80,7 @@ public sealed class BattleEndTests
         game.KillAll();
         game.ClickAndWait(game.WaitFor<GameUI>().pauseBtnGo);
         game.ClickAndWait(game.WaitFor<PauseUI>().homeBtnGo);
-        game.ClickAndWait(game.WaitFor<ConfirmUI>().btnBGo);
+        game.ClickAndWait(game.WaitFor<ConfirmUI>().btnAGo);
         var result = game.WaitFor<FailUI>();
         game.Run(8f);
         Assert.Equal((GameState.End, false, false), (game.State.curGameState, game.IsOpen<FinishUI>(), game.Car.enableWeaponController));

@@ -128,12 +128,12 @@ public sealed class ResultTests : BattlePanelTest
         Game.Click(Shown<GameUI>().pauseBtnGo);
         var pause = Shown<PauseUI>();
         Game.Click(pause.homeBtnGo);
-        Game.Click(Shown<ConfirmUI>().btnAGo);
+        Game.Click(Shown<ConfirmUI>().btnBGo);
         Game.Step();
         Assert.Equal((GameState.Pause, 0f), (State.curGameState, Time.Scale));
 
         Game.Click(pause.homeBtnGo);
-        Game.Click(Shown<ConfirmUI>().btnBGo);
+        Game.Click(Shown<ConfirmUI>().btnAGo);
         var fail = Shown<FailUI>();
         GameMain.Current!.GameWin();
         Game.Step(3);

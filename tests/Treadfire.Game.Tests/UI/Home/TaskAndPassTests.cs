@@ -110,7 +110,7 @@ public sealed class TaskAndPassTests : IDisposable
         AchievementCtl.CheckPassSpecifyLevelAchievement(2);
         var trophies = OpenTrophies();
         var chapter = Trophy(trophies, "1001");
-        Assert.Equal(("2/2", 1f, true), (chapter.progressText.Value, chapter.progressImg.Fill, chapter.getBtnGo.Active));
+        Assert.Equal(("(2/2)", 1f, true), (chapter.progressText.Value, chapter.progressImg.Fill, chapter.getBtnGo.Active));
         Assert.Null(TrophyOrNull(trophies, "102"));
         Assert.False(Trophy(trophies, "101").getBtnGo.Active);
         Assert.Equal(["tip"], Raised(() => game.Click(trophies.closeBtnGo)));
@@ -125,7 +125,7 @@ public sealed class TaskAndPassTests : IDisposable
         game.Run(FlightSeconds);
         Assert.Equal(gems + 20, GameManager.Instance.GetDiamondNum());
         Assert.Null(TrophyOrNull(trophies, "101"));
-        Assert.Equal("2/5", Trophy(trophies, "102").progressText.Value);
+        Assert.Equal("(2/5)", Trophy(trophies, "102").progressText.Value);
     }
 
     [Theory]

@@ -18,8 +18,8 @@ public sealed class PauseUI : EquippedSkillsPanel
 
     public static void OnHomeBtnClick() => Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
     {
-        dialog.InitUI("@1048".ToLocalString(), "@1049".ToLocalString(), "@1046".ToLocalString(), "@Battle_GiveUp".ToLocalString());
-        dialog.onBtnBCb = Abandon;
+        dialog.InitUI("@1048".ToLocalString(), "@1049".ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
+        dialog.onBtnACb = Abandon;
     });
 
     public static void OnClickClose() => Mgrs.UI.Close<PauseUI>();

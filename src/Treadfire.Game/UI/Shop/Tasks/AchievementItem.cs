@@ -34,12 +34,12 @@ public sealed class AchievementItem : Component
         // A chapter or a boss has no count: once it is reached, it is reached in full.
         var progress = Status != TaskStates.Open ? target : Math.Min(AchievementCtl.GetAchievementProgressNum(row), target);
         progressImg.Fill = (float)progress / target;
-        progressText.Value = $"{progress}/{target}";
+        progressText.Value = $"({progress}/{target})";
         descText.Value = string.Format(row.desc.ToLocalString(), row.target);
         _rewardNum = row.rewardNum;
         if (row.rewardType is 0 or 1)
             rewardImg.Sprite = GuiAtlas.Icon(row.rewardType == 1 ? "com_baoshi" : "com_coin");
-        rewardText.Value = $"X{_rewardNum}";
+        rewardText.Value = $"x{_rewardNum}";
         RefreshBtn();
     }
 
