@@ -36,6 +36,13 @@ public static partial class GameHelper
             GameUtils.DelayDoThings(() => breakDone?.Invoke(), BreakUpTime);
         });
 
+    /// <summary>Chars whatever is drawn below a node, as on a wreck that stays where it is.</summary>
+    public static void Char(Node root) => Mgrs.Res.Load<Material>(DeadMatPath, dark =>
+    {
+        if (root.Exists())
+            root.GetAllInChildren<MeshRenderer>().ForEach(mesh => mesh.material = dark);
+    });
+
     /// <summary>Flings a node off to the left, to tumble and vanish.</summary>
     public static void DropFly(Node node)
     {
