@@ -65,16 +65,19 @@ public sealed partial class TestGame
 
     /// <summary>
     /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more; past the last
-    /// chapter, the power grows on as it grew into the last.
+    /// chapter, the power grows on as it grew into the last. A share plays it with that share of the power.
     /// </summary>
-    public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null)
+    public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null) => EnteringChallenge(id, 1f, options);
+
+    /// <inheritdoc cref="EnteringChallenge(string, HeadlessOptions?)"/>
+    public static TestGame EnteringChallenge(string id, float share, HeadlessOptions? options = null)
     {
         var game = Bare(options ?? new());
         return game.SetUp(() =>
         {
             var stage = ActivityChallengeTemplate.Tem(id)
                 ?? throw new KeyNotFoundException($"There is no challenge stage '{id}'.");
-            Outfit.For(int.Parse(stage.MapID) + stage.Difficulty);
+            Outfit.For(int.Parse(stage.MapID) + stage.Difficulty, share);
             game.Enter(E_ChallengeType.ActivityChallenge, id);
         });
     }
