@@ -56,12 +56,17 @@ public sealed class CrashScore
 
     public int Whole { get; set; }
 
-    public double LostSecondsMax { get; set; }
+    /// <summary>The seconds of play that each measured kill cost.</summary>
+    public List<double> Lost { get; } = [];
+
+    public double LostSecondsMax => Lost.DefaultIfEmpty(0).Max();
 
     public int Errors { get; set; }
 
     public bool Passed => Errors == 0 && Whole == Kills && Kills > 0 && LostSecondsMax <= MostSecondsLost;
 
     public override string ToString() => string.Create(
-        CultureInfo.InvariantCulture, $"kills={Kills} whole={Whole} lost_seconds_max={LostSecondsMax:0.00} errors={Errors}");
+        CultureInfo.InvariantCulture,
+        $"kills={Kills} whole={Whole} lost_seconds_max={LostSecondsMax:0.00} lost_any={Lost.Count(seconds => seconds > 0)} "
+        + $"lost_over_bound={Lost.Count(seconds => seconds > MostSecondsLost)} errors={Errors}");
 }
