@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>When the states that the store captures reach the disk.</summary>
@@ -16,13 +18,18 @@ public enum SaveTiming
 /// a second. Writes start from the clock and from the end of the last write as well as from the frames, which a long load
 /// holds up.
 /// </summary>
-internal sealed class SaveWriter(SaveFile file, SaveTiming timing, SaveClock clock, SaveJournal? journal) : IDisposable
+internal sealed class SaveWriter : IDisposable
 {
     // Leaves a second of the promised two for a slow frame and the write itself.
     private const double UnflushedSeconds = 1.0;
     private const double RetrySeconds = 2;
 
     private readonly object gate = new();
+    private readonly SaveFile file;
+    private readonly SaveTiming timing;
+    private readonly SaveClock clock;
+    private readonly SaveJournal? journal;
+    private readonly Action pumpFromClock;
 
     // The two lists change places, so that a capture allocates nothing and never touches the one being written.
     private List<KeyValuePair<string, StoredValue>> captured = [];
@@ -34,8 +41,16 @@ internal sealed class SaveWriter(SaveFile file, SaveTiming timing, SaveClock clo
     private bool finished;
     private bool failing;
     private string? failureToTell;
+    private ExceptionDispatchInfo? fault;
     private double lastStart = double.NegativeInfinity;
     private double nextTry = double.NegativeInfinity;
+    private double wakeAt = double.NaN;
+
+    public SaveWriter(SaveFile file, SaveTiming timing, SaveClock clock, SaveJournal? journal)
+    {
+        (this.file, this.timing, this.clock, this.journal) = (file, timing, clock, journal);
+        pumpFromClock = PumpFromClock;
+    }
 
     public SaveFile File => file;
 
@@ -53,10 +68,12 @@ internal sealed class SaveWriter(SaveFile file, SaveTiming timing, SaveClock clo
     }
 
     /// <summary>Why the disk began to refuse since the last call, once for each spell of refusals; otherwise null.</summary>
+    /// <exception cref="Exception">A write failed for a reason that was not the disk's.</exception>
     public string? TakeFailure()
     {
         lock (gate)
         {
+            ThrowFault();
             var failure = failureToTell;
             failureToTell = null;
             return failure;
@@ -81,6 +98,7 @@ internal sealed class SaveWriter(SaveFile file, SaveTiming timing, SaveClock clo
             finished = true;
             while (writing)
                 Monitor.Wait(gate);
+            ThrowFault();
             if (!hasCapture)
                 return null;
 
@@ -106,20 +124,47 @@ internal sealed class SaveWriter(SaveFile file, SaveTiming timing, SaveClock clo
         var now = clock.Now;
         if (now < due)
         {
-            clock.WakeAt(due, PumpFromClock);
+            // A game that changes every frame would otherwise set the same wake each frame.
+            if (due != wakeAt)
+                clock.WakeAt(wakeAt = due, pumpFromClock);
             return;
         }
 
         (captured, beingWritten) = (beingWritten, captured);
         (hasCapture, urgent, writing, lastStart) = (false, false, true, now);
-        var number = capturedNumber;
-        Task.Run(() => Written(number, file.TryWrite(beingWritten, number, journal)));
+        var (values, number) = (beingWritten, capturedNumber);
+        Task.Run(() =>
+        {
+            try
+            {
+                Written(number, file.TryWrite(values, number, journal));
+            }
+            catch (Exception error)
+            {
+                lock (gate)
+                {
+                    (writing, fault) = (false, ExceptionDispatchInfo.Capture(error));
+                    Monitor.PulseAll(gate);
+                }
+            }
+        });
+    }
+
+    // Once: the game learns of it as it did of a write on its own thread.
+    private void ThrowFault()
+    {
+        var thrown = fault;
+        fault = null;
+        thrown?.Throw();
     }
 
     private void PumpFromClock()
     {
         lock (gate)
+        {
+            wakeAt = double.NaN;
             Pump();
+        }
     }
 
     private void Written(int number, string? failure)
