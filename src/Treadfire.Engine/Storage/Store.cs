@@ -103,9 +103,14 @@ public static class Store
         var store = state.Value;
         if (store.Changed && !crashed)
             store.Writer?.Capture(store.Values, ++store.Captures, flushed: false);
-        var refusal = store.Writer?.Finish();
-        store.Writer?.Dispose();
-        return refusal;
+        try
+        {
+            return store.Writer?.Finish();
+        }
+        finally
+        {
+            store.Writer?.Dispose();
+        }
     }
 
     private static StoredValue Find(string key) => state.Value.Values.GetValueOrDefault(key);

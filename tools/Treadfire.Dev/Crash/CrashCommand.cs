@@ -18,6 +18,10 @@ public static class CrashCommand
             Description = "The latest moment of a kill, in seconds after the start.",
             DefaultValueFactory = _ => 7f,
         };
+        var chapter = new Option<int>("--chapter")
+        {
+            Description = "Starts from the save of a player past the tutorial, at this chapter, rather than from a new save.",
+        };
         var program = new Option<FileInfo>("--program")
         {
             Description = "The game to start: a published one, or by default the Release build beside this tool.",
@@ -27,7 +31,7 @@ public static class CrashCommand
             "Plays the real game in its window and kills it at random moments, each time on the same data folder. Every restart "
             + "must load a whole save that is at most two seconds old.")
         {
-            times, seed, latest, program,
+            times, seed, latest, chapter, program,
         };
         command.SetAction(parsed =>
         {
@@ -38,7 +42,8 @@ public static class CrashCommand
                 return 1;
             }
 
-            var score = Crashes.Run(game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), Console.Out);
+            var score = Crashes.Run(
+                game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), parsed.GetValue(chapter), Console.Out);
             Console.WriteLine(score);
             return score.Passed ? 0 : 1;
         });

@@ -19,11 +19,19 @@ public static class Crashes
     // The last start must save within this, or it counts as an error.
     private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);
 
-    public static CrashScore Run(string program, int times, int seed, float latest, TextWriter output)
+    /// <param name="chapter">The chapter of a player past the tutorial to start from, or 0 for a new save.</param>
+    public static CrashScore Run(string program, int times, int seed, float latest, int chapter, TextWriter output)
     {
         var score = new CrashScore();
         var random = new Random(seed);
         var data = Directory.CreateTempSubdirectory("treadfire-crash-");
+        if (chapter > 0)
+        {
+            using (TestGame.AtChapter(chapter, options: new() { DataPath = data.FullName }))
+            {
+            }
+        }
+
         var folder = new Folder(data.FullName);
         var pending = 0;
         try
