@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Treadfire.Dev;
 
 /// <summary>
 /// The longest frame in the first use of each thing that a run meets for the first time, in the real window of a fresh process
-/// on the save of a player past the tutorial: the home screen's first second and the seconds after it, each tab's first opening,
-/// the battle's first second and its first skill choice, the first shot of each weapon skill (with its hits and blasts), and the
-/// first pause, revive, victory and defeat panels. <c>first_battle_steady_ms</c> is the longest frame of as long a while with
-/// nothing new, beside which the others are read.
+/// on the save of a player past the tutorial: the home screen's first second once the loading screen has gone, and the seconds
+/// after it, each tab's first opening, the battle's first second and its first skill choice, the first shot of each weapon
+/// skill (with its hits and blasts), and the first pause, revive, victory and defeat panels. <c>first_battle_steady_ms</c> is
+/// the longest frame of as long a while with nothing new, and each weapon is tried <c>_again</c> after its first round, beside
+/// which the first uses are read. Each also comes as the most time that the main thread itself spent on one frame
+/// (<c>_cpu_ms</c>), which the other work on a shared machine disturbs less; the renderer's threads are not in it.
 /// </summary>
 internal sealed class FirstUseBenchmark : IBenchmark
 {
@@ -53,13 +56,15 @@ internal sealed class FirstUseBenchmark : IBenchmark
 /// Inside the real window: goes through the steps of a run one after another, and says the longest frame of each step that has
 /// a name, from the frame in which it began to the end of its seconds. A step that cannot begin within half a minute says NaN.
 /// </summary>
-internal sealed class FirstUseProbe : Component
+internal sealed partial class FirstUseProbe : Component
 {
+    private const int ThreadCpuClock = 3;
+
     public const string Option = "--first-use-probe";
     public const string Prefix = "first_";
     private const float TabSeconds = 1.5f;
     private const float PanelSeconds = 1.5f;
-    private const float ShotSeconds = 2.5f;
+    private const float ShotSeconds = 2f;
     private const float Patience = 30f;
     private const string Dummy = "Recruit";
 
@@ -79,8 +84,9 @@ internal sealed class FirstUseProbe : Component
     private int at;
     private bool begun;
     private float since = float.NaN;
-    private double worst;
+    private (double Wall, double Cpu) worst;
     private long lastFrame;
+    private double lastCpu;
 
     private static GameManager State => GameManager.Instance;
 
@@ -101,7 +107,8 @@ internal sealed class FirstUseProbe : Component
     private void Plan(Hand mouseHand)
     {
         (hand, autopilot) = (mouseHand, new(mouseHand));
-        Add("home", WindowProbe.HomeIsUp, 1f);
+        Add("home", () => !LoadingScene.Loading && Mgrs.UI.Get<MainUI>() is not null, 1f);
+        Add(null, WindowProbe.HomeIsUp, 0f);
         Add("home_idle", Always, 3.5f);
         foreach (var (button, name) in tabs)
         {
@@ -120,6 +127,8 @@ internal sealed class FirstUseProbe : Component
         {
             Add(null, Strip, 0.5f, Hold);
             Add($"shot_{skill.key}", () => Arm(skill), ShotSeconds, Hold);
+            Add(null, Strip, 0.5f, Hold);
+            Add($"shot_{skill.key}_again", () => Arm(skill), ShotSeconds, Hold);
         }
 
         Add("panel_pause", () => Opens<PauseUI>(UILayer.Mid), PanelSeconds, Hold);
@@ -132,14 +141,16 @@ internal sealed class FirstUseProbe : Component
     }
 
     private void Add(string? name, Func<bool> begin, float seconds, Action? during = null) =>
-        steps.Add(new(name is null ? null : $"{Prefix}{name}_ms", begin, seconds, during));
+        steps.Add(new(name, begin, seconds, during));
 
     protected override void OnLateFrame()
     {
         var previous = lastFrame;
         lastFrame = Stopwatch.GetTimestamp();
         // The clock clamps a long frame, so it is timed from one late callback to the next.
-        var frame = previous == 0 ? 0 : Stopwatch.GetElapsedTime(previous, lastFrame).TotalMilliseconds;
+        var (cpu, cpuBefore) = (ThreadCpuMilliseconds(), lastCpu);
+        lastCpu = cpu;
+        (double Wall, double Cpu) frame = previous == 0 ? default : (Stopwatch.GetElapsedTime(previous, lastFrame).TotalMilliseconds, cpu - cpuBefore);
         if (at == steps.Count)
         {
             Host.Quit();
@@ -154,20 +165,24 @@ internal sealed class FirstUseProbe : Component
             if (step.Begin())
                 (begun, since, worst) = (true, Time.Real, frame);
             else if (Time.Real - since > Patience)
-                Finish(step, double.NaN);
+                Finish(step, (double.NaN, double.NaN));
             return;
         }
 
         step.During?.Invoke();
-        worst = Math.Max(worst, frame);
+        worst = (Math.Max(worst.Wall, frame.Wall), Math.Max(worst.Cpu, frame.Cpu));
         if (Time.Real - since >= step.Seconds)
             Finish(step, worst);
     }
 
-    private void Finish(Step step, double value)
+    private void Finish(Step step, (double Wall, double Cpu) value)
     {
         if (step.Name is { } name)
-            Say(FormattableString.Invariant($"{name} {value:0.#}"));
+        {
+            Say(FormattableString.Invariant($"{Prefix}{name}_ms {value.Wall:0.#}"));
+            Say(FormattableString.Invariant($"{Prefix}{name}_cpu_ms {value.Cpu:0.#}"));
+        }
+
         (at, begun, since) = (at + 1, false, float.NaN);
     }
 
@@ -246,6 +261,19 @@ internal sealed class FirstUseProbe : Component
     {
         Console.WriteLine(line);
         Console.Out.Flush();
+    }
+
+    private static double ThreadCpuMilliseconds() =>
+        ClockGetTime(ThreadCpuClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : double.NaN;
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     private sealed record Step(string? Name, Func<bool> Begin, float Seconds, Action? During);
