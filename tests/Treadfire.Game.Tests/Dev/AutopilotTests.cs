@@ -43,4 +43,42 @@ public sealed class AutopilotTests
         Assert.Equal(seen.Node.Position, objective.Place);
         Assert.Equal(0f, objective.Reach);
     }
+
+    [Fact]
+    public void It_fights_the_wagons_of_a_twin_train_and_keeps_no_room_from_a_train_itself_where_nothing_stands()
+    {
+        using var game = BossArenas.AtRailhead();
+        game.Disarm();
+        game.State.temp_curChallangeDict["twins"] = new() { Type = (int)MapChallengeType.DoubleBoss };
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        game.Map.CheckCreateCopyBoss(game.Map.GetMapBlock(0), train);
+        game.Run(0.5f);
+        var twin = game.Map.AIs.OfType<EnemyTrainBossAI>().Single(other => other != train);
+        game.StartFight();
+
+        // The wagons are the train's body; the whole is only the place where it came in.
+        var threats = new Threats().Look(game.Map);
+        Assert.All(train.Wagons.Concat(twin.Wagons), wagon => Assert.Contains(threats, threat => IsAt(threat, wagon.Node)));
+        Assert.DoesNotContain(threats, threat => IsAt(threat, train.Node) || IsAt(threat, twin.Node));
+
+        // The level knows the twin as a whole alone, but its wagons are as plain to see as those of the first.
+        train.Wagons.ToList().ForEach(TestLevels.Kill);
+        game.Step();
+        var objective = Objectives.Choose(game.Car, game.Map);
+        Assert.Contains(twin.Wagons, wagon => wagon.Node.Position == objective.Place);
+    }
+
+    [Fact]
+    public void It_keeps_away_from_the_minions_that_a_commander_sets_loose()
+    {
+        using var game = TestGame.InArena();
+        game.Disarm();
+        game.Spawn("Commander", 0f, 6f);
+        AIBase? Minion() => Scenes.WithTag(Tags.EnemySummon).Select(node => node.Get<AIBase>()).FirstOrDefault(ai => ai is { isDead: false } && ai.IsAIEnable());
+        game.RunUntil(() => Minion() is not null, 15f);
+
+        Assert.Contains(new Threats().Look(game.Map), threat => IsAt(threat, Minion()!.Node));
+    }
+
+    private static bool IsAt(Threat threat, Node node) => Vector2.Distance(threat.Place, node.Position.Xz) < 0.01f;
 }

@@ -18,7 +18,7 @@ public static class AutoplayCommand
         var straight = new Option<bool>("--no-dodge") { Description = "Drives straight for the objectives without dodging." };
         var share = new Option<float>("--power-share")
         {
-            Description = "Plays the chapter at this share of its recommended power, such as 0.8.",
+            Description = "Plays the chapter or challenge stage at this share of its power, such as 0.8.",
             DefaultValueFactory = _ => 1f,
         };
         var skill = new Option<string>("--skill")
@@ -52,7 +52,7 @@ public static class AutoplayCommand
                         _ => TestGame.EnteringBattle(number, parsed.GetValue(share), options),
                     });
                 case (null, { } id, false):
-                    return Play(score, seeds, favourite, $"challenge={id}", options => TestGame.EnteringChallenge(id, options));
+                    return Play(score, seeds, favourite, $"challenge={id}", options => TestGame.EnteringChallenge(id, parsed.GetValue(share), options));
                 case (null, null, true):
                     WindowPlay.Tutorial(score);
                     return score.Finish();

@@ -68,7 +68,7 @@ public sealed class BattleRecord
 
         var gate = map.GetCurAreaSavePoint() is null ? "" : FormattableString.Invariant(
             $" gate={state.temp_curAreaKillNum}/{map.GetCanKillNumInBlock(state.curCheckPoint)}");
-        var enemies = map.AIs.Where(ai => ai.Exists() && !ai.isDead && ai.Node.ActiveInHierarchy)
+        var enemies = Foes.Of(map)
             .Where(ai => map.IsBossFightOn || !ai.isMapConfigBoss)
             .Select(ai => FormattableString.Invariant(
                 $"{ai.configId}@{ai.Node.Position.X:0.#},{ai.Node.Position.Y:0.#},{ai.Node.Position.Z:0.#}{(ai.Node.Tag == Tags.Enemy ? "" : ":" + ai.Node.Tag)}{(ai.IsAIEnable() ? "" : ":asleep")}"));

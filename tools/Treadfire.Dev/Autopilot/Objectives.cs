@@ -37,8 +37,8 @@ public static class Objectives
     private static Objective? Fight(PlayerVehicle car, MapController map)
     {
         var here = car.Node.Position;
-        var target = map.AIs
-            .Where(ai => ai.Exists() && ai is { isDead: false, Node: { ActiveInHierarchy: true, Tag: Tags.Enemy } })
+        var target = Foes.Of(map)
+            .Where(ai => ai.Node.Tag == Tags.Enemy)
             .Where(ai => map.IsBossFightOn || !ai.isMapConfigBoss)
             .MinBy(ai => Vector3.Distance(ai.Node.Position, here));
         if (target is null)

@@ -48,7 +48,7 @@ public sealed class Steward(TestGame game)
         game.RunUntil(() => Settled() && Mgrs.UI.Get<MainFuncUI>() is not null, 60f, "the home screen is up");
         while (presses < MostPresses && GameMain.Current is null)
         {
-            if (Trace("settle", Settle()) || Trace("box", OpenBox()) || Trace("claim", Claim()) || Trace("draw", Draw()) || Trace("merge", Merge()) || Trace("wear", WearBetter()) || Trace("reclaim", Reclaim()) || Trace("up", Upgrade()) || Trace("learn", Learn()))
+            if (Settle() || OpenBox() || Claim() || Draw() || Merge() || WearBetter() || Reclaim() || Upgrade() || Learn())
                 continue;
             RollOut();
         }
@@ -425,13 +425,6 @@ public sealed class Steward(TestGame game)
         Tap(enter.BtnChallenge.Node);
         game.RunUntil(() => GameMain.Current is not null || Mgrs.UI.Get<ActivityChallengeEnterUI>() is null, 10f, "the stage starts");
         return GameMain.Current is not null || LoadingScene.Loading;
-    }
-
-    private static bool Trace(string what, bool did)
-    {
-        if (did && Environment.GetEnvironmentVariable("STEWARD_TRACE") is not null)
-            Console.Error.WriteLine($"steward {what}");
-        return did;
     }
 
     private static bool Badge(RedPointType type) => RedPointManager.Instance?.GetRedPointData(type) is { mIsShow: true };

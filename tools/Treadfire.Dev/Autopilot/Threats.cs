@@ -36,7 +36,7 @@ public sealed class Threats
         foreach (var mark in Scenes.WithTag("Warning"))
             AddMark(mark);
 
-        foreach (var ai in map.AIs.Where(ai => ai.Exists() && ai is { isDead: false, Node.ActiveInHierarchy: true }))
+        foreach (var ai in Foes.Bodies(map))
             AddMoving(ai.Node, BigEnemies.Room(ai, EnemyRadius), EnemyWeight);
 
         lastLook = Time.Now;

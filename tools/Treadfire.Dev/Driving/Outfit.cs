@@ -7,16 +7,19 @@ public static class Outfit
     /// Selects the chapter and improves the equipment, slot by slot and level by level, up to its recommended power. Past the
     /// last chapter, it plays the last one with the power grown on as it grew into that one.
     /// </summary>
-    public static void For(int chapter)
-    {
-        var count = MapTemplate.Dic().Count;
-        var (last, before) = (MapTemplate.Tem($"{count}")!.ChapterPower, MapTemplate.Tem($"{count - 1}")?.ChapterPower ?? 0f);
-        For(Math.Min(chapter, count), chapter <= count || before <= 0f ? 1f : MathF.Pow(last / before, chapter - count));
-    }
+    public static void For(int chapter) => For(chapter, 1f);
 
-    /// <summary>As <see cref="For(int)"/>, up to a share of the recommended power.</summary>
+    /// <summary>As <see cref="For(int)"/>, up to a share of that power.</summary>
     public static void For(int chapter, float share)
     {
+        var count = MapTemplate.Dic().Count;
+        if (chapter > count)
+        {
+            var (last, before) = (MapTemplate.Tem($"{count}")!.ChapterPower, MapTemplate.Tem($"{count - 1}")?.ChapterPower ?? 0f);
+            share *= before <= 0f ? 1f : MathF.Pow(last / before, chapter - count);
+            chapter = count;
+        }
+
         var map = Select(chapter);
         var state = GameManager.Instance;
         var power = map.ChapterPower * share;

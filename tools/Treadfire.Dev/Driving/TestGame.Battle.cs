@@ -24,7 +24,8 @@ public sealed partial class TestGame
           - {road: *lane, width: 3, fray: 0.14, at: [0, 0.012, 0], color: dirt}
           - {road: *lane, width: 2.8, fray: 0.14, at: [0, 0.016, 0], color: sand*0.95, tone: sand*1.03}
           - {road: *lane, width: 0.17, fray: 0.06, at: [[-0.5, 0.02, 0], [0.5, 0.02, 0]], color: sand*0.91, tone: sand*0.96}
-          - {model: pebble, at: [0, 0.016, 6], scatter: 40, area: [2.6, 30], sizes: [0.6, 1.4]}
+          - {patch: [1.3, 0.9], at: [[0.6, 0.018, -2], [-0.5, 0.018, 2.6], [0.5, 0.018, 7.5], [-0.6, 0.018, 12], [0.3, 0.018, 17]], color: sand*0.9}
+          - {model: pebble, at: [0, 0.016, 6], scatter: 70, area: [2.6, 30], sizes: [0.6, 1.4]}
           - {model: tuft, at: [[-2.9, 0, 6], [2.9, 0, 6]], scatter: 60, area: [2.4, 30]}
           - {model: flower, at: [[-2.4, 0, -2.6], [2.6, 0, 0.6], [-2.8, 0, 5.8], [2.4, 0, 9.5], [-2.6, 0, 13]], scatter: 6, area: 1.2}
           - {model: flower, paint: {white: yellow, gold: orange}, at: [[2.6, 0, -3.8], [-2.6, 0, 2.2], [3, 0, 14.8]], scatter: 5, area: 1.1}
@@ -64,16 +65,19 @@ public sealed partial class TestGame
 
     /// <summary>
     /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more; past the last
-    /// chapter, the power grows on as it grew into the last.
+    /// chapter, the power grows on as it grew into the last. A share plays it with that share of the power.
     /// </summary>
-    public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null)
+    public static TestGame EnteringChallenge(string id, HeadlessOptions? options = null) => EnteringChallenge(id, 1f, options);
+
+    /// <inheritdoc cref="EnteringChallenge(string, HeadlessOptions?)"/>
+    public static TestGame EnteringChallenge(string id, float share, HeadlessOptions? options = null)
     {
         var game = Bare(options ?? new());
         return game.SetUp(() =>
         {
             var stage = ActivityChallengeTemplate.Tem(id)
                 ?? throw new KeyNotFoundException($"There is no challenge stage '{id}'.");
-            Outfit.For(int.Parse(stage.MapID) + stage.Difficulty);
+            Outfit.For(int.Parse(stage.MapID) + stage.Difficulty, share);
             game.Enter(E_ChallengeType.ActivityChallenge, id);
         });
     }

@@ -2,15 +2,22 @@ namespace Treadfire.Dev;
 
 public sealed partial class TestGame
 {
-    /// <summary>On the battle tab, with a chapter reached and selected. The home tutorial is over unless asked for.</summary>
+    /// <summary>The chapter of a game whose every chapter is won: one past the last of the table.</summary>
+    public const int AllCleared = 0;
+
+    /// <summary>
+    /// On the battle tab, with a chapter reached and selected (<see cref="AllCleared"/> for past the last). The home
+    /// tutorial is over unless asked for.
+    /// </summary>
     public static TestGame AtChapter(int chapter, int checkPoint = 0, HeadlessOptions? options = null, bool guided = false)
     {
         var game = AtHome((options ?? new()) with
         {
             Prepare = () =>
             {
-                Store.SetInt("CurLevel", chapter);
-                Store.SetInt("MaxLevel", chapter);
+                var reached = chapter == AllCleared ? MapTemplate.Lis().Count + 1 : chapter;
+                Store.SetInt("CurLevel", reached);
+                Store.SetInt("MaxLevel", reached);
                 Store.SetInt("MaxCheckPoint", checkPoint);
                 if (!guided)
                     Store.SetString(nameof(LDEGuide), """{"IsCompeleted":true}""");

@@ -12,7 +12,7 @@ internal static class BossShipTrainViews
         game.StartFight();
         game.DriveTo(new(0f, 0f, 14f));
         var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
-        game.RunUntil(() => ship.Node.Position.X > -3.5f, limit: 15f);
+        game.RunUntil(() => ship.Node.Position.X > -1.5f, limit: 15f);
         game.RunUntil(() => ship.ActiveBatteries.Count > 0, limit: 10f);
         game.Run(1.2f);
     }
@@ -24,7 +24,8 @@ internal static class BossShipTrainViews
         game.Disarm();
         game.StartFight();
         game.DriveTo(new(0f, 0f, 14f));
-        game.Run(1f);
+        var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
+        game.RunUntil(() => ship.Node.Position.X > -6f, limit: 15f);
     }
 
     [View]
@@ -35,6 +36,7 @@ internal static class BossShipTrainViews
         game.StartFight();
         game.DriveTo(new(0f, 0f, 13f));
         var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
+        game.RunUntil(() => ship.Node.Position.X > -2.5f, limit: 15f);
         var batteries = ship.WaitingBatteries.Concat(ship.ActiveBatteries).ToList();
         batteries[0].Dead(game.Car.Node, DamageType.Bullet);
         batteries[1].Dead(game.Car.Node, DamageType.Bullet);

@@ -16,8 +16,8 @@ internal static class BossViews
     public static void BossGunshipFlies(Shot shot)
     {
         var game = Arena(shot);
-        game.Spawn("Gunship", -2f, 9f);
-        game.Run(2.2f);
+        game.Spawn("Gunship", -1.5f, 6.5f);
+        game.Run(1.6f);
     }
 
     /// <summary>The gunship over a boss point, its bombs falling onto their markers.</summary>
@@ -55,9 +55,9 @@ internal static class BossViews
     public static void BossDeaths(Shot shot)
     {
         var game = Arena(shot);
-        game.Spawn("Gunship", -2.5f, 6f);
-        game.Spawn("JumpTank", 2.5f, 5f);
-        game.Run(1f);
+        game.Spawn("Gunship", -2f, 4f);
+        game.Spawn("JumpTank", 2f, 3.2f);
+        game.Run(0.2f);
         foreach (var boss in game.Map.AIs.ToList())
             boss.Dead(game.Car.Node, DamageType.Bullet);
         game.Run(0.5f);

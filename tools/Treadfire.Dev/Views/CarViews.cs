@@ -16,7 +16,7 @@ public static class CarViews
     {
         var game = Closely(shot);
         Hit(game, game.Car.MaxHp - 20);
-        game.Drive(new(1f, 0.4f), 0.9f);
+        game.Drive(new(0.45f, 1f), 0.9f);
     }
 
     [View]

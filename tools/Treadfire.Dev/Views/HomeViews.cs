@@ -28,7 +28,7 @@ internal static class HomeViews
     }
 
     [View]
-    public static void HomeAllCleared(Shot shot) => At(shot, chapter: 11);
+    public static void HomeAllCleared(Shot shot) => At(shot, chapter: TestGame.AllCleared);
 
     [View]
     public static void HomeBoxTip(Shot shot)

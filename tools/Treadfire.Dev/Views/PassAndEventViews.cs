@@ -120,7 +120,7 @@ internal static class PassAndEventViews
     public static void Challenges(Shot shot) => Show<ActivityChallengeUI>(Fought(shot));
 
     [View]
-    public static void ChallengesAllCleared(Shot shot) => Show<ActivityChallengeUI>(At(shot, chapter: 11));
+    public static void ChallengesAllCleared(Shot shot) => Show<ActivityChallengeUI>(At(shot, chapter: TestGame.AllCleared));
 
     /// <summary>Home from a won stage: its reward is paid as its cell comes into view.</summary>
     [View]

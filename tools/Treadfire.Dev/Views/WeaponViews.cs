@@ -81,11 +81,25 @@ internal static class WeaponViews
                 """),
             ("models/lawn.yaml", """
                 shapes:
-                  - {ground: [60, 80], color: grass*0.92, tone: lime*0.96, vary: 0.008}
+                  - {ground: [60, 80], at: [0, -0.01, 0], color: grass*0.9, tone: lime*0.94, vary: 0.008}
                   - {patch: [3, 2.2], at: [[-2, 0.004, -4], [2.6, 0.004, 0], [-1, 0.004, 6], [3, 0.004, 10]], color: grass*0.88}
-                  - {model: tuft, at: [0, 0, 3], scatter: 70, area: [9, 22]}
-                  - {model: pebble, at: [0, 0.01, 3], scatter: 24, area: [9, 22], sizes: [0.6, 1.2]}
+                  - road: &lane [[0.3, -10], [0.1, -3], [-0.3, 3], [0, 9], [0.4, 16], [0.2, 24]]
+                    width: 2.6
+                    fray: 0.25
+                    at: [0, 0.008, 0]
+                    color: lime*0.96
+                    tone: grass*1.08
+                  - {road: *lane, width: 2.1, fray: 0.14, at: [0, 0.012, 0], color: dirt}
+                  - {road: *lane, width: 1.9, fray: 0.14, at: [0, 0.016, 0], color: sand*0.95, tone: sand*1.03}
+                  - {model: pebble, at: [0, 0.016, 3], scatter: 24, area: [1.8, 22], sizes: [0.6, 1.2]}
+                  - {model: tuft, at: [[-2.6, 0, 3], [2.8, 0, 3]], scatter: 40, area: [2.6, 22]}
                   - {model: flower, at: [[-3.8, 0, -4], [3.9, 0, 1.5], [-3.6, 0, 8.5]], scatter: 5, area: 1}
+                  - {model: cliff, at: [[-5.4, 0, -8], [5.5, 0, -8.5]], repeat: 17, step: [0, 0, 1.6], scatter: 1, area: [0.5, 0.3], sizes: [0.85, 1.1]}
+                  - {model: cliff, at: [[-6.8, 0, -7], [6.9, 0, -7]], repeat: 13, step: [0, 0, 2], scatter: 1, area: 0.4, sizes: [1.15, 1.3]}
+                  - {model: pine, at: [[-5.1, 1, -6], [5.2, 1, -5]], repeat: 9, step: [0, 0, 2.8], scatter: 1, area: 0.4, sizes: [0.75, 1]}
+                  - {model: oak, at: [[-5.2, 1, -7.2], [5.3, 1, -6.4]], repeat: 9, step: [0, 0, 2.8], scatter: 1, area: 0.4, sizes: [0.75, 0.95]}
+                  - {model: bush, at: [[-4.4, 0, -5], [4.5, 0, -4]], repeat: 7, step: [0, 0, 3.3], scatter: 1, area: [0.2, 0.8]}
+                  - {model: rock, at: [[-4.3, 0, -3.4], [4.4, 0, -5.6]], repeat: 6, step: [0, 0, 4.1], scatter: 1, area: [0.2, 0.8], sizes: [0.5, 0.9]}
                 """)));
         Content.Template("Range").Copy();
         game.Step();

@@ -22,6 +22,7 @@ public sealed class ProgressRules : TableRules
         chapters.Column(row => row.LevelModel).IsTemplate();
         chapters.Column(row => row.MapName).IsTextKey();
         chapters.Column(row => row.MapIcon).Optional().IsSprite("map");
+        chapters.Column(row => $"map{row.key}", "progress bar icon").IsSprite();
         chapters.Column(row => row.MapUIEffect).Optional().IsTemplate();
         chapters.Column(row => row.firstDropSkillIds).IsItemList();
         chapters.Column(row => row.MapReward).List().IsKeyOf<MapRewardTemplate>();
