@@ -12,12 +12,6 @@ public abstract class LoadingScene : Component
 
     private const float WaitingProgressPerSecond = 0.05f;
 
-    /// <summary>
-    /// The frames for which a window keeps the loading screen up over a scene that has loaded, so that the scene's first
-    /// frames, which open its panels and paint their pictures, are drawn behind it.
-    /// </summary>
-    private const int HeldFrames = 3;
-
     private static readonly PerGame<bool> loading = new();
     private static readonly PerGame<string> nextScene = new(() => "");
 
@@ -26,7 +20,6 @@ public abstract class LoadingScene : Component
     private List<AssetHandle> cache = [];
     private bool StartPreLoad;
     private SceneLoad? sceneOp;
-    private int heldFrames;
 
     /// <summary>A scene change is under way.</summary>
     public static bool Loading => loading.Value;
@@ -46,11 +39,9 @@ public abstract class LoadingScene : Component
         Scenes.LoadNow(loadingSceneName, SceneLoadMode.OnTop);
     }
 
-    /// <summary>What a scene needs that only the saved progress or the host can tell: the battle's level, and the home's warm-up.</summary>
+    /// <summary>What a scene needs that only the saved progress can tell: the battle's level.</summary>
     public static List<string> GetPreLoadDaynamic(string sceneName)
     {
-        if (sceneName == HomeScene)
-            return [.. HomeWarmUp.BehindLoading];
         if (sceneName != BattleScene)
             return [];
 
@@ -87,7 +78,7 @@ public abstract class LoadingScene : Component
         if (StartPreLoad)
             CheckPreloads();
 
-        if (sceneOp is { IsDone: true } && (!Graphics.Shown || heldFrames++ >= HeldFrames))
+        if (sceneOp is { IsDone: true })
         {
             Node.DestroyNow();
             loading.Value = false;
@@ -102,11 +93,12 @@ public abstract class LoadingScene : Component
     {
         Percent = 0f;
         StartPreLoad = true;
+        if (NextScene == HomeScene)
+            HomeWarmUp.WhileLoading();
         var listed = preloadingData.FindLast(data => data.key == NextScene)?.value ?? [];
-        var loaded = NextScene == HomeScene ? HomeWarmUp.Loaded : (Action<Node>?)null;
         foreach (var address in listed.Concat(GetPreLoadDaynamic(NextScene)).Where(address => address.Length > 0))
         {
-            Mgrs.Res.Load(address, loaded);
+            Mgrs.Res.Load(address);
             Log.Info($"预加载资源:{address}开始");
         }
 

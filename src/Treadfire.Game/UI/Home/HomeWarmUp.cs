@@ -4,10 +4,11 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. The home's own panels, and the garage's turntable, whose cars take longer to read than a frame
-/// may last, are read behind the loading screen. Once the home shows, the other tabs' panels are read part by part, a few
-/// milliseconds' worth a frame; then their looks are drawn ahead one after another, and the icons that their code sets are
-/// read, and painted on another thread. A game without a window does none of it.
+/// painting their pictures. Behind the loading screen it reads the home's own panels, and the garage's turntable, whose cars
+/// take longer to read than a frame may last. Once the home shows, it reads the other tabs' panels part by part, a few
+/// milliseconds' worth a frame; then it draws their looks ahead one after another, and has the drawings of the icons that
+/// their code sets read on another thread. None of it changes the frames in which anything happens, and a game without a
+/// window does none of it.
 /// </summary>
 public static class HomeWarmUp
 {
@@ -17,17 +18,22 @@ public static class HomeWarmUp
     private const float KeepSeconds = 1.5f;
     private const double FrameBudgetMilliseconds = 6;
 
+    private static readonly string[] homePanels = [nameof(TopPanel), nameof(MainFuncUI), nameof(MainUI)];
     private static readonly string[] tabs = [nameof(ShopUI), nameof(EquipUI), nameof(TalentUI), nameof(SkinUI)];
 
     /// <summary>
-    /// The templates that the loading screen before the home reads, and whose drawings it has read on another thread: the
-    /// home's own panels, which its first frame shows, and the turntable.
+    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, and the home's own panels,
+    /// and draws their looks ahead, so that the home's first frame mostly copies what is ready.
     /// </summary>
-    public static IReadOnlyList<string> BehindLoading =>
-        Graphics.Shown ? [nameof(TopPanel), nameof(MainFuncUI), nameof(MainUI), Turntable] : [];
+    public static void WhileLoading()
+    {
+        if (!Graphics.Shown)
+            return;
 
-    /// <summary>Has the drawings of a template that was read behind the loading screen read.</summary>
-    public static void Loaded(Node template) => RasterAhead.Read(template);
+        foreach (var panel in homePanels)
+            RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
+        Content.Template(Turntable);
+    }
 
     public static void Begin(Component scene)
     {
