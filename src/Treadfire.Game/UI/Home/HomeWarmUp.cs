@@ -48,15 +48,8 @@ public static class HomeWarmUp
 
     private static IEnumerator<Wait> WarmUp()
     {
-        var began = Stopwatch.GetTimestamp();
-        foreach (var part in tabs.SelectMany(Content.TemplateParts))
-        {
-            Content.Template(part);
-            if (Stopwatch.GetElapsedTime(began).TotalMilliseconds < FrameBudgetMilliseconds)
-                continue;
-            yield return Wait.NextFrame;
-            began = Stopwatch.GetTimestamp();
-        }
+        foreach (var wait in WithinBudget(tabs.SelectMany(Content.TemplateParts), part => Content.Template(part)))
+            yield return wait;
 
         foreach (var tab in tabs)
         {
@@ -81,18 +74,24 @@ public static class HomeWarmUp
             yield break;
 
         var icons = new List<Sprite>();
-        began = Stopwatch.GetTimestamp();
-        foreach (var name in atlas.Names.ToArray())
+        var named = atlas.Names.ToArray();
+        foreach (var wait in WithinBudget(named, name => icons.Add(atlas.Get(name)!)))
+            yield return wait;
+        RasterAhead.Read(icons);
+    }
+
+    /// <summary>Works through the items, and waits for the next frame wherever a frame's budget has been spent.</summary>
+    private static IEnumerable<Wait> WithinBudget<T>(IEnumerable<T> items, Action<T> work)
+    {
+        var began = Stopwatch.GetTimestamp();
+        foreach (var item in items)
         {
-            if (atlas.Get(name) is { } icon)
-                icons.Add(icon);
+            work(item);
             if (Stopwatch.GetElapsedTime(began).TotalMilliseconds < FrameBudgetMilliseconds)
                 continue;
             yield return Wait.NextFrame;
             began = Stopwatch.GetTimestamp();
         }
-
-        RasterAhead.Read(icons);
     }
 
     /// <summary>The garage's car cells and the talents' rows, one a call.</summary>
