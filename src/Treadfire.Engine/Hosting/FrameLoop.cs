@@ -56,6 +56,6 @@ internal static class FrameLoop
 
         // Sound, and the store's write.
         AudioSystem.Current.Step();
-        Store.EndFrame(Time.Clock.Real);
+        Store.EndFrame();
     }
 }

@@ -25,10 +25,12 @@ public sealed class GameRuntime : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            Store.Open(folder, options.SaveTiming);
+            Store.Open(folder, options.SaveTiming, new RealSaveClock(), options.LocalTime);
             prepare?.Invoke();
             if (game.FirstScene is not null)
                 Scenes.LoadNow(game.FirstScene);
+            // What the first scene changed as it came in is as whole as a frame's end, and the first frame may be long.
+            Store.EndFrame();
         }
         catch
         {

@@ -15,7 +15,12 @@ public sealed class MeshRenderer : Renderer
 
     protected internal override void Draw(DrawList list)
     {
-        if (Mesh is not null)
-            list.AddMesh(Mesh, Node.WorldMatrix, material is null ? color : color * material.color, shading, castsShadow);
+        if (Mesh is null)
+            return;
+
+        if (material is null)
+            list.AddMesh(Mesh, Node.WorldMatrix, color, shading, castsShadow);
+        else
+            list.AddMesh(material.Finish(Mesh), Node.WorldMatrix, color * material.color, shading, castsShadow);
     }
 }

@@ -90,6 +90,10 @@ public sealed class DataFolder : IDisposable
 
     public void AppendText(string name, string text) => File.AppendAllText(PrepareFolderOf(name), text);
 
+    /// <summary>Starts a file anew for lines that go to the system as they are written, and that others may read meanwhile.</summary>
+    public FileStream OpenLog(string name) =>
+        new(PrepareFolderOf(name), FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
     /// <summary>Renames a file, over any that has the new name.</summary>
     public void Move(string name, string newName) => disk.Move(PathOf(name), PrepareFolderOf(newName));
 

@@ -33,9 +33,11 @@ internal sealed class SaveFile
     /// <summary>What the player must be told about the load, if anything.</summary>
     public NoticeKind? Loss { get; }
 
-    /// <summary>Writes a whole state. Answers why the disk refused, or null on success.</summary>
-    public string? TryWrite(List<KeyValuePair<string, StoredValue>> values)
+    /// <summary>Writes a whole state, the capture of that number. Answers why the disk refused, or null on success.</summary>
+    public string? TryWrite(List<KeyValuePair<string, StoredValue>> values, int capture = 0, SaveJournal? journal = null)
     {
+        var bytes = SaveFormat.Write(values);
+        journal?.Write(capture, bytes);
         try
         {
             while (damaged.TryPeek(out var name))
@@ -45,7 +47,7 @@ internal sealed class SaveFile
                 damaged.Dequeue();
             }
 
-            Folder.WriteBytes(Name, SaveFormat.Write(values), BackupName);
+            Folder.WriteBytes(Name, bytes, BackupName);
             return null;
         }
         catch (Exception error) when (Disk.IsFailure(error))

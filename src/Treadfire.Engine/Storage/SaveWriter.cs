@@ -1,82 +1,191 @@
+using System.Runtime.ExceptionServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>When the states that the store captures reach the disk.</summary>
 public enum SaveTiming
 {
-    /// <summary>At once, on another thread.</summary>
+    /// <summary>Soon, on another thread.</summary>
     Background,
 
     /// <summary>Only the last one, when the game ends. Headless games save by the thousand, and must not race a thread.</summary>
     AtEnd,
 }
 
-/// <summary>Carries captured states to the save file: one write at a time, and only ever the newest state.</summary>
-internal sealed class SaveWriter(SaveFile file, SaveTiming timing)
+/// <summary>
+/// Carries captured states to the save file: one write at a time, and only ever the newest state. A flushed state is written
+/// at once, another one second after the last write began at the latest, so that a game that changes every frame writes once
+/// a second. Writes start from the clock and from the end of the last write as well as from the frames, which a long load
+/// holds up.
+/// </summary>
+internal sealed class SaveWriter : IDisposable
 {
+    // Leaves a second of the promised two for a slow frame and the write itself.
+    private const double UnflushedSeconds = 1.0;
     private const double RetrySeconds = 2;
+
+    private readonly object gate = new();
+    private readonly SaveFile file;
+    private readonly SaveTiming timing;
+    private readonly SaveClock clock;
+    private readonly SaveJournal? journal;
+    private readonly Action pumpFromClock;
 
     // The two lists change places, so that a capture allocates nothing and never touches the one being written.
     private List<KeyValuePair<string, StoredValue>> captured = [];
     private List<KeyValuePair<string, StoredValue>> beingWritten = [];
     private bool hasCapture;
-    private Task<string?>? write;
+    private bool urgent;
+    private int capturedNumber;
+    private bool writing;
+    private bool finished;
     private bool failing;
-    private double nextTry;
+    private string? failureToTell;
+    private ExceptionDispatchInfo? fault;
+    private double lastStart = double.NegativeInfinity;
+    private double nextTry = double.NegativeInfinity;
+    private double wakeAt = double.NaN;
+
+    public SaveWriter(SaveFile file, SaveTiming timing, SaveClock clock, SaveJournal? journal)
+    {
+        (this.file, this.timing, this.clock, this.journal) = (file, timing, clock, journal);
+        pumpFromClock = PumpFromClock;
+    }
 
     public SaveFile File => file;
 
-    public void Capture(Dictionary<string, StoredValue> values)
+    /// <summary>Takes the state at the end of a frame; <paramref name="flushed"/> asks for it to be written at once.</summary>
+    public void Capture(Dictionary<string, StoredValue> values, int number, bool flushed)
     {
-        captured.Clear();
-        captured.AddRange(values);
-        hasCapture = true;
+        lock (gate)
+        {
+            captured.Clear();
+            captured.AddRange(values);
+            (hasCapture, capturedNumber) = (true, number);
+            urgent |= flushed;
+            Pump();
+        }
     }
 
-    /// <summary>Takes the result of a finished write and starts the next.</summary>
-    public void Pump(double now)
+    /// <summary>Why the disk began to refuse since the last call, once for each spell of refusals; otherwise null.</summary>
+    /// <exception cref="Exception">A write failed for a reason that was not the disk's.</exception>
+    public string? TakeFailure()
     {
-        if (write is { IsCompleted: true } && !Collect())
-            nextTry = now + RetrySeconds;
-        if (timing != SaveTiming.Background || write is not null || !hasCapture || now < nextTry)
-            return;
-
-        (captured, beingWritten) = (beingWritten, captured);
-        hasCapture = false;
-        write = Task.Run(() => file.TryWrite(beingWritten));
+        lock (gate)
+        {
+            ThrowFault();
+            var failure = failureToTell;
+            failureToTell = null;
+            return failure;
+        }
     }
 
-    /// <summary>Blocks until the write under way has ended.</summary>
-    public void Wait() => write?.Wait();
+    /// <summary>Blocks until no write is under way.</summary>
+    public void Wait()
+    {
+        lock (gate)
+        {
+            while (writing)
+                Monitor.Wait(gate);
+        }
+    }
 
     /// <summary>Writes the last captured state before returning. Answers why the disk refused, or null on success.</summary>
     public string? Finish()
     {
-        if (write is not null)
-            Collect();
-        if (!hasCapture)
-            return null;
-
-        hasCapture = false;
-        return file.TryWrite(captured);
-    }
-
-    private bool Collect()
-    {
-        var finished = write!;
-        write = null;
-        if (finished.GetAwaiter().GetResult() is not { } failure)
+        lock (gate)
         {
-            failing = false;
-            return true;
+            finished = true;
+            while (writing)
+                Monitor.Wait(gate);
+            ThrowFault();
+            if (!hasCapture)
+                return null;
+
+            hasCapture = false;
         }
 
-        if (!hasCapture)
-            (captured, beingWritten, hasCapture) = (beingWritten, captured, true);
+        return file.TryWrite(captured, capturedNumber, journal);
+    }
 
-        // A full disk fails every retry; the player hears of it once.
-        if (!failing)
-            Notices.Post(new Notice(NoticeKind.SaveFailed, failure));
-        failing = true;
-        return false;
+    public void Dispose()
+    {
+        clock.Dispose();
+        journal?.Dispose();
+    }
+
+    // Starts the write of the newest state if it is due, or sets the clock for when it will be. Called under the gate.
+    private void Pump()
+    {
+        if (timing != SaveTiming.Background || finished || writing || !hasCapture)
+            return;
+
+        var due = failing ? nextTry : urgent ? double.NegativeInfinity : lastStart + UnflushedSeconds;
+        var now = clock.Now;
+        if (now < due)
+        {
+            // A game that changes every frame would otherwise set the same wake each frame.
+            if (due != wakeAt)
+                clock.WakeAt(wakeAt = due, pumpFromClock);
+            return;
+        }
+
+        (captured, beingWritten) = (beingWritten, captured);
+        (hasCapture, urgent, writing, lastStart) = (false, false, true, now);
+        var (values, number) = (beingWritten, capturedNumber);
+        Task.Run(() =>
+        {
+            try
+            {
+                Written(number, file.TryWrite(values, number, journal));
+            }
+            catch (Exception error)
+            {
+                lock (gate)
+                {
+                    (writing, fault) = (false, ExceptionDispatchInfo.Capture(error));
+                    Monitor.PulseAll(gate);
+                }
+            }
+        });
+    }
+
+    // Once: the game learns of it as it did of a write on its own thread.
+    private void ThrowFault()
+    {
+        var thrown = fault;
+        fault = null;
+        thrown?.Throw();
+    }
+
+    private void PumpFromClock()
+    {
+        lock (gate)
+        {
+            wakeAt = double.NaN;
+            Pump();
+        }
+    }
+
+    private void Written(int number, string? failure)
+    {
+        lock (gate)
+        {
+            writing = false;
+            if (failure is null)
+                failing = false;
+            else
+            {
+                if (!hasCapture)
+                    (captured, beingWritten, hasCapture, capturedNumber) = (beingWritten, captured, true, number);
+                // A full disk fails every retry; the player hears of it once.
+                if (!failing)
+                    failureToTell = failure;
+                (failing, nextTry) = (true, clock.Now + RetrySeconds);
+            }
+
+            Pump();
+            Monitor.PulseAll(gate);
+        }
     }
 }

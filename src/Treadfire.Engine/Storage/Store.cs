@@ -6,9 +6,6 @@ namespace Treadfire.Engine;
 /// </summary>
 public static class Store
 {
-    // Leaves a second of the promised two for a slow frame and the write itself.
-    private const double UnflushedSeconds = 1.0;
-
     private static readonly PerGame<State> state = new(() => new State());
 
     public static int GetInt(string key, int fallback = 0) => Find(key) is { Type: StoredType.Int } found ? found.Int : fallback;
@@ -35,7 +32,11 @@ public static class Store
         _ => null,
     };
 
-    public static void Delete(string key) => state.Value.Changed |= state.Value.Values.Remove(key);
+    public static void Delete(string key)
+    {
+        if (state.Value.Values.Remove(key))
+            Changing(key);
+    }
 
     /// <summary>Asks for the store to be saved at the end of this frame. Other changes follow within two seconds.</summary>
     public static void Flush() => state.Value.Flushed = true;
@@ -59,25 +60,36 @@ public static class Store
         }
     }
 
-    /// <summary>Loads a folder's save. A store that was never opened works in memory.</summary>
+    /// <summary>
+    /// Loads a folder's save. A store that was never opened works in memory. A store that writes in the background keeps a
+    /// <see cref="SaveJournal"/> beside the save, with the times of <paramref name="localTime"/>.
+    /// </summary>
     /// <exception cref="DataFolderException">The save is there, but the disk refuses to read it.</exception>
-    internal static void Open(DataFolder folder, SaveTiming timing)
+    internal static void Open(DataFolder folder, SaveTiming timing, SaveClock clock, Func<DateTime> localTime)
     {
         var file = new SaveFile(folder);
-        state.Value = new State { Values = file.Loaded, Writer = new SaveWriter(file, timing), Changed = file.Loss is not null };
+        var journal = timing == SaveTiming.Background ? new SaveJournal(folder, localTime) : null;
+        state.Value = new State { Values = file.Loaded, Writer = new SaveWriter(file, timing, clock, journal), Journal = journal };
         if (file.Loss is { } loss)
+        {
+            Changing("(restored)");
             Notices.Post(new Notice(loss, folder.Root));
+        }
     }
 
-    internal static void EndFrame(double realTime)
+    /// <summary>Captures the state of a frame that changed it; a long frame cannot hold up the write that follows.</summary>
+    internal static void EndFrame()
     {
         var store = state.Value;
-        // Counted from the last capture, so that a game that changes every second is never more than two seconds behind on
-        // disk; the first change after a quiet spell is captured at once.
-        if (store.Changed && (store.Flushed || realTime - store.CapturedAt >= UnflushedSeconds))
-            Capture(store, realTime);
+        if (store.Changed)
+        {
+            store.Writer?.Capture(store.Values, ++store.Captures, store.Flushed);
+            store.Changed = false;
+        }
+
         store.Flushed = false;
-        store.Writer?.Pump(realTime);
+        if (store.Writer?.TakeFailure() is { } failure)
+            Notices.Post(new Notice(NoticeKind.SaveFailed, failure));
     }
 
     internal static void WaitForWrite() => state.Value.Writer?.Wait();
@@ -90,8 +102,15 @@ public static class Store
     {
         var store = state.Value;
         if (store.Changed && !crashed)
-            Capture(store, store.CapturedAt);
-        return store.Writer?.Finish();
+            store.Writer?.Capture(store.Values, ++store.Captures, flushed: false);
+        try
+        {
+            return store.Writer?.Finish();
+        }
+        finally
+        {
+            store.Writer?.Dispose();
+        }
     }
 
     private static StoredValue Find(string key) => state.Value.Values.GetValueOrDefault(key);
@@ -102,22 +121,26 @@ public static class Store
             return;
 
         state.Value.Values[key] = value;
-        state.Value.Changed = true;
+        Changing(key);
     }
 
-    private static void Capture(State store, double realTime)
+    private static void Changing(string key)
     {
-        store.Writer?.Capture(store.Values);
-        store.Changed = false;
-        store.CapturedAt = realTime;
+        var store = state.Value;
+        if (store.Changed)
+            return;
+
+        store.Changed = true;
+        store.Journal?.Change(store.Captures, key);
     }
 
     private sealed class State
     {
         public Dictionary<string, StoredValue> Values = [];
         public SaveWriter? Writer;
+        public SaveJournal? Journal;
         public bool Changed;
         public bool Flushed;
-        public double CapturedAt = double.NegativeInfinity;
+        public int Captures;
     }
 }

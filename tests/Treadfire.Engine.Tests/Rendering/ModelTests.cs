@@ -84,6 +84,32 @@ public sealed class ModelTests
         Assert.Contains(complaint, error.Problem);
     }
 
+    [Fact]
+    public void A_charring_finish_keeps_the_shape_dims_the_paint_and_lights_embers_only_in_small_faces()
+    {
+        using var world = WorldWith(
+            "shapes: [{box: [2, 1, 3], color: red, bevel: 0.1}, {box: 0.3, at: [0, 0.8, 0], color: blue, shadow: false}]",
+            ("materials/Soot.yaml", "{soot: 101010, scorch: 0.5, saturation: 0.5, embers: 1}"),
+            ("materials/Dust.yaml", "{color: 808080}"));
+        var mesh = Content.Load<Model>("Thing").Mesh;
+        var soot = Content.Load<Material>("Soot");
+
+        var charred = soot.Finish(mesh);
+
+        Assert.Same(charred, soot.Finish(mesh));
+        Assert.Same(mesh, Content.Load<Material>("Dust").Finish(mesh));
+        Assert.Equal((mesh.TriangleCount, mesh.CasterIndexCount, mesh.Bounds), (charred.TriangleCount, charred.CasterIndexCount, charred.Bounds));
+        var faces = charred.Indices.ToArray().Select(i => charred.Vertices[i]).Chunk(3).ToArray();
+        Assert.All(faces, face =>
+        {
+            var area = Vector3.Cross(face[1].Position - face[0].Position, face[2].Position - face[0].Position).Length() / 2f;
+            Assert.True(face[0].Glow == 0f || area < 0.02f, $"a face of {area} glows");
+            Assert.All(face, corner => Assert.True(corner.Glow == 1f || corner.Color.R <= 1f && corner.Color.B < 0.8f));
+        });
+        Assert.Contains(faces, face => face[0].Glow == 1f);
+        Assert.Contains(faces, face => face[0].Glow == 0f && face[0].Color.R > face[0].Color.B + 0.1f);
+    }
+
     private static TestWorld WorldWith(string model, params (string, string)[] others) =>
         new([Palette, ("models/Thing.yaml", model), .. others]);
 }

@@ -6,6 +6,7 @@ public sealed class StoreTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("treadfire-").FullName;
     private readonly FailingDisk disk = new();
+    private readonly ManualClock clock = new();
     private readonly DataFolder folder;
 
     public StoreTests()
@@ -18,6 +19,7 @@ public sealed class StoreTests : IDisposable
     {
         PerGame.ResetAll();
         folder.Dispose();
+        disk.Dispose();
         Directory.Delete(root, recursive: true);
     }
 
@@ -43,7 +45,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_flush_saves_the_whole_frame_and_other_changes_follow_within_two_seconds()
+    public void A_flush_saves_the_whole_frame_and_other_changes_follow_within_two_seconds_even_if_no_frame_ends()
     {
         Store.SetInt("gold", 1);
         Store.Flush();
@@ -54,8 +56,40 @@ public sealed class StoreTests : IDisposable
         SetState(2);
         EndFrame(0.1);
         Assert.Equal((1, 1), OnDisk());
-        EndFrame(1.9);
+
+        // A long load holds the next frame up.
+        clock.Set(1.1);
+        Store.WaitForWrite();
         Assert.Equal((2, 2), OnDisk());
+    }
+
+    [Fact]
+    public void The_journal_tells_how_much_play_a_crash_cost_from_the_save_that_it_left()
+    {
+        var launch = DiskDigest();
+        Assert.Equal(0, SecondsLost(launch, crashAt: 0));
+        SetState(1);
+        Assert.Equal(0.5, SecondsLost(launch, crashAt: 0.5));
+        EndFrame(1);
+        Assert.Equal(0, SecondsLost(launch, crashAt: 5));
+
+        // The disk holds a write back, and a crash comes while it waits.
+        disk.Held.Reset();
+        clock.Set(10);
+        SetState(2);
+        Store.EndFrame();
+        clock.Set(11);
+        Store.SetInt("gold", 3);
+        Store.EndFrame();
+        Assert.Equal(3.5, SecondsLost(launch, crashAt: 13.5));
+
+        disk.Held.Set();
+        Store.WaitForWrite();
+        Assert.Equal(3, OnDisk().Gold);
+        Assert.Equal(0, SecondsLost(launch, crashAt: 14));
+
+        folder.WriteText(SaveFile.Name, "{}");
+        Assert.Null(SecondsLost(launch, crashAt: 14));
     }
 
     [Fact]
@@ -201,15 +235,21 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("bad", folder.ReadText("damaged/bag-1.txt"));
     }
 
+    private string? DiskDigest() => folder.ReadBytes(SaveFile.Name) is { } bytes ? SaveJournal.Digest(bytes) : null;
+
+    private double? SecondsLost(string? launchDigest, double crashAt) => SaveJournal.SecondsLost(
+        folder.ReadText(SaveJournal.Name)!.Split('\n'), launchDigest, DiskDigest(), clock.DateAt(crashAt)).Seconds;
+
     private static void SetState(int number)
     {
         Store.SetInt("gold", number);
         Store.SetInt("gems", number);
     }
 
-    private static void EndFrame(double time)
+    private void EndFrame(double time)
     {
-        Store.EndFrame(time);
+        clock.Set(time);
+        Store.EndFrame();
         Store.WaitForWrite();
     }
 
@@ -224,7 +264,7 @@ public sealed class StoreTests : IDisposable
     private void Start(SaveTiming timing = SaveTiming.Background)
     {
         PerGame.ResetAll();
-        Store.Open(folder, timing);
+        Store.Open(folder, timing, clock, () => clock.Date);
     }
 
     private void SaveStates(params int[] numbers)
@@ -244,9 +284,12 @@ public sealed class StoreTests : IDisposable
     }
 
     /// <summary>Fails every operation after a given number, and leaves behind the worst that a real failure could.</summary>
-    private sealed class FailingDisk : Disk
+    private sealed class FailingDisk : Disk, IDisposable
     {
         public int OperationsLeft = int.MaxValue;
+
+        /// <summary>Reset, it holds every write until it is set.</summary>
+        public readonly ManualResetEventSlim Held = new(initialState: true);
 
         public override byte[] Read(string path)
         {
@@ -262,6 +305,7 @@ public sealed class StoreTests : IDisposable
 
         public override void WriteAndSync(string path, ReadOnlySpan<byte> bytes)
         {
+            Held.Wait();
             base.WriteAndSync(path, OperationsLeft > 0 ? bytes : bytes[..(bytes.Length / 2)]);
             Spend();
         }
@@ -279,10 +323,39 @@ public sealed class StoreTests : IDisposable
             base.Replace(from, to, backup);
         }
 
+        public void Dispose() => Held.Dispose();
+
         private void Spend()
         {
             if (OperationsLeft-- <= 0)
                 throw new IOException("No space left on device");
         }
+    }
+
+    /// <summary>A clock that the test moves; a wake that has come runs on the next move or wait.</summary>
+    private sealed class ManualClock : SaveClock
+    {
+        private (double Moment, Action Callback)? wake;
+        private double now;
+
+        public override double Now => now;
+
+        public DateTime Date => DateAt(now);
+
+        public DateTime DateAt(double moment) => new DateTime(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc).AddSeconds(moment);
+
+        public void Set(double moment)
+        {
+            now = moment;
+            if (wake is { } due && due.Moment <= now)
+            {
+                wake = null;
+                due.Callback();
+            }
+        }
+
+        public override void WakeAt(double moment, Action callback) => wake = (moment, callback);
+
+        public override void Dispose() => wake = null;
     }
 }

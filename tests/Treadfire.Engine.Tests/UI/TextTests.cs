@@ -12,6 +12,9 @@ public sealed class TextTests : IDisposable
     [InlineData("一二三四五", 3f, "一二三|四五")]
     [InlineData("一二三。四", 3f, "一二|三。四")]
     [InlineData("一二「三」", 3f, "一二|「三」")]
+    [InlineData("の一ダメージ", 4f, "の一|ダメージ")]
+    [InlineData("ロックオンレーザー", 5f, "ロックオン|レーザー")]
+    [InlineData("一二三四五六七", 3f, "一二三|四五|六七")]
     [InlineData("공격력 증가합니다", 5f, "공격력|증가합니다")]
     [InlineData("a <color=#FF0000>b</color> <color=nope>", 20f, "a b <color=nope>")]
     public void Lines_break_where_each_script_allows(string value, float widthInEms, string lines)

@@ -71,11 +71,18 @@ public sealed class DropTests
         game.Run(2.7f);
 
         Assert.Equal(2, reports);
-        Assert.All(wreck.GetAllInChildren<MeshRenderer>(), part =>
+        var parts = wreck.GetAllInChildren<MeshRenderer>();
+        Assert.All(parts, part =>
         {
             Assert.Equal((wreck, true), (part.Node.Parent, part.material is not null));
             Assert.InRange(part.Node.Position.Y, -0.2f, 1.5f);
         });
+
+        // The hull is heavier than a wheel, and it alone smoulders.
+        static float Volume(MeshRenderer part) => part.Mesh!.Bounds.Size.X * part.Mesh.Bounds.Size.Y * part.Mesh.Bounds.Size.Z;
+        var (hull, smallest) = (parts.MaxBy(Volume)!.Node, parts.MinBy(Volume)!.Node);
+        Assert.True(hull.Require<Body>().mass > smallest.Require<Body>().mass);
+        Assert.Equal([hull], wreck.GetAllInChildren<ParticleEmitter>().Select(smoke => smoke.Node.Parent!.Parent).Distinct());
     }
 
     [Fact]

@@ -72,6 +72,21 @@ public sealed class SpecialEnemyTests : IDisposable
         Assert.True(CarIsUnhurt);
     }
 
+    [Theory]
+    [InlineData("LaserPylon")]
+    [InlineData("JumpTank")]
+    public void What_dies_in_one_piece_stays_where_it_was_and_is_charred(string id)
+    {
+        var wreck = game.Spawn(id, 0f, 4f);
+        wreck.Dead(null, DamageType.Bullet);
+        game.Run(1f);
+
+        var meshes = wreck.Node.Find("Body")!.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Mesh is not null).ToList();
+        Assert.NotEmpty(meshes);
+        Assert.All(meshes, mesh => Assert.NotNull(mesh.material));
+        Assert.Equal(new Vector3(0f, 0f, 4f), Vector3.Round(wreck.Node.Position with { Y = 0f }));
+    }
+
     [Fact]
     public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_stay_parked_with_the_level()
     {

@@ -72,14 +72,21 @@ internal static class RuleBook
     /// <summary>At home with the game state created, the tutorial finished, and no panel open.</summary>
     public static TestGame Start(Action? prepare = null, params (string Path, string Text)[] files)
     {
-        var game = StartCold(prepare, files);
+        var game = StartCold(new HeadlessOptions { Prepare = prepare }, files);
         _ = State;
         return game;
     }
 
-    /// <summary>Like <see cref="Start"/>, but nothing has asked for the game state yet.</summary>
-    public static TestGame StartCold(Action? prepare = null, params (string Path, string Text)[] files) =>
-        StartCold(new HeadlessOptions { Prepare = prepare }, files);
+    /// <summary>
+    /// Like <see cref="Start"/>, but started again and still in the start-up scene, before its first frame: nothing has asked
+    /// for the game state yet, as the loading screen does on its way home.
+    /// </summary>
+    public static TestGame StartCold(Action? prepare = null, params (string Path, string Text)[] files)
+    {
+        var game = StartCold(new HeadlessOptions { Prepare = prepare }, files);
+        game.RestartCold();
+        return game;
+    }
 
     /// <summary>Like <see cref="Start"/>, on a data folder that outlives the game.</summary>
     public static TestGame StartIn(string dataPath)

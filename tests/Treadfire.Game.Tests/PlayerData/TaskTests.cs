@@ -62,14 +62,18 @@ public sealed class TaskTests
     {
         using var game = Start();
         game.Run(5f);
+        var played = Store.GetInt("ach_playTime");
+        Assert.True(played >= 5);
 
-        game.Restart();
-        game.Run(3f);
-        Assert.Equal((5, 5), (Store.GetInt("ach_playTime"), Store.GetInt("daily_playTime")));
+        // The loading screen asks for the game state in the first frame, so the tick comes before it only in a slower start.
+        game.RestartCold();
+        Assert.Null(GameManager.Existing);
+        GameStaticData.CheckPlayTimeTask();
+        Assert.Equal((played, played), (Store.GetInt("ach_playTime"), Store.GetInt("daily_playTime")));
 
-        _ = State;
-        game.Run(2f);
-        Assert.Equal((7, 7), (Store.GetInt("ach_playTime"), Store.GetInt("daily_playTime")));
+        // A tick in the first frame and one a second later.
+        game.Run(1.5f);
+        Assert.Equal((played + 2, played + 2), (Store.GetInt("ach_playTime"), Store.GetInt("daily_playTime")));
     }
 
     [Theory]

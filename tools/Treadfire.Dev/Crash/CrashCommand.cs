@@ -18,6 +18,10 @@ public static class CrashCommand
             Description = "The latest moment of a kill, in seconds after the start.",
             DefaultValueFactory = _ => 7f,
         };
+        var chapter = new Option<int>("--chapter")
+        {
+            Description = "Starts from the save of a player past the tutorial, at this chapter, rather than from a new save.",
+        };
         var program = new Option<FileInfo>("--program")
         {
             Description = "The game to start: a published one, or by default the Release build beside this tool.",
@@ -27,7 +31,7 @@ public static class CrashCommand
             "Plays the real game in its window and kills it at random moments, each time on the same data folder. Every restart "
             + "must load a whole save that is at most two seconds old.")
         {
-            times, seed, latest, program,
+            times, seed, latest, chapter, program,
         };
         command.SetAction(parsed =>
         {
@@ -38,7 +42,8 @@ public static class CrashCommand
                 return 1;
             }
 
-            var score = Crashes.Run(game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), Console.Out);
+            var score = Crashes.Run(
+                game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), parsed.GetValue(chapter), Console.Out);
             Console.WriteLine(score);
             return score.Passed ? 0 : 1;
         });
@@ -56,12 +61,17 @@ public sealed class CrashScore
 
     public int Whole { get; set; }
 
-    public double LostSecondsMax { get; set; }
+    /// <summary>The seconds of play that each measured kill cost.</summary>
+    public List<double> Lost { get; } = [];
+
+    public double LostSecondsMax => Lost.DefaultIfEmpty(0).Max();
 
     public int Errors { get; set; }
 
     public bool Passed => Errors == 0 && Whole == Kills && Kills > 0 && LostSecondsMax <= MostSecondsLost;
 
     public override string ToString() => string.Create(
-        CultureInfo.InvariantCulture, $"kills={Kills} whole={Whole} lost_seconds_max={LostSecondsMax:0.00} errors={Errors}");
+        CultureInfo.InvariantCulture,
+        $"kills={Kills} whole={Whole} lost_seconds_max={LostSecondsMax:0.00} lost_any={Lost.Count(seconds => seconds > 0)} "
+        + $"lost_over_bound={Lost.Count(seconds => seconds > MostSecondsLost)} errors={Errors}");
 }

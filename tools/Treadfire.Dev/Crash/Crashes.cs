@@ -5,7 +5,8 @@ namespace Treadfire.Dev;
 /// <summary>
 /// Kills the real game with SIGKILL at random moments of its play, and starts it again on the same data folder. A kill is
 /// whole once a later start has loaded its save and written its own without keeping anything aside as damaged. The seconds
-/// lost are those from the save's last write to the kill, or from the window's appearance when this start wrote nothing.
+/// lost run from the oldest change of the saved state that the save left on disk lacks, as the game's journal of changes and
+/// writes tells, to the kill; nothing lost is 0.
 /// </summary>
 public static class Crashes
 {
@@ -18,11 +19,19 @@ public static class Crashes
     // The last start must save within this, or it counts as an error.
     private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);
 
-    public static CrashScore Run(string program, int times, int seed, float latest, TextWriter output)
+    /// <param name="chapter">The chapter of a player past the tutorial to start from, or 0 for a new save.</param>
+    public static CrashScore Run(string program, int times, int seed, float latest, int chapter, TextWriter output)
     {
         var score = new CrashScore();
         var random = new Random(seed);
         var data = Directory.CreateTempSubdirectory("treadfire-crash-");
+        if (chapter > 0)
+        {
+            using (TestGame.AtChapter(chapter, options: new() { DataPath = data.FullName }))
+            {
+            }
+        }
+
         var folder = new Folder(data.FullName);
         var pending = 0;
         try
@@ -32,6 +41,7 @@ public static class Crashes
             {
                 var isLast = run == times;
                 var moment = EarliestKill + (random.NextDouble() * Math.Max(0, latest - EarliestKill));
+                var launchDigest = folder.StartJournal();
                 using var game = GameProcess.Start(program, folder.Root);
                 var deadline = game.Launched + (isLast ? LastStartLimit : TimeSpan.FromSeconds(moment));
                 var checkedThisRun = false;
@@ -71,16 +81,27 @@ public static class Crashes
                 if (isLast)
                     break;
 
-                var lost = folder.SavedSince(game.Launched) ? killed - folder.SaveTime : killed - (game.WindowSeen ?? killed);
                 score.Kills++;
                 // The start that follows would restore the backup without keeping anything aside.
                 if (folder.LostItsSave)
                     output.WriteLine($"not whole: kill {score.Kills} left a backup but no save");
                 else
+                {
                     pending++;
-                score.LostSecondsMax = Math.Max(score.LostSecondsMax, lost.TotalSeconds);
-                if (lost.TotalSeconds > CrashScore.MostSecondsLost)
-                    output.WriteLine($"kill {score.Kills} at {moment:0.00} s lost {lost.TotalSeconds:0.00} s of play");
+                    var (lost, detail) = SaveJournal.SecondsLost(folder.Journal(), launchDigest, folder.SaveDigest(), killed);
+                    if (lost is not { } seconds)
+                    {
+                        score.Errors++;
+                        output.WriteLine($"error: kill {score.Kills}: {detail}");
+                    }
+                    else
+                    {
+                        score.Lost.Add(seconds);
+                        if (seconds > CrashScore.MostSecondsLost)
+                            output.WriteLine($"kill {score.Kills} at {moment:0.00} s lost {seconds:0.00} s of play: {detail}");
+                    }
+                }
+
                 if (game.Errors.Length > 0)
                 {
                     score.Errors++;
@@ -123,9 +144,25 @@ public static class Crashes
 
         public string Root => root;
 
-        public DateTime SaveTime => File.GetLastWriteTimeUtc(Path.Combine(root, SaveName));
+        public bool SavedSince(DateTime moment) =>
+            File.Exists(Path.Combine(root, SaveName)) && File.GetLastWriteTimeUtc(Path.Combine(root, SaveName)) > moment;
 
-        public bool SavedSince(DateTime moment) => File.Exists(Path.Combine(root, SaveName)) && SaveTime > moment;
+        /// <summary>The digest of the save file, or null when there is none.</summary>
+        public string? SaveDigest() =>
+            File.Exists(Path.Combine(root, SaveName)) ? SaveJournal.Digest(File.ReadAllBytes(Path.Combine(root, SaveName))) : null;
+
+        /// <summary>
+        /// Clears the last start's journal, so that a start killed before it opens its own leaves none, and gives the digest of
+        /// the save that the next start will find.
+        /// </summary>
+        public string? StartJournal()
+        {
+            File.Delete(Path.Combine(root, SaveJournal.Name));
+            return SaveDigest();
+        }
+
+        public string[] Journal() =>
+            File.Exists(Path.Combine(root, SaveJournal.Name)) ? File.ReadAllLines(Path.Combine(root, SaveJournal.Name)) : [];
 
         public bool LostItsSave => !File.Exists(Path.Combine(root, SaveName)) && File.Exists(Path.Combine(root, BackupName));
 
@@ -181,8 +218,6 @@ internal sealed class GameProcess : IDisposable
 
     public DateTime Launched { get; private init; }
 
-    public DateTime? WindowSeen { get; private set; }
-
     public bool HasExited => process.HasExited;
 
     public int ExitCode => process.ExitCode;
@@ -221,10 +256,7 @@ internal sealed class GameProcess : IDisposable
             return window;
 
         nextSearch = DateTime.UtcNow.AddSeconds(0.1);
-        window = DisplayHand.FindWindow(process.Id);
-        if (window is not null)
-            WindowSeen ??= DateTime.UtcNow;
-        return window;
+        return window = DisplayHand.FindWindow(process.Id);
     }
 
     /// <summary>Looks for the window again, after it has moved or changed its size.</summary>

@@ -17,6 +17,9 @@ public partial class GameDriver(HeadlessOptions? options = null) : HeadlessHost(
         WaitForScene();
     }
 
+    /// <summary>Quits and starts again, still in the start-up scene.</summary>
+    public void RestartCold() => base.Restart();
+
     public bool IsOpen<T>() where T : UIBase => Mgrs.UI.Get<T>() is not null;
 
     /// <summary>Steps until a panel is open and has had its first frame.</summary>

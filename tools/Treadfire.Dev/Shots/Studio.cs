@@ -16,9 +16,11 @@ internal static class Studio
         return Sheet(photographer, [.. angles.Select(angle => new Cell("", spawn, angle, seconds))], columns: 2, size: 560);
     }
 
+    /// <summary>Every model in a folder; the sheet of all of them leaves out the <see cref="ModelPieces"/>.</summary>
     public static SKImage ContactSheet(Photographer photographer, string folder)
     {
         Cell[] cells = [.. ContentLibrary.Shipped.In(folder)
+            .Where(file => folder != Model.Folder || !ModelPieces.IsPiece(file))
             .Select(file => new Cell(file.Name, () => file.As<Model>().Spawn(file.Name), new(36, 215), 0))];
         if (cells.Length == 0)
             throw new KeyNotFoundException($"there are no models in content/{folder}");

@@ -15,9 +15,11 @@ internal static class ShellViews
     [View]
     public static void Dialog(Shot shot)
     {
-        var game = OverHome(shot);
-        game.Open<ConfirmUI>(UILayer.High).InitUI(
-            "@Local_AccountTitle", "@Local_VideoReward", "@Local_Cancel", "@Local_Bind", isBtnBAD: true);
+        // The question that giving up a battle asks, as the pause panel opens it.
+        var game = shot.Use(TestGame.InBattle(chapter: 1, shot.Options));
+        game.Drive(Vector2.UnitY, 1.2f);
+        game.Click(game.WaitFor<GameUI>().pauseBtnGo);
+        game.Click(game.WaitFor<PauseUI>().homeBtnGo);
         game.Run(0.5f);
     }
 

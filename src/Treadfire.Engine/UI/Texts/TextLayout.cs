@@ -114,7 +114,13 @@ internal sealed class TextLayout
             if (width <= maxWidth || i == start || Letters[i].IsBlank)
                 continue;
             cutsWord = lastChance == start;
-            return cutsWord ? i : lastChance;
+            if (cutsWord)
+                return i;
+
+            // A last line of one wide letter looks like a slip: the letter before it goes down too.
+            if (LeavesOneWideLetter(lastChance, end) && lastChance - 1 > start + 1 && MayBreakBefore(lastChance - 1))
+                return lastChance - 1;
+            return lastChance;
         }
         return end;
     }
@@ -124,9 +130,33 @@ internal sealed class TextLayout
         var (before, after) = (Letters[index - 1], Letters[index]);
         if (after.IsBlank || IsOneOf(after, NeverStartsLine) || IsOneOf(before, NeverEndsLine))
             return false;
+        // A word in katakana may break, but leaves no single letter of itself alone on a line.
+        if (IsKatakana(before) && IsKatakana(after) && (KatakanaRun(index - 1, -1) < 2 || KatakanaRun(index, 1) < 2))
+            return false;
         return before.IsBlank || NeedsNoSpaces(before.Glyph) || NeedsNoSpaces(after.Glyph)
             || (before.Glyph.Character == '-' && char.IsLetter((char)after.Glyph.Character));
     }
+
+    private bool LeavesOneWideLetter(int from, int end)
+    {
+        var letters = 0;
+        for (var i = from; i < end; i++)
+        {
+            if (!Letters[i].IsBlank && !IsOneOf(Letters[i], NeverStartsLine))
+                letters++;
+        }
+        return letters == 1 && NeedsNoSpaces(Letters[from].Glyph);
+    }
+
+    private int KatakanaRun(int from, int step)
+    {
+        var count = 0;
+        for (var i = from; i >= 0 && i < Letters.Count && IsKatakana(Letters[i]); i += step)
+            count++;
+        return count;
+    }
+
+    private static bool IsKatakana(Letter letter) => letter.Glyph.Character is >= 0x30A1 and <= 0x30FC and not 0x30FB;
 
     private static bool IsOneOf(Letter letter, string characters) =>
         letter.Glyph.Character <= char.MaxValue && characters.Contains((char)letter.Glyph.Character);

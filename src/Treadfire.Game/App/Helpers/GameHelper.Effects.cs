@@ -4,11 +4,17 @@ namespace Treadfire.Game;
 public static partial class GameHelper
 {
     private const string DeadMatPath = "toon_black";
+    private const string SmoulderPath = "WreckSmoulder";
 
     /// <summary>The parts of a wreck start inside each other and the ground, so they fly clear before they turn solid.</summary>
     private const float PartsSolidDelay = 0.5f;
 
     private const float BreakUpTime = 2.5f;
+
+    /// <summary>Pieces up to this many cubic units fly freely; bigger ones are heavier, up to <see cref="HeaviestPart"/>.</summary>
+    private const float BoltVolume = 0.05f;
+
+    private const float HeaviestPart = 3f;
     private const float BreakUpLift = 5f;
     private const float FlungSolidDelay = 0.3f;
     private const float FlungLifeTime = 3f;
@@ -25,10 +31,17 @@ public static partial class GameHelper
         Node root, float minBreakForce, float maxBreakForce, ED_Void? breakDone, bool useDeadMat) =>
         Mgrs.Res.Load<Material>(DeadMatPath, dark =>
         {
-            if (root.Exists())
-                Scatter(root, minBreakForce, maxBreakForce, useDeadMat ? dark : null);
+            if (root.Exists() && Scatter(root, minBreakForce, maxBreakForce, useDeadMat ? dark : null) is { } biggest && useDeadMat)
+                Smoulder(biggest);
             GameUtils.DelayDoThings(() => breakDone?.Invoke(), BreakUpTime);
         });
+
+    /// <summary>Chars whatever is drawn below a node, as on a wreck that stays where it is.</summary>
+    public static void Char(Node root) => Mgrs.Res.Load<Material>(DeadMatPath, dark =>
+    {
+        if (root.Exists())
+            root.GetAllInChildren<MeshRenderer>().ForEach(mesh => mesh.material = dark);
+    });
 
     /// <summary>Flings a node off to the left, to tumble and vanish.</summary>
     public static void DropFly(Node node)
@@ -74,11 +87,17 @@ public static partial class GameHelper
             node.Destroy(fadeTime);
     }
 
-    private static void Scatter(Node root, float min, float max, Material? material)
+    /// <summary>A wreck's biggest piece goes on smoking for a while, from the middle of its mesh.</summary>
+    private static void Smoulder(MeshRenderer piece) => Mgrs.Res.Instantiate(SmoulderPath, piece.Node, smoke =>
+        smoke.LocalPosition = piece.Mesh?.Bounds.Center ?? Vector3.Zero);
+
+    /// <summary>Returns the biggest piece, if any flies.</summary>
+    private static MeshRenderer? Scatter(Node root, float min, float max, Material? material)
     {
         if (root.Children.Count == 0)
             root.Active = false;
 
+        var (biggest, most) = ((MeshRenderer?)null, 0f);
         foreach (var mesh in root.Children.SelectMany(child => child.GetAllInChildren<MeshRenderer>()).ToList())
         {
             var part = mesh.Node;
@@ -88,12 +107,20 @@ public static partial class GameHelper
 
             part.SetParent(root);
             part.Layer = Layer.Named("DeadPart");
-            var body = part.Add<Body>();
+            var size = mesh.Mesh.Bounds.Size;
+            var volume = size.X * size.Y * size.Z;
+
+            // A hull only hops where a bolt flies off, so that a wreck keeps its shape.
+            var body = part.Add<Body>(body => body.mass = Math.Clamp(MathF.Cbrt(volume / BoltVolume), 1f, HeaviestPart));
             AddDebrisCollider(mesh, PartsSolidDelay);
             var force = new Vector3(EitherWay(), Rng.Range(min, max) * BreakUpLift, EitherWay());
             body.AddForce(force);
             body.AddTorque(force);
+            if (volume > most)
+                (biggest, most) = (mesh, volume);
         }
+
+        return biggest;
 
         float EitherWay() => Rng.Range(min, max) * (Rng.Value < 0.5f ? -1f : 1f);
     }

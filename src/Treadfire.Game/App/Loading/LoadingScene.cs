@@ -120,7 +120,14 @@ public abstract class LoadingScene : Component
         }
     }
 
-    private void LoadNextSceneAsync() => sceneOp = Mgrs.Get<ScenesMgr>()!.LoadScene(NextScene);
+    private void LoadNextSceneAsync()
+    {
+        // The game state changes the save as it comes into being, with the day's tasks and the login; in a frame of its own
+        // that is saved at once, not at the end of the scene's long first one. The settings it reads have loaded by now.
+        _ = GameManager.Instance;
+        Store.Flush();
+        sceneOp = Mgrs.Get<ScenesMgr>()!.LoadScene(NextScene);
+    }
 
     /// <summary>The templates to load before the scene <see cref="key"/>.</summary>
     public sealed class PreloadingData

@@ -49,7 +49,11 @@ public sealed class EnemyStone : EmplacementBody
 /// <summary>A beam emitter, which keeps its trigger pulled. Destroyed, it stays where it is as a wreck.</summary>
 public sealed class EnemyLaser : NpcBase
 {
-    protected override void ShowDeath(Node? murderer, DamageType damageType) => SetAnimatorTrigger("t_dead");
+    protected override void ShowDeath(Node? murderer, DamageType damageType)
+    {
+        SetAnimatorTrigger("t_dead");
+        GameHelper.Char(Node);
+    }
 
     protected override void OnFrame()
     {

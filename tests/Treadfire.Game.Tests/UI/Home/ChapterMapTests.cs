@@ -66,7 +66,7 @@ public sealed class ChapterMapTests
         var card = Map.ScrollViewMapSelect.CellAt(2)!.Node.Require<ListItemLevel>();
         Assert.Equal((3, 2), (State.curLevel, Store.GetInt("CurLevel")));
         Assert.Equal(1f, card.contentRoot.Alpha, 0.01f);
-        Assert.True(card.Lock.Active && Map.TextUnLockChapterTips.Node.Active && Map.TextTipsFirstPassGet.Node.Active);
+        Assert.True(card.Lock.Active && Map.TextUnLockChapterTips.Node.Parent!.Active && Map.TextTipsFirstPassGet.Node.Active);
         Assert.False(Map.BtnRightCut.Active || Map.BtnStartGame.Active || Map.ScrollViewRewards.Node.Active);
     }
 

@@ -245,7 +245,7 @@ public sealed class ShopPanelTests : IDisposable
         game.Click(chests.LeiShenBox.BtnInfo);
         var info = game.WaitForPopup<ShopPropTipsUI>();
         Assert.Equal("Thunder Chest", info.TextTitle.Value);
-        Assert.Contains("\nEpic thunder gear: 6%\n", info.ScrollViewContent.Content.Node.GetAllInChildren<Text>().Single().Value);
+        Assert.Contains("\nEpic thunder gear: <color=yellow>6%</color>\n", info.ScrollViewContent.Content.Node.GetAllInChildren<Text>().Single().Value);
         game.Click(info.ImageMask);
 
         game.Click(chests.LeiShenBox.BtnFind);

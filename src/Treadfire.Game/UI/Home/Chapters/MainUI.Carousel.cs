@@ -18,6 +18,7 @@ public sealed partial class MainUI
     /// <summary>The plate's colour for each difficulty, from the easiest.</summary>
     public List<Color> difficultyColors = [];
 
+    /// <summary>Why the chapter cannot be played; its parent is the plate behind it.</summary>
     public Text TextUnLockChapterTips = null!;
     public ScrollView ScrollViewPassCharacterRewards = null!;
     public Text TextTipsFirstPassGet = null!;
@@ -38,7 +39,7 @@ public sealed partial class MainUI
 
         TextChapterName.Node.Active = map is not null;
         TextChapterLevelTips.Node.Parent!.Active = ScrollViewRewards.Node.Active = BtnStartGame.Active = playable;
-        TextUnLockChapterTips.Node.Active = map is not null && !playable;
+        TextUnLockChapterTips.Node.Parent!.Active = map is not null && !playable;
         ScrollViewPassCharacterRewards.Node.Active = TextTipsFirstPassGet.Node.Active = firstClear.Count > 0;
         if (map is null)
             return;

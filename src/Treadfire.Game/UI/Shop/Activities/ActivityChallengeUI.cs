@@ -7,6 +7,9 @@ public sealed class ActivityChallengeUI : UIBase
     public Button_Ex BtnReturn = null!;
     public VirtualList ScrollViewChallenges = null!;
 
+    /// <summary>Shown while no chapter is passed and the list holds only the closing row.</summary>
+    public Node Empty = null!;
+
     private LDEActivity _LDEActivity = null!;
 
     /// <summary>The groups of passed chapters, then an empty one for the closing row.</summary>
@@ -53,6 +56,7 @@ public sealed class ActivityChallengeUI : UIBase
         _LDEActivity = LocalDataManager.Get<LDEActivity>();
         var passed = Math.Max(GameManager.Instance.MaxLevel - 1, 0);
         challengesDatas = [.. _LDEActivity.GetChallengeActivityData().Take(passed), []];
+        Empty.Active = challengesDatas.Count == 1;
         BtnReturn.onClick += OnClickClose;
         InitScrollViewActivities();
         MoveToChallengePage();

@@ -130,7 +130,11 @@ public sealed partial class SignInPanel : UIBase
     private static void ShowItem(Node cell, string holder, (string Id, int Count) item) =>
         cell.FindDeep(holder)!.Find("Item")!.Require<ListSignItem>().SetData(item.Id, item.Count, useQualityBg: true);
 
-    private void HideRewardButtons() => (ccads!.Active, ccout!.Active) = (false, false);
+    private void HideRewardButtons()
+    {
+        (ccads!.Active, ccout!.Active) = (false, false);
+        ccdone!.Active = true;
+    }
 
     private void ShowStamp(Node cell, int day, bool animated)
     {
