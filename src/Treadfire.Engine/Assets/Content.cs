@@ -20,6 +20,13 @@ public static class Content
     /// <summary>The template at an address: the same mutable tree for the whole game.</summary>
     public static Node? FindTemplate(string address) => templates.Value.Find(address);
 
+    /// <summary>
+    /// The templates that make up a template, deepest first and itself last, which are not loaded yet. Loading them one at a
+    /// time, each as a template of its own, spreads the first load of a large template's models and pictures over several
+    /// calls; a base loaded so is only kept, and is read again where it is used.
+    /// </summary>
+    public static IReadOnlyList<string> TemplateParts(string address) => templates.Value.Parts(address);
+
     /// <inheritdoc cref="FindTemplate"/>
     public static Node Template(string address) => FindTemplate(address) ?? throw Missing(TemplateCache.Folder, address);
 

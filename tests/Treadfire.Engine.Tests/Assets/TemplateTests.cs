@@ -39,6 +39,25 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void A_templates_parts_come_deepest_first_once_each_and_without_those_loaded()
+    {
+        using var world = new TestWorld(soldier, shot, ("templates/Captain.yaml", """
+            base: Soldier
+            children:
+              Aide: {base: Soldier}
+              Escort: {base: Guard}
+            """), ("templates/Guard.yaml", "base: Soldier\nGun: {shot: $Flare}"), ("templates/Flare.yaml", ""));
+        Content.Template("Flare");
+
+        Assert.Equal(["Shot", "Soldier", "Guard", "Captain"], Content.TemplateParts("Captain"));
+        foreach (var part in Content.TemplateParts("Captain"))
+            Content.Template(part);
+        Assert.Empty(Content.TemplateParts("Captain"));
+        Assert.Equal([5, 5, 5], Content.Template("Captain").GetAllInChildren<Gun>().Select(gun => gun.damage));
+        Assert.Same(Content.Template("Flare"), Content.Template("Captain").Find("Escort")!.Require<Gun>().shot);
+    }
+
+    [Fact]
     public void A_copy_takes_authored_fields_remaps_inner_references_and_leaves_listeners_and_private_state()
     {
         using var world = new TestWorld(soldier, shot);

@@ -52,11 +52,14 @@ public static class BenchCommand
     {
         var only = new Argument<string[]>("groups") { Description = "Runs only the groups whose names begin so, such as 'engine'." };
         var probe = new Option<string>(WindowProbe.Option) { Hidden = true };
-        var command = new Command("bench", "Measures speed and allocation: one name=value a line.") { only, probe };
+        var firstUse = new Option<string>(FirstUseProbe.Option) { Hidden = true };
+        var command = new Command("bench", "Measures speed and allocation: one name=value a line.") { only, probe, firstUse };
         command.SetAction(parsed =>
         {
             if (parsed.GetValue(probe) is { } dataPath)
                 return WindowProbe.Run(dataPath);
+            if (parsed.GetValue(firstUse) is { } firstUsePath)
+                return FirstUseProbe.Run(firstUsePath);
 
             var wanted = parsed.GetValue(only) is { Length: > 0 } names ? names : [""];
             var benchmarks = Implementations.Of<IBenchmark>()

@@ -17,13 +17,10 @@ internal sealed class StartBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        var save = Directory.CreateTempSubdirectory("treadfire-");
+        var save = PlayerSave();
         var copy = Directory.CreateTempSubdirectory("treadfire-");
         try
         {
-            using (TestGame.AtChapter(Chapter, options: new() { DataPath = save.FullName }))
-            {
-            }
             foreach (var file in save.GetFiles())
                 file.CopyTo(Path.Combine(copy.FullName, file.Name));
 
@@ -41,6 +38,17 @@ internal sealed class StartBenchmark : IBenchmark
             save.Delete(recursive: true);
             copy.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A data folder with the save of a player past the tutorial, at the chapter that the window plays.</summary>
+    internal static DirectoryInfo PlayerSave()
+    {
+        var save = Directory.CreateTempSubdirectory("treadfire-");
+        using (TestGame.AtChapter(Chapter, options: new() { DataPath = save.FullName }))
+        {
+        }
+
+        return save;
     }
 
     /// <summary>The game time that a headless game needs to the home screen, and from the start button into the battle.</summary>

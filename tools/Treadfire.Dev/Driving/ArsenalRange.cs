@@ -127,18 +127,20 @@ public sealed class ArsenalRange : IDisposable
         [.. DynamicItemRoot.GetInstance()!.Node.Children.Where(node => node.Active && node.Get<RangeTarget>() is null)];
 
     /// <summary>The bare car: its gun, no special weapon, no ally and no buff.</summary>
-    public void Reset()
+    public void Reset() => Strip(Game.State, Car);
+
+    /// <summary>Sets a car of a battle back to its bare gun.</summary>
+    public static void Strip(GameManager state, PlayerVehicle car)
     {
-        var state = Game.State;
         state.playerSkillDict[SkillType.Normal] = BareGun;
         foreach (var slot in (SkillType[])[SkillType.Special, SkillType.WingMan, SkillType.Buff])
             state.playerSkillDict[slot] = "";
         state.temp_BuffDataDict.Clear();
-        Car.RefreshSkill(SkillType.Normal, BareGun);
-        Car.RefreshSkill(SkillType.Special, "");
-        Car.RefreshSkill(SkillType.WingMan, "");
-        Car.Node.Get<CircleGuard>()?.ClearGuard();
-        Car.EnableCar();
+        car.RefreshSkill(SkillType.Normal, BareGun);
+        car.RefreshSkill(SkillType.Special, "");
+        car.RefreshSkill(SkillType.WingMan, "");
+        car.Node.Get<CircleGuard>()?.ClearGuard();
+        car.EnableCar();
     }
 
     /// <summary>Silences the gun, so that only the weapon under trial hurts.</summary>

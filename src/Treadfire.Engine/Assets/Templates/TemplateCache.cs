@@ -24,6 +24,34 @@ internal sealed class TemplateCache
             .Select(file => file.Name)
             .Concat(Host.Game.TemplateSources.SelectMany(source => source.Addresses));
 
+    /// <summary>
+    /// The files that a template's file names as a base or a reference, at any depth, each before the files that name it,
+    /// and the template's own last. Those of templates already loaded are left out.
+    /// </summary>
+    public List<string> Parts(string address)
+    {
+        var (seen, order) = (new HashSet<string>(), new List<string>());
+        Visit(address);
+        return order;
+
+        void Visit(string name)
+        {
+            if (loaded.ContainsKey(name) || !seen.Add(name) || Content.Library.Find(Folder, name) is not { } file)
+                return;
+            foreach (var part in Named(file.Data))
+                Visit(part);
+            order.Add(name);
+        }
+    }
+
+    private static IEnumerable<string> Named(DataNode data) => data switch
+    {
+        DataMap map => map.SelectMany(entry => entry is { Key: "base", Value: DataScalar name } ? [name.Text] : Named(entry.Value)),
+        DataList list => list.SelectMany(Named),
+        DataScalar { Text: ['$', .. var name] } => [name],
+        _ => [],
+    };
+
     public Node? Find(string address)
     {
         if (loaded.TryGetValue(address, out var root))

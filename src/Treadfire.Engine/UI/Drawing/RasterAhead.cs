@@ -38,9 +38,13 @@ public sealed class RasterAhead : Component, IHitFilter
     /// whatever size it is shown, only paints. For a tree that cannot be copied ahead, such as a panel that acts when it wakes.
     /// A drawing that cannot be read fails again where it is first shown, which reports it.
     /// </summary>
-    public static Task Read(Node tree)
+    public static Task Read(Node tree) =>
+        Read(tree.GetAllInChildren<Image>(includeInactive: true).Select(image => image.Sprite).OfType<Sprite>());
+
+    /// <summary>Reads the drawings of sprites on another thread, such as those that code will set.</summary>
+    public static Task Read(IEnumerable<Sprite> sprites)
     {
-        Sprite[] unread = [.. tree.GetAllInChildren<Image>(includeInactive: true).Select(image => image.Sprite).OfType<Sprite>().Distinct()];
+        Sprite[] unread = [.. sprites.Distinct()];
         return Task.Run(() =>
         {
             foreach (var sprite in unread)

@@ -93,6 +93,8 @@ public abstract class LoadingScene : Component
     {
         Percent = 0f;
         StartPreLoad = true;
+        if (NextScene == HomeScene)
+            HomeWarmUp.WhileLoading();
         var listed = preloadingData.FindLast(data => data.key == NextScene)?.value ?? [];
         foreach (var address in listed.Concat(GetPreLoadDaynamic(NextScene)).Where(address => address.Length > 0))
         {

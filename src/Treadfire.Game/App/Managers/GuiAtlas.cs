@@ -25,8 +25,11 @@ public static class GuiAtlas
         Mgrs.Res.Load(type.ToString(), SpriteAtlas.Load, loaded => atlas.Value[type] = loaded);
     }
 
+    /// <summary>Null before the atlas has arrived.</summary>
+    public static SpriteAtlas? Atlas(AtlasType type) => atlas.Value.GetValueOrDefault(type);
+
     /// <summary>Null for a name that the atlas lacks, and before the atlas has arrived.</summary>
-    public static Sprite? GetSprite(AtlasType type, string name) => atlas.Value.GetValueOrDefault(type)?.Get(name);
+    public static Sprite? GetSprite(AtlasType type, string name) => Atlas(type)?.Get(name);
 
     /// <summary>A sprite of the atlas that has nearly all of them.</summary>
     public static Sprite? Icon(string name) => GetSprite(AtlasType.Icon, name);
