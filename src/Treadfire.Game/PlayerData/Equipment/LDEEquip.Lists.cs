@@ -6,6 +6,9 @@ public sealed partial class LDEEquip
     public List<string> GetNotWareData() =>
         Uids(StoreInOrder(Sorted(screen, forMerging: false)).Where(piece => !piece.IsEquiped));
 
+    /// <summary>The uids of the spare pieces, in the player's order. Changes nothing.</summary>
+    public List<string> SparesInOrder() => Uids(Sorted(screen, forMerging: false).Where(piece => !piece.IsEquiped));
+
     /// <summary>The uids of all pieces, those that can merge first. The inventory is saved in that order too.</summary>
     public List<string> GetNotWareForSynthesisData() => Uids(StoreInOrder(Sorted(screen, forMerging: true)));
 

@@ -4,9 +4,10 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. Behind the loading screen it reads the home's own panels, and the garage's turntable, whose cars
-/// take longer to read than a frame may last. Once the home shows, it reads the other tabs' panels part by part, a few
-/// milliseconds' worth a frame; then it draws their looks ahead one after another, fills the garage's and the talents' cells
+/// painting their pictures. Behind the loading screen it reads the home's own panels and backdrop and draws their looks
+/// ahead, with the chapters' pictures on the carousel's card, and reads the garage's turntable, whose cars take longer to read
+/// than a frame may last. Once the home shows, it reads the other tabs' panels part by part, a few milliseconds' worth a
+/// frame; then it draws their looks ahead one after another, and the tab bar's with each tab selected, fills the tabs' cells
 /// under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted ahead, and has the
 /// drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
 /// game without a window does none of it.
@@ -15,6 +16,18 @@ public static class HomeWarmUp
 {
     private const string Turntable = "Workshop";
     private const string SkinItemPath = "SkinItem";
+    private const string SkillRowPath = "PreviewSkillInfo";
+    private const string Backdrop = "HomeBackdrop";
+    private const string SelectMark = "Select";
+    private const string TabIcon = "Icon";
+
+    /// <summary>The bag's cells filled ahead, about what the tab shows at first.</summary>
+    private const int SparesAhead = 24;
+
+    /// <summary>The scales that a selected tab's icon passes through as it grows, a step apart.</summary>
+    private const float IconScaleStep = 0.02f;
+    private const float LargestIconScale = 1.44f;
+    private const string CellsName = "Cells";
     private const float FirstDelay = 0.5f;
     private const float Gap = 0.25f;
     private const float KeepSeconds = 1.5f;
@@ -35,10 +48,28 @@ public static class HomeWarmUp
         if (!Graphics.Shown)
             return;
 
+        RasterAhead.Look(Content.Template(Backdrop), UIMgr.Low, KeepSeconds);
         foreach (var panel in homePanels)
-            RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
+        {
+            var look = RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
+            if (panel == nameof(MainUI))
+                ShowChapters(look);
+        }
         Content.Template(Turntable);
     }
+
+    // The carousel's card shows the picture of a chapter, which code sets: each of those it may show, on copies of the card.
+    private static void ShowChapters(Node look)
+    {
+        if (look.GetAllInChildren<Image>(includeInactive: true).Find(IsChapterPicture) is not { } picture)
+            return;
+
+        foreach (var map in MainUI.showMapDatas.OfType<MapTemplate>())
+            ListItemLevel.ShowPicture(picture.Node.Copy(picture.Node.Parent!).Require<Image>(), map);
+    }
+
+    private static bool IsChapterPicture(Image image) =>
+        image.Node.Name == nameof(ListItemLevel.ImageIcon) && image.Node.Parent?.Name == nameof(ListItemLevel.HasMapInfo);
 
     public static void Begin(Component scene)
     {
@@ -55,6 +86,12 @@ public static class HomeWarmUp
         {
             RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
             yield return Wait.Seconds(Gap);
+        }
+
+        if (Mgrs.UI.Get<MainFuncUI>() is { } bar)
+        {
+            ShowSelectedTabs(RasterAhead.Look(bar.Node, bar.Node.Parent!, KeepSeconds));
+            yield return Wait.NextFrame;
         }
 
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
@@ -94,12 +131,49 @@ public static class HomeWarmUp
         }
     }
 
-    /// <summary>The garage's car cells and the talents' rows, one a call.</summary>
+    // A selected tab's icon grows, and its mark shows: each size it passes through, on copies of the icons.
+    private static void ShowSelectedTabs(Node bar)
+    {
+        foreach (var mark in bar.GetAllInChildren<UIRect>(includeInactive: true).Where(rect => rect.Node.Name == SelectMark))
+            mark.Node.Active = true;
+        foreach (var icon in bar.GetAllInChildren<Image>(includeInactive: true).Where(image => image.Node.Name == TabIcon).ToList())
+        {
+            for (var scale = 1f + IconScaleStep; scale <= LargestIconScale; scale += IconScaleStep)
+                icon.Node.Copy(icon.Node.Parent!).LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    /// <summary>The shop's sections, the equipment tab's slots, bag and materials, the garage's car cells and the worn car's
+    /// skills, and the talents' rows, one a call.</summary>
     private static IEnumerable<Action> CellFills(Node root)
     {
+        var shop = Content.Template(nameof(ShopUI)).GetInChildren<VirtualList>(includeInactive: true)!.Node.Find(CellsName)!;
+        foreach (var data in LocalDataManager.Get<LDEShop>().GetShopItemsData())
+        {
+            if (shop.Find(data.modelName) is not { } template)
+                continue;
+            yield return () =>
+            {
+                var section = template.Copy(root).Require<ListShopItem>();
+                section.Init();
+                section.SetItemData(data);
+            };
+        }
+
+        var equipment = Content.Template(nameof(EquipUI)).Get<EquipUI>()!;
+        var carId = GameManager.Instance.GetSkinId(SkinType.Car);
+        yield return () => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
+        yield return () => EquipUI.ShowMaterials(
+            equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>(), new Node(nameof(EquipUI.NoMaterials), root));
+        var spare = equipment.ScrollViewEquips.Node.Find(CellsName)!.Children[0];
+        foreach (var (index, uid) in EquipDisplay.Equipment.SparesInOrder().Take(SparesAhead).Index())
+            yield return () => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);
+
         var car = Content.Template(SkinItemPath);
         foreach (var skin in GameManager.Instance.skinTempDict.Values.Where(skin => skin.skinType == (int)SkinType.Car))
             yield return () => car.Copy(root).Require<SkinItem>().InitPartItemUI(skin);
+        var skillRow = Content.Template(SkillRowPath);
+        yield return () => SkinUI.ShowSkills(GameManager.Instance.skinTempDict[carId], () => skillRow.Copy(root));
 
         var row = Content.Template(nameof(TalentUI)).GetAllInChildren<ListItemTalent>(includeInactive: true)[0].Node;
         var rows = LocalDataManager.Get<LDETalent>().list_itemTalentDatas;

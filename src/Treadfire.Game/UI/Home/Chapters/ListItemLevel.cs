@@ -30,13 +30,20 @@ public sealed class ListItemLevel : Component
         }
 
         Level = int.Parse(map.key);
-        var unlocked = GameManager.Instance.CheckMapUnLock(Level);
-        ImageIcon.Sprite = GuiAtlas.GetSprite(GuiAtlas.AtlasType.map, map.MapIcon);
-        ImageIcon.Node.SetGray(!unlocked);
+        var unlocked = ShowPicture(ImageIcon, map);
         Lock.Active = !unlocked;
         Effect?.Active = unlocked;
         if (unlocked && Effect is not null)
             ReplaceEffect(Effect, map.MapUIEffect);
+    }
+
+    /// <summary>Shows a chapter's picture, grey while it is locked; and says whether it is open.</summary>
+    internal static bool ShowPicture(Image picture, MapTemplate map)
+    {
+        var unlocked = GameManager.Instance.CheckMapUnLock(int.Parse(map.key));
+        picture.Sprite = GuiAtlas.GetSprite(GuiAtlas.AtlasType.map, map.MapIcon);
+        picture.Node.SetGray(!unlocked);
+        return unlocked;
     }
 
     /// <summary>Shrinks and fades the card; 1 is whole.</summary>

@@ -26,7 +26,7 @@ public sealed partial class MainUI
     private int describedChapter;
 
     /// <summary>Every chapter reached and one more, which after the last is null: the card of chapters to come.</summary>
-    private static List<MapTemplate?> showMapDatas => [.. State.list_mapTemplateShow.Take(State.MaxLevel + 1)];
+    internal static List<MapTemplate?> showMapDatas => [.. State.list_mapTemplateShow.Take(State.MaxLevel + 1)];
 
     /// <summary>Redraws all that is said of the selected chapter.</summary>
     public void UpdateMapInfo()

@@ -111,10 +111,29 @@ public sealed class EquipUI : UIBase
         hpval.SetNumber(GameData.Tank.GetHp());
     }
 
-    private void SetEquipPosData()
+    private void SetEquipPosData() => ShowSlots(EquipPos, curSkinId);
+
+    /// <summary>Fills the six slots of a car, and of a copy of them.</summary>
+    internal static void ShowSlots(Node slots, string carId)
     {
         foreach (var (index, slot) in Enum.GetValues<E_EquipPos>().Index())
-            EquipPos.ShowRow<EquipPos>(index, $"{(int)slot}").SetData(curSkinId, slot);
+            slots.ShowRow<EquipPos>(index, $"{(int)slot}").SetData(carId, slot);
+    }
+
+    /// <summary>Fills a cell of the bag, and a copy of one.</summary>
+    internal static void ShowSpare(Node cell, string uid, int index, string carId)
+    {
+        var item = cell.Require<ListEquipItem>();
+        item.SetItemData(uid, index);
+        item.SetCarId(carId);
+    }
+
+    /// <summary>Fills the materials' list, and a copy of it.</summary>
+    internal static void ShowMaterials(ScrollView list, Node none)
+    {
+        var materials = EquipDisplay.Equipment.GetUpLevelMaterials();
+        none.Active = materials.Count == 0;
+        list.SetItemsData<ListItemItem>(materials, useQualityBg: true);
     }
 
     private void SetScrollViewEquipsData()
@@ -127,9 +146,7 @@ public sealed class EquipUI : UIBase
 
     private void SetScrollViewMaterialsData()
     {
-        var materials = equipment.GetUpLevelMaterials();
-        NoMaterials.Active = materials.Count == 0;
-        ScrollViewMaterials.SetItemsData<ListItemItem>(materials, useQualityBg: true);
+        ShowMaterials(ScrollViewMaterials, NoMaterials);
     }
 
     private VirtualCell? OnGetScrollViewEquipsItemByIndex(VirtualGrid grid, int index, int row, int column)
@@ -138,9 +155,7 @@ public sealed class EquipUI : UIBase
             return null;
 
         var cell = grid.NewCell();
-        var item = cell.Node.Require<ListEquipItem>();
-        item.SetItemData(notWareEquip[index], index);
-        item.SetCarId(curSkinId);
+        ShowSpare(cell.Node, notWareEquip[index], index, curSkinId);
         return cell;
     }
 }

@@ -27,15 +27,18 @@ public sealed partial class SkinUI
             Mgrs.UI.Open<SkillPreviewUI>(UILayer.High, preview => preview.InitUI(skin.key));
     }
 
-    private void ShowSkills() => Rebuild(ccSkillInfoTransform, PreviewSkillInfoPath, newRow =>
+    private void ShowSkills() => Rebuild(ccSkillInfoTransform, PreviewSkillInfoPath, newRow => ShowSkills(Selected, newRow));
+
+    /// <summary>Fills a row for each of a car's skills.</summary>
+    internal static void ShowSkills(SkinTemplate skin, Func<Node> newRow)
     {
-        foreach (var skill in Selected.skillIds.Split(',').Select(SkillTemplate.Tem).OfType<SkillTemplate>())
+        foreach (var skill in skin.skillIds.Split(',').Select(SkillTemplate.Tem).OfType<SkillTemplate>())
         {
             var row = newRow();
             row.Part<Image>("icon").Sprite = GuiAtlas.Icon(skill.icon);
             row.Part<Text>("Text").SetLocalizeString(skill.Info);
         }
-    });
+    }
 
     private void ShowButton(SkinTemplate skin)
     {
