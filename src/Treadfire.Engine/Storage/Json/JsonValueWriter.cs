@@ -23,14 +23,13 @@ internal static class JsonValueWriter
 
     // The whole save's snapshot is some 60 KB of text, written at every check point: a buffer grown anew for each would land
     // on the large object heap every time, which only a full collection empties. A hook may write JSON of its own meanwhile,
-    // so a write takes the buffer for itself.
-    [ThreadStatic]
-    private static ArrayBufferWriter<byte>? spare;
+    // so a write takes the buffer for itself. It holds nothing from one write to the next.
+    private static readonly ThreadLocal<ArrayBufferWriter<byte>?> spare = new();
 
     public static string Write(object? value, JsonShape shape)
     {
-        var buffer = spare ?? new ArrayBufferWriter<byte>();
-        spare = null;
+        var buffer = spare.Value ?? new ArrayBufferWriter<byte>();
+        spare.Value = null;
         string text;
         try
         {
@@ -42,7 +41,7 @@ internal static class JsonValueWriter
         {
             buffer.ResetWrittenCount();
             if (buffer.Capacity <= LargestKept)
-                spare = buffer;
+                spare.Value = buffer;
         }
 
         return Ascii.IsValid(text) ? text : EscapeNonAscii(text);
