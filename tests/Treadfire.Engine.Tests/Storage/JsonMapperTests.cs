@@ -60,6 +60,29 @@ public sealed class JsonMapperTests
 
         Assert.Contains("Max allowed object depth", Assert.Throws<JsonException>(() => JsonMapper.ToJson(cycle)).Message);
         Assert.ThrowsAny<JsonException>(() => JsonMapper.ToJson(float.NaN));
+        Assert.Equal("[1]", JsonMapper.ToJson(new[] { 1 }));
+    }
+
+    [Fact]
+    public void A_hook_may_write_json_of_its_own_in_the_middle_of_a_write()
+    {
+        var large = new string('x', 100_000);
+
+        Assert.Equal(
+            $$"""[{"inner":"{\"inner\":null}"},"{{large}}"]""",
+            JsonMapper.ToJson(new object[] { new Nested(new Nested(null)), large }));
+        Assert.Equal("[2]", JsonMapper.ToJson(new[] { 2 }));
+    }
+
+    private sealed class Nested(Nested? child) : IJsonHooks
+    {
+        public string? inner;
+
+        public void OnBeforeWrite() => inner = child is null ? null : JsonRecord.ToJson(child);
+
+        public void OnAfterRead()
+        {
+        }
     }
 
     private class SampleBase

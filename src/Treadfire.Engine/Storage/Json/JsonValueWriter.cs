@@ -19,13 +19,31 @@ internal static class JsonValueWriter
 
     private static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
+    private const int LargestKept = 1 << 20;
+
+    // The whole save's snapshot is some 60 KB of text, written at every check point: a buffer grown anew for each would land
+    // on the large object heap every time, which only a full collection empties. A hook may write JSON of its own meanwhile,
+    // so a write takes the buffer for itself. It holds nothing from one write to the next.
+    private static readonly ThreadLocal<ArrayBufferWriter<byte>?> spare = new();
+
     public static string Write(object? value, JsonShape shape)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, Options))
-            WriteValue(writer, value, shape);
+        var buffer = spare.Value ?? new ArrayBufferWriter<byte>();
+        spare.Value = null;
+        string text;
+        try
+        {
+            using (var writer = new Utf8JsonWriter(buffer, Options))
+                WriteValue(writer, value, shape);
+            text = Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+        finally
+        {
+            buffer.ResetWrittenCount();
+            if (buffer.Capacity <= LargestKept)
+                spare.Value = buffer;
+        }
 
-        var text = Encoding.UTF8.GetString(buffer.WrittenSpan);
         return Ascii.IsValid(text) ? text : EscapeNonAscii(text);
     }
 
