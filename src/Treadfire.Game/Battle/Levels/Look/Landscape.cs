@@ -24,8 +24,10 @@ public sealed class Landscape : Renderer
     {
         var (ground, road, scenery) = makers ??= (new(level), new(level), new(level));
         var mesh = new MeshBuilder();
-        ground.Add(mesh, near, near + StripLength);
+
+        // What lies on top goes first, so that the depth test spares the ground's pixels below it.
         road.Add(mesh, near, near + StripLength);
+        ground.Add(mesh, near, near + StripLength);
         scenery.Add(mesh, near, near + StripLength);
         return mesh.BuildTiles(StripLength);
     }
