@@ -41,7 +41,11 @@ public sealed class Landscape : Renderer
     {
         base.OnCreated();
         for (var i = 0; Graphics.Shown && i < Strips.Length && Near(i) < FirstView; i++)
-            Strips[i] ??= MakeStrip(Near(i));
+        {
+            // With the shapes that their shadows are drawn from, which the first frame would make otherwise.
+            foreach (var tile in Strips[i] ??= MakeStrip(Near(i)))
+                _ = tile.Caster;
+        }
     }
 
     protected override void Draw(DrawList list)
