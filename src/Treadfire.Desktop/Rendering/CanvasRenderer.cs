@@ -9,27 +9,22 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
     private readonly Dictionary<TexturePage, Texture2D> textures = [];
     private int generation;
 
-    /// <summary>
-    /// Lists the panels' quads and sends the pages' new pictures before anything of the frame is drawn: a software renderer
-    /// asked to change a texture that a queued draw reads first finishes all that is queued, which cost 10 to 20 ms of a
-    /// frame for a glyph or two.
-    /// </summary>
-    public void Prepare(Viewport area)
+    /// <summary>Expects a projection in pixels from the area's upper left corner.</summary>
+    public void Draw(Viewport area)
     {
         list.Build(area.Height / Canvas.Height);
         if (generation != list.Rasters.Generation)
             DropTextures();
         generation = list.Rasters.Generation;
+
+        // New pictures go on their pages before the first quad: a page that this frame has drawn from already would first
+        // have to wait for those quads to be finished.
         foreach (var batch in list.Batches)
         {
             if (batch.Page is { } page)
                 Upload(page);
         }
-    }
 
-    /// <summary>Draws what <see cref="Prepare"/> listed. Expects a projection in pixels from the area's upper left corner.</summary>
-    public void Draw(Viewport area)
-    {
         var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableScissorTest();

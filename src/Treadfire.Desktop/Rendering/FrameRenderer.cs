@@ -29,7 +29,6 @@ public sealed class FrameRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var quality = Affordable(Graphics.Quality);
-        canvas.Prepare(area);
         var lists = pictures.Collect();
         ForgetClosedStages();
         foreach (var list in lists[..^1])
