@@ -12,7 +12,6 @@ public static class BattleWarmUp
     private const float KeepSeconds = 1.5f;
     private const float LaterDelay = 4f;
     private const float LaterGap = 1f;
-    private const string SpecialDial = "Ammo/Special";
 
     /// <summary>The controls, the skill choice, the floating numbers, and what the first kill leaves.</summary>
     private static readonly string[] firstTemplates =
@@ -41,12 +40,7 @@ public static class BattleWarmUp
 
         foreach (var address in firstTemplates)
             RasterAhead.Read(Content.Template(address));
-        // The special weapon's dial shows as soon as the car has one, and the first choice's glow and ribbon, which are
-        // large, within the first second: both were painted in one frame.
-        var hud = RasterAhead.Look(Content.Template(nameof(GameUI)), UIMgr.Low, KeepSeconds);
-        hud.Find($"{nameof(GameUI)}/{SpecialDial}")!.Active = true;
-        RasterAhead.Look(Content.Template(nameof(JoystickControl)), UIMgr.Low, KeepSeconds);
-        RasterAhead.Look(Content.Template(nameof(ChooseSkillUI)), UIMgr.Mid, KeepSeconds);
+        RasterAhead.Look(Content.Template(nameof(GameUI)), UIMgr.Low, KeepSeconds);
         if (SkinTemplate.Tem(GameManager.Instance.GetSkinId(SkinType.Driver)) is { } driver)
             Content.FindTemplate(driver.skinName);
         SkillCardWarmUp.Begin();
