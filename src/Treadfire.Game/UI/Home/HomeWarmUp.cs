@@ -4,11 +4,10 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. Behind the loading screen it reads the home's own panels and backdrop and draws their looks
-/// ahead, with the chapters' pictures on the carousel's card, and reads the garage's turntable, whose cars take longer to read
-/// than a frame may last. Once the home shows, it reads the other tabs' panels part by part, a few milliseconds' worth a
-/// frame; then it draws their looks ahead one after another, and the tab bar's with each tab selected, fills the tabs' cells
-/// under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted ahead, and has the
+/// painting their pictures. Behind the loading screen it reads the home's panels and the tabs', the garage's turntable and the
+/// worn car's clip, which take longer to read than a frame may last, and draws the home's looks ahead, with the chapters'
+/// pictures on the carousel's card. Once the home shows, it draws the tabs' looks ahead one after another, fills the tabs'
+/// cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted ahead, and has the
 /// drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
 /// game without a window does none of it.
 /// </summary>
@@ -40,8 +39,9 @@ public static class HomeWarmUp
     private static readonly string[] tabs = [nameof(ShopUI), nameof(EquipUI), nameof(TalentUI), nameof(SkinUI)];
 
     /// <summary>
-    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, and the home's own panels,
-    /// and draws their looks ahead, so that the home's first frame mostly copies what is ready.
+    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, the home's own panels and the
+    /// other tabs', with the clip of the worn car's skills that the garage plays, and draws the home's looks ahead, with the tab
+    /// bar's selected icon and the chapter's first-clear rewards, so that the home's first frame mostly copies what is ready.
     /// </summary>
     public static void WhileLoading()
     {
@@ -54,8 +54,29 @@ public static class HomeWarmUp
             var look = RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
             if (panel == nameof(MainUI))
                 ShowChapters(look);
+            else if (panel == nameof(MainFuncUI))
+                ShowSelectedTabs(look);
         }
+        ShowFirstClear();
         Content.Template(Turntable);
+        foreach (var tab in tabs)
+            Content.Template(tab);
+        Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
+    }
+
+    // What the chapter gives on its first clear, which code fills in, on a copy of the home's row of it.
+    private static void ShowFirstClear()
+    {
+        var (state, home) = (GameManager.Instance, Content.Template(nameof(MainUI)).Require<MainUI>());
+        var chapter = state.curLevel;
+        if (MainUI.showMapDatas.ElementAtOrDefault(chapter - 1) is not { } map || !state.CheckShowMapFirstRewards(chapter))
+            return;
+
+        var root = new Node(nameof(MainUI.ScrollViewPassCharacterRewards), UIMgr.Low);
+        root.Add<RasterAhead>();
+        root.Destroy(KeepSeconds);
+        home.ScrollViewPassCharacterRewards.Node.Copy(root).Require<ScrollView>()
+            .SetItemsData<ListItemItem>(map.firstDropSkillIds.ToItemsDict(), useQualityBg: false);
     }
 
     // The carousel's card shows the picture of a chapter, which code sets: each of those it may show, on copies of the card.
@@ -79,19 +100,10 @@ public static class HomeWarmUp
 
     private static IEnumerator<Wait> WarmUp()
     {
-        foreach (var wait in WithinBudget(tabs.SelectMany(Content.TemplateParts), part => Content.Template(part)))
-            yield return wait;
-
         foreach (var tab in tabs)
         {
             RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
             yield return Wait.Seconds(Gap);
-        }
-
-        if (Mgrs.UI.Get<MainFuncUI>() is { } bar)
-        {
-            ShowSelectedTabs(RasterAhead.Look(bar.Node, bar.Node.Parent!, KeepSeconds));
-            yield return Wait.NextFrame;
         }
 
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
