@@ -53,7 +53,10 @@ public static class HomeWarmUp
         {
             var look = RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
             if (panel == nameof(MainUI))
+            {
                 ShowChapters(look);
+                ShowChapterTexts(look);
+            }
             else if (panel == nameof(MainFuncUI))
                 ShowSelectedTabs(look);
         }
@@ -62,6 +65,33 @@ public static class HomeWarmUp
         foreach (var tab in tabs)
             Content.Template(tab);
         Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
+    }
+
+    // The name of the chapter shown and the player's way into it, which code sets.
+    private static void ShowChapterTexts(Node look)
+    {
+        var home = Content.Template(nameof(MainUI)).Require<MainUI>();
+        if (MainUI.showMapDatas.ElementAtOrDefault(GameManager.Instance.curLevel - 1) is { } map
+            && InLook(look, home.TextChapterName) is { } name && InLook(look, home.TextTextWave) is { } progress)
+            MainUI.ShowChapter(name, progress, map);
+    }
+
+    // The worn car's name and figures over the equipment tab's turntable, which code sets.
+    private static void ShowCar(Node look)
+    {
+        var equipment = Content.Template(nameof(EquipUI)).Require<EquipUI>();
+        if (InLook(look, equipment.Title) is { } title && InLook(look, equipment.atkval) is { } attack
+            && InLook(look, equipment.hpval) is { } health)
+            EquipUI.ShowCar(title, attack, health, GameManager.Instance.GetSkinId(SkinType.Car));
+    }
+
+    /// <summary>The copy in a look of a part of the template that it was drawn from.</summary>
+    private static T? InLook<T>(Node look, T part) where T : Component
+    {
+        var names = new List<string>();
+        for (var node = part.Node; node.Parent is not null; node = node.Parent)
+            names.Insert(0, node.Name);
+        return look.Children[0].Find(string.Join('/', names))?.Get<T>();
     }
 
     // What the chapter gives on its first clear, which code fills in, on a copy of the home's row of it.
@@ -102,7 +132,9 @@ public static class HomeWarmUp
     {
         foreach (var tab in tabs)
         {
-            RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
+            var look = RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
+            if (tab == nameof(EquipUI))
+                ShowCar(look);
             yield return Wait.Seconds(Gap);
         }
 
