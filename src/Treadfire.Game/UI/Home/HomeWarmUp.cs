@@ -85,6 +85,15 @@ public static class HomeWarmUp
             EquipUI.ShowCar(title, attack, health, GameManager.Instance.GetSkinId(SkinType.Car));
     }
 
+    // The garage's words on the worn car, which it shows first.
+    private static void ShowGarageCar(Node look)
+    {
+        var (garage, state) = (Content.Template(nameof(SkinUI)).Require<SkinUI>(), GameManager.Instance);
+        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccKind_Text) is { } kind
+            && InLook(look, garage.ccatkval_Text) is { } attack && InLook(look, garage.cchpval_Text) is { } health)
+            SkinUI.ShowCar(title, kind, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
+    }
+
     /// <summary>The copy in a look of a part of the template that it was drawn from.</summary>
     private static T? InLook<T>(Node look, T part) where T : Component
     {
@@ -135,6 +144,8 @@ public static class HomeWarmUp
             var look = RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
             if (tab == nameof(EquipUI))
                 ShowCar(look);
+            else if (tab == nameof(SkinUI))
+                ShowGarageCar(look);
             yield return Wait.Seconds(Gap);
         }
 
