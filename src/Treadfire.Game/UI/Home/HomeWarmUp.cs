@@ -151,14 +151,17 @@ public static class HomeWarmUp
 
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
         // shown; one a frame, as the frame that draws a cell first also rasterises its glyphs.
+        // Each goes after a while on its own, so that no frame destroys them all.
         var cells = new Node(nameof(HomeWarmUp), UIMgr.Low);
         cells.Add<RasterAhead>();
-        var fills = CellFills(cells).ToList();
+        var fills = CellFills().ToList();
         // Gone in time even if the home closes before the last.
         cells.Destroy(KeepSeconds + fills.Count * CellSeconds);
         foreach (var fill in fills)
         {
-            fill();
+            var cell = new Node(nameof(CellFills), cells);
+            cell.Destroy(KeepSeconds);
+            fill(cell);
             yield return Wait.NextFrame;
         }
 
@@ -200,14 +203,14 @@ public static class HomeWarmUp
 
     /// <summary>The shop's sections, the equipment tab's slots, bag and materials, the garage's car cells and the worn car's
     /// skills, and the talents' rows, one a call.</summary>
-    private static IEnumerable<Action> CellFills(Node root)
+    private static IEnumerable<Action<Node>> CellFills()
     {
         var shop = Content.Template(nameof(ShopUI)).GetInChildren<VirtualList>(includeInactive: true)!.Node.Find(CellsName)!;
         foreach (var data in LocalDataManager.Get<LDEShop>().GetShopItemsData())
         {
             if (shop.Find(data.modelName) is not { } template)
                 continue;
-            yield return () =>
+            yield return root =>
             {
                 var section = template.Copy(root).Require<ListShopItem>();
                 section.Init();
@@ -217,25 +220,25 @@ public static class HomeWarmUp
 
         var equipment = Content.Template(nameof(EquipUI)).Get<EquipUI>()!;
         var carId = GameManager.Instance.GetSkinId(SkinType.Car);
-        yield return () => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
-        yield return () => EquipUI.ShowMaterials(
+        yield return root => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
+        yield return root => EquipUI.ShowMaterials(
             equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>(), new Node(nameof(EquipUI.NoMaterials), root));
         var spare = equipment.ScrollViewEquips.Node.Find(CellsName)!.Children[0];
         foreach (var (index, uid) in EquipDisplay.Equipment.SparesInOrder().Take(SparesAhead).Index())
-            yield return () => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);
+            yield return root => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);
 
         var car = Content.Template(SkinItemPath);
         foreach (var skin in GameManager.Instance.skinTempDict.Values.Where(skin => skin.skinType == (int)SkinType.Car))
-            yield return () => car.Copy(root).Require<SkinItem>().InitPartItemUI(skin);
+            yield return root => car.Copy(root).Require<SkinItem>().InitPartItemUI(skin);
         var skillRow = Content.Template(SkillRowPath);
-        yield return () => SkinUI.ShowSkills(GameManager.Instance.skinTempDict[carId], () => skillRow.Copy(root));
+        yield return root => SkinUI.ShowSkills(GameManager.Instance.skinTempDict[carId], () => skillRow.Copy(root));
 
         var row = Content.Template(nameof(TalentUI)).GetAllInChildren<ListItemTalent>(includeInactive: true)[0].Node;
         var rows = LocalDataManager.Get<LDETalent>().list_itemTalentDatas;
         for (var i = 0; i < rows.Count; i++)
         {
             var index = i;
-            yield return () => row.Copy(root).Require<ListItemTalent>().SetItemData(rows[index], index);
+            yield return root => row.Copy(root).Require<ListItemTalent>().SetItemData(rows[index], index);
         }
     }
 }
