@@ -16,7 +16,6 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
         if (generation != list.Rasters.Generation)
             DropTextures();
         generation = list.Rasters.Generation;
-        UploadAhead();
 
         var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -42,22 +41,6 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
     }
 
     public void Dispose() => DropTextures();
-
-    // Pictures painted ahead reach the graphics card before they are shown, with one new texture a frame at the most, as
-    // making one costs a software renderer several milliseconds.
-    private void UploadAhead()
-    {
-        var (made, pages) = (false, list.Rasters.Pages);
-        for (var i = 0; i < pages.Count; i++)
-        {
-            var page = pages[i];
-            if (textures.ContainsKey(page) || !made)
-            {
-                made |= !textures.ContainsKey(page);
-                Upload(page);
-            }
-        }
-    }
 
     private unsafe uint Upload(TexturePage page)
     {

@@ -38,7 +38,7 @@ public sealed class RasterCache
     internal bool IsFull => pixels > PixelBudget;
 
     /// <summary>Every page, the shared ones and those of large pictures, in the order in which they were made.</summary>
-    public IReadOnlyList<TexturePage> Pages => pages;
+    internal IReadOnlyList<TexturePage> Pages => pages;
 
     /// <summary>Plain white, on a shared page so that flat colours do not break a batch.</summary>
     internal PageRegion White => white ??= Add(2, 2, canvas => canvas.Clear(SKColors.White));
