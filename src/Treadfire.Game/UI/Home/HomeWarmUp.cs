@@ -150,8 +150,8 @@ public static class HomeWarmUp
         }
 
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
-        // shown; one a frame, as the frame that draws a cell first also rasterises its glyphs.
-        // Each goes after a while on its own, so that no frame destroys them all.
+        // shown; one a frame, as filling one takes several milliseconds. Each goes after a while on its own, so that no
+        // frame destroys them all.
         var cells = new Node(nameof(HomeWarmUp), UIMgr.Low);
         cells.Add<RasterAhead>();
         var fills = CellFills().ToList();
