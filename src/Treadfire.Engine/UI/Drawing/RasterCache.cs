@@ -119,8 +119,11 @@ public sealed class RasterCache
     /// <summary>Starts rasterising a glyph on another thread, for a later <see cref="Get(Glyph, GlyphLook)"/>.</summary>
     internal void Prepare(Glyph glyph, GlyphLook look)
     {
-        if (!glyphs.ContainsKey((glyph, look)) && !glyphsAhead.ContainsKey((glyph, look)))
-            glyphsAhead[(glyph, look)] = Task.Run(() => Rasterise(glyph, look));
+        if (glyphs.ContainsKey((glyph, look)) || glyphsAhead.ContainsKey((glyph, look)))
+            return;
+        // A path works out its bounds when first asked, which is done here, so that the threads only read it.
+        _ = glyph.Path.Bounds;
+        glyphsAhead[(glyph, look)] = Task.Run(() => Rasterise(glyph, look));
     }
 
     // Sizes come in steps, so that a growing image is not rasterised on every frame.
