@@ -58,13 +58,10 @@ public static class HomeWarmUp
                 ShowChapterTexts(look);
             }
             else if (panel == nameof(MainFuncUI))
-                ShowSelectedTabs(look);
+                ShowSelectedTabs(look, tab => tab == MainFuncType.Fight);
         }
         ShowFirstClear();
         Content.Template(Turntable);
-        foreach (var tab in tabs)
-            Content.Template(tab);
-        Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
     }
 
     // The name of the chapter shown and the player's way into it, which code sets.
@@ -139,6 +136,17 @@ public static class HomeWarmUp
 
     private static IEnumerator<Wait> WarmUp()
     {
+        var clip = GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix;
+        foreach (var wait in WithinBudget(tabs.Append(clip).SelectMany(Content.TemplateParts), part => Content.Template(part)))
+            yield return wait;
+
+        // The home opens on the battle's tab, whose icon was shown selected while loading.
+        if (Mgrs.UI.Get<MainFuncUI>() is { } bar)
+        {
+            ShowSelectedTabs(RasterAhead.Look(bar.Node, bar.Node.Parent!, KeepSeconds), tab => tab != MainFuncType.Fight);
+            yield return Wait.NextFrame;
+        }
+
         foreach (var tab in tabs)
         {
             var look = RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
@@ -189,12 +197,13 @@ public static class HomeWarmUp
         }
     }
 
-    // A selected tab's icon grows, and its mark shows: each size it passes through, on copies of the icons.
-    private static void ShowSelectedTabs(Node bar)
+    // A selected tab's icon grows, and its mark shows: each size it passes through, on copies of the icons of some tabs.
+    private static void ShowSelectedTabs(Node bar, Func<string, bool> shows)
     {
         foreach (var mark in bar.GetAllInChildren<UIRect>(includeInactive: true).Where(rect => rect.Node.Name == SelectMark))
             mark.Node.Active = true;
-        foreach (var icon in bar.GetAllInChildren<Image>(includeInactive: true).Where(image => image.Node.Name == TabIcon).ToList())
+        foreach (var icon in bar.GetAllInChildren<Image>(includeInactive: true)
+            .Where(image => image.Node.Name == TabIcon && shows(image.Node.Parent!.Name)).ToList())
         {
             for (var scale = 1f + IconScaleStep; scale <= LargestIconScale; scale += IconScaleStep)
                 icon.Node.Copy(icon.Node.Parent!).LocalScale = new Vector3(scale, scale, 1f);
