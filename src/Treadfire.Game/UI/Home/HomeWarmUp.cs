@@ -4,11 +4,12 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. Behind the loading screen it reads the home's panels and the tabs', the garage's turntable and the
-/// worn car's clip, which take longer to read than a frame may last, and draws the home's looks ahead, with the chapters'
-/// pictures on the carousel's card. Once the home shows, it draws the tabs' looks ahead one after another, fills the tabs'
-/// cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted ahead, and has the
-/// drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
+/// painting their pictures. Behind the loading screen it reads the home's own panels and backdrop and draws their looks
+/// ahead, with the chapters' pictures on the carousel's card, and reads the garage's turntable, whose cars take longer to read
+/// than a frame may last. Once the home shows, it reads the other tabs' panels and the worn car's clip part by part, a few
+/// milliseconds' worth a frame; then it draws their looks ahead one after another, and the tab bar's with each tab selected,
+/// fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted
+/// ahead, and has the drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
 /// game without a window does none of it.
 /// </summary>
 public static class HomeWarmUp
@@ -39,9 +40,9 @@ public static class HomeWarmUp
     private static readonly string[] tabs = [nameof(ShopUI), nameof(EquipUI), nameof(TalentUI), nameof(SkinUI)];
 
     /// <summary>
-    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, the home's own panels and the
-    /// other tabs', with the clip of the worn car's skills that the garage plays, and draws the home's looks ahead, with the tab
-    /// bar's selected icon and the chapter's first-clear rewards, so that the home's first frame mostly copies what is ready.
+    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, and the home's own panels,
+    /// and draws their looks ahead, with the battle tab's icon selected and the chapter's first-clear rewards, so that the
+    /// home's first frame mostly copies what is ready.
     /// </summary>
     public static void WhileLoading()
     {
