@@ -4,11 +4,10 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. Behind the loading screen it reads the home's own panels and backdrop and draws their looks
-/// ahead, with the chapters' pictures on the carousel's card, and reads the garage's turntable, whose cars take longer to read
-/// than a frame may last. Once the home shows, it reads the other tabs' panels and the worn car's clip part by part, a few
-/// milliseconds' worth a frame; then it draws their looks ahead one after another, and the tab bar's with each tab selected,
-/// fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted
+/// painting their pictures. Behind the loading screen it reads the home's panels and the tabs', the garage's turntable and the
+/// worn car's clip, which take longer to read than a frame may last, and draws the home's looks ahead, with the chapters'
+/// pictures on the carousel's card. Once the home shows, it draws the tab bar's look with each tab selected and the tabs'
+/// looks one after another, fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted
 /// ahead, and has the drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
 /// game without a window does none of it.
 /// </summary>
@@ -40,8 +39,8 @@ public static class HomeWarmUp
     private static readonly string[] tabs = [nameof(ShopUI), nameof(EquipUI), nameof(TalentUI), nameof(SkinUI)];
 
     /// <summary>
-    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, and the home's own panels,
-    /// and draws their looks ahead, with the battle tab's icon selected and the chapter's first-clear rewards, so that the
+    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, the tabs' panels and the
+    /// clip of the worn car's skills that the garage plays, and the home's own panels, and draws their looks ahead, with the battle tab's icon selected and the chapter's first-clear rewards, so that the
     /// home's first frame mostly copies what is ready.
     /// </summary>
     public static void WhileLoading()
@@ -63,6 +62,9 @@ public static class HomeWarmUp
         }
         ShowFirstClear();
         Content.Template(Turntable);
+        foreach (var tab in tabs)
+            Content.Template(tab);
+        Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
     }
 
     // The name of the chapter shown and the player's way into it, which code sets.
@@ -137,10 +139,6 @@ public static class HomeWarmUp
 
     private static IEnumerator<Wait> WarmUp()
     {
-        var clip = GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix;
-        foreach (var wait in WithinBudget(tabs.Append(clip).SelectMany(Content.TemplateParts), part => Content.Template(part)))
-            yield return wait;
-
         // The home opens on the battle's tab, whose icon was shown selected while loading.
         if (Mgrs.UI.Get<MainFuncUI>() is { } bar)
         {
