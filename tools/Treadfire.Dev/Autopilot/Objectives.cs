@@ -57,7 +57,7 @@ public static class Objectives
         return ClearShot(here, target, range) ?? new(target.Node.Position);
     }
 
-    /// <summary>The nearest open place that the car can drive to, out of the room kept from the target, with a clear shot at it.</summary>
+    /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
     private static Objective? ClearShot(Vector3 here, AIBase target, float range)
     {
         const int Rings = 3;
@@ -71,7 +71,9 @@ public static class Objectives
             from bearing in Enumerable.Range(0, Bearings)
             let angle = MathF.Tau * bearing / Bearings
             select at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
-        foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz)))
+
+        // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
+        foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
             if (IsOpen(spot) && IsInLineOfFire(spot, target.Node) && Route.Reaches(here, spot))
                 return new(spot, SpotReach);
