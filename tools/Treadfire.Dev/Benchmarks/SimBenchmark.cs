@@ -8,16 +8,15 @@ internal sealed class SimBenchmark : IBenchmark
     private const float SettleSeconds = 5f;
 
     /// <summary>
-    /// Each round plays the same battle anew, with a quarter of the crowd and then with all of it, and each figure is that
-    /// of the middle round: a shared machine slows one round now and then, and the quarter's frame is short enough for that
-    /// to swing the growth. A round before them is not counted, because the optimising compiler is still at work in it: it
-    /// doubled the quarter's frame.
+    /// Each round plays the same battle anew, with a quarter of the crowd and then with all of it, and the figures are of
+    /// the frames of all rounds together: a battle that stands otherwise in one round weighs no more than its share. A round
+    /// before them is not counted, because the optimising compiler is still at work in it: it doubled the quarter's frame.
     /// </summary>
     private const int Rounds = 5;
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        var (middles, highs, growths) = (new List<double>(), new List<double>(), new List<double>());
+        var (quarters, fulls) = (new List<Samples>(), new List<Samples>());
         for (var round = 0; round <= Rounds; round++)
         {
             using var field = Battlefield.Start();
@@ -25,14 +24,14 @@ internal sealed class SimBenchmark : IBenchmark
             var full = Frames(field, Enemies, Bullets);
             if (round == 0)
                 continue;
-            middles.Add(full.Median);
-            highs.Add(full.Percentile(99));
-            growths.Add(full.Median / quarter.Median);
+            quarters.Add(quarter);
+            fulls.Add(full);
         }
 
-        yield return ("sim_ms_p50", Middle(middles));
-        yield return ("sim_ms_p99", Middle(highs));
-        yield return ("sim_growth", Middle(growths));
+        var (quarterAll, fullAll) = (Samples.Join(quarters), Samples.Join(fulls));
+        yield return ("sim_ms_p50", fullAll.Median);
+        yield return ("sim_ms_p99", fullAll.Percentile(99));
+        yield return ("sim_growth", fullAll.Median / quarterAll.Median);
     }
 
     /// <summary>
@@ -45,6 +44,4 @@ internal sealed class SimBenchmark : IBenchmark
         field.Settle(SettleSeconds);
         return Samples.Of(() => field.Game.Step(), count: 600, warmUp: 60, tidy: field.KeepUp);
     }
-
-    private static double Middle(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }
