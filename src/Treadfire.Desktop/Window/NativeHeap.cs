@@ -5,8 +5,11 @@ namespace Treadfire.Desktop;
 /// <summary>How the C library's allocator serves the graphics driver and the painter.</summary>
 internal static unsafe class NativeHeap
 {
-    private const int MmapThreshold = -3;
-    private const int LargeBlock = 128 * 1024;
+    private const int TrimThreshold = -1, MmapThreshold = -3;
+
+    // Lower, the driver's buffers for each draw got fresh pages every frame, which slowed the first frames of a panel.
+    private const int LargeBlock = 512 * 1024;
+    private const int KeptFree = 16 << 20;
 
     /// <summary>
     /// Gives every large block, such as a texture's store or a painted picture, a mapping of its own, which goes back to the
@@ -15,9 +18,12 @@ internal static unsafe class NativeHeap
     /// </summary>
     public static void KeepLargeBlocksApart()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var library))
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var library)
+            || !NativeLibrary.TryGetExport(library, "mallopt", out var address))
             return;
-        if (NativeLibrary.TryGetExport(library, "mallopt", out var mallopt))
-            ((delegate* unmanaged<int, int, int>)mallopt)(MmapThreshold, LargeBlock);
+        var mallopt = (delegate* unmanaged<int, int, int>)address;
+        mallopt(MmapThreshold, LargeBlock);
+        // Fixing the bound also stops the allocator from raising how much free space it keeps at the top of its heap.
+        mallopt(TrimThreshold, KeptFree);
     }
 }
