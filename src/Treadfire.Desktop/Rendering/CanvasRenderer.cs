@@ -17,6 +17,14 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
             DropTextures();
         generation = list.Rasters.Generation;
 
+        // New pictures go on their pages before the first quad: a page that this frame has drawn from already would first
+        // have to wait for those quads to be finished.
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Page is { } page)
+                Upload(page);
+        }
+
         var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableScissorTest();

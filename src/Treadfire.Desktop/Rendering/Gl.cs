@@ -63,6 +63,22 @@ internal static unsafe class Gl
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit)(
             0, 0, to.Width, to.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ColorBit, Nearest);
 
+    /// <summary>
+    /// A square texture of 16-bit depths. A shadow's 60 units of depth need no finer steps, and a software renderer fills and
+    /// reads half the memory of the usual 24 bits.
+    /// </summary>
+    public static uint CreateDepthTexture(int size)
+    {
+        const uint depth16 = 0x81A5, depthComponent = 0x1902, unsignedShort = 0x1403;
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
+        ((delegate* unmanaged<uint, uint, void>)Find("glBindTexture"))(Texture2D, id);
+        ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D"))(
+            Texture2D, 0, (int)depth16, size, size, 0, depthComponent, unsignedShort, null);
+        ((delegate* unmanaged<uint, uint, void>)Find("glBindTexture"))(Texture2D, 0);
+        return id;
+    }
+
     public static void Finish() => ((delegate* unmanaged<void>)Find("glFinish"))();
 
     /// <summary>Makes the bound depth texture answer "is this point lit?", smoothly.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Treadfire.Desktop;
@@ -19,13 +20,22 @@ internal sealed unsafe class MeshBuffers : IDisposable
         Gl.Stream(queue.Instances);
     }
 
-    public void Draw(in MeshBatch batch, int indexCount)
-    {
-        if (!uploads.TryGetValue(batch.Mesh, out var upload))
-            uploads[batch.Mesh] = upload = new(batch.Mesh);
-        upload.LastUsed = frame;
+    public void Draw(in MeshBatch batch) => Draw(batch, Find(batch.Mesh).Whole, batch.Mesh.Indices.Length);
 
-        Rlgl.EnableVertexArray(upload.Array);
+    /// <summary>Draws the casting triangles of a batch, which have positions alone.</summary>
+    public void DrawCasters(in MeshBatch batch) => Draw(batch, Find(batch.Mesh).Casters, batch.Mesh.CasterIndexCount);
+
+    private Upload Find(Engine.Mesh mesh)
+    {
+        if (!uploads.TryGetValue(mesh, out var upload))
+            uploads[mesh] = upload = new(mesh);
+        upload.LastUsed = frame;
+        return upload;
+    }
+
+    private void Draw(in MeshBatch batch, Shape shape, int indexCount)
+    {
+        Rlgl.EnableVertexArray(shape.Array);
         Rlgl.EnableVertexBuffer(instances);
         for (var i = 0; i < InstanceAttributes; i++)
         {
@@ -68,19 +78,48 @@ internal sealed unsafe class MeshBuffers : IDisposable
         }
     }
 
-    private sealed class Upload : IDisposable
+    /// <summary>A mesh on the card: all of it, and its casters once a shadow needs them.</summary>
+    private sealed class Upload(Engine.Mesh mesh) : IDisposable
+    {
+        private Shape? casters;
+
+        public Shape Whole { get; } = new(mesh.Vertices, mesh.Indices, 3, 3, 4, 1);
+
+        public Shape Casters => casters ??= new(mesh.Caster.Positions, mesh.Caster.Indices, 3);
+
+        public int LastUsed { get; set; }
+
+        public void Dispose()
+        {
+            Whole.Dispose();
+            casters?.Dispose();
+        }
+    }
+
+    /// <summary>A vertex array of its own vertices and indices, ready for instances.</summary>
+    private sealed class Shape : IDisposable
     {
         private readonly uint vertices;
         private readonly uint indices;
 
-        public Upload(Engine.Mesh mesh)
+        public Shape(ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> order, params ReadOnlySpan<int> floats)
+            : this(MemoryMarshal.AsBytes(corners), order, floats)
+        {
+        }
+
+        public Shape(ReadOnlySpan<Vector3> corners, ReadOnlySpan<int> order, params ReadOnlySpan<int> floats)
+            : this(MemoryMarshal.AsBytes(corners), order, floats)
+        {
+        }
+
+        private Shape(ReadOnlySpan<byte> corners, ReadOnlySpan<int> order, ReadOnlySpan<int> floats)
         {
             Rlgl.EnableVertexArray(Array);
-            fixed (Vertex* data = mesh.Vertices)
-                vertices = Rlgl.LoadVertexBuffer(data, mesh.Vertices.Length * sizeof(Vertex), false);
-            DescribeVertex(3, 3, 4, 1);
-            fixed (int* data = mesh.Indices)
-                indices = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(int), false);
+            fixed (byte* data = corners)
+                vertices = Rlgl.LoadVertexBuffer(data, corners.Length, false);
+            DescribeVertex(floats);
+            fixed (int* data = order)
+                indices = Rlgl.LoadVertexBufferElement(data, order.Length * sizeof(int), false);
             for (var i = FirstInstanceAttribute; i < FirstInstanceAttribute + InstanceAttributes; i++)
             {
                 Rlgl.EnableVertexAttribute(i);
@@ -89,8 +128,6 @@ internal sealed unsafe class MeshBuffers : IDisposable
         }
 
         public uint Array { get; } = Rlgl.LoadVertexArray();
-
-        public int LastUsed { get; set; }
 
         public void Dispose()
         {

@@ -10,7 +10,7 @@ internal sealed class ShadowMap : IDisposable
     public ShadowMap(int size)
     {
         Size = size;
-        Texture = Rlgl.LoadTextureDepth(size, size, false);
+        Texture = Gl.CreateDepthTexture(size);
         Rlgl.EnableTexture(Texture);
         Gl.CompareDepth();
         Rlgl.DisableTexture();

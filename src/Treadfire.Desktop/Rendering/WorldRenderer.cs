@@ -112,7 +112,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         shadowShader.Set("worldToClip", list.Shadow.WorldToClip);
         meshes.Begin(list.Casters);
         foreach (ref readonly var batch in list.Casters.Batches)
-            meshes.Draw(batch, batch.Mesh.CasterIndexCount);
+            meshes.DrawCasters(batch);
     }
 
     private void DrawMeshes(ShaderProgram shader, MeshQueue queue)
@@ -132,7 +132,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     _ => new Vector4(0, 0, 1, 0),
                 });
             }
-            meshes.Draw(batch, batch.Mesh.Indices.Length);
+            meshes.Draw(batch);
         }
     }
 

@@ -67,6 +67,13 @@ internal readonly struct Flare(DrawList list, Shading shading, Vector3 center, V
     {
         for (var i = 0; i < sides; i++)
         {
+            // A band from the heart is a fan: the other half of each quad would have no area.
+            if (inner == 0f)
+            {
+                list.AddTriangle(shading, Rim(i, sides, 0f, inside), Rim(i, sides, outer, outside), Rim(i + 1, sides, outer, outside));
+                continue;
+            }
+
             list.AddQuad(
                 shading,
                 Rim(i, sides, inner, inside),

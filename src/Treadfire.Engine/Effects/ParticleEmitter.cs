@@ -86,7 +86,11 @@ public sealed partial class ParticleEmitter : Renderer
     private float Scale => MathF.Abs(Node.Scale.Y);
 
     /// <summary>Starts a cycle. Nothing is emitted before the late callbacks, so the caller can still place it.</summary>
-    public void Play() => IsPlaying = starting = true;
+    public void Play()
+    {
+        IsPlaying = starting = true;
+        Resting = false;
+    }
 
     /// <summary>Stops emitting; live particles run their course.</summary>
     public void Stop() => IsPlaying = false;
@@ -106,15 +110,20 @@ public sealed partial class ParticleEmitter : Renderer
         base.OnDisabled();
         Stop();
         count = 0;
+        Resting = true;
     }
 
+    // A spent emitter rests until it plays or emits again: a pool keeps many of them switched on.
     protected override void OnLateFrame()
     {
-        if (!IsAlive)
-            return;
-        if (starting && IsPlaying)
-            Begin();
-        Advance(realTime ? Time.RealDelta : Time.Delta);
+        if (IsAlive)
+        {
+            if (starting && IsPlaying)
+                Begin();
+            Advance(realTime ? Time.RealDelta : Time.Delta);
+        }
+
+        Resting = !IsAlive;
     }
 
     private void Begin()
@@ -191,6 +200,7 @@ public sealed partial class ParticleEmitter : Renderer
             return;
         if (count + amount > particles.Length)
             Array.Resize(ref particles, Math.Min(maxParticles, (count + amount) * 2));
+        Resting = false;
 
         var aim = Quaternion.Facing(direction);
         var space = localSpace ? Matrix4x4.Identity : Node.WorldMatrix;

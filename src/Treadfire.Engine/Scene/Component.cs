@@ -14,6 +14,23 @@ public abstract partial class Component : SceneObject
 
     public Node Node { get; internal set; } = null!;
 
+    /// <summary>
+    /// While true the recurring callbacks pass this component by, and it keeps its place in their order: for one that has
+    /// nothing to do for a while, such as a spent effect waiting in a pool. It outlasts a switch off and on.
+    /// </summary>
+    protected bool Resting
+    {
+        get => IsResting;
+        set
+        {
+            if (IsResting == value)
+                return;
+            IsResting = value;
+            if (IsRunning)
+                Lifecycle.SetResting(this, value);
+        }
+    }
+
     [Authored]
     public bool Enabled
     {
@@ -32,6 +49,8 @@ public abstract partial class Component : SceneObject
     public bool IsRunning { get; private set; }
 
     internal ComponentType Kind { get; set; } = null!;
+
+    internal bool IsResting { get; private set; }
 
     /// <summary>
     /// Once, when the node is first active: inside the copy or add call, with all fields and the whole subtree there.

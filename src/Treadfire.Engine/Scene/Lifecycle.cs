@@ -22,7 +22,8 @@ internal sealed class Lifecycle
 
     private static readonly PerGame<Lifecycle> current = new(() => new Lifecycle());
 
-    private readonly List<Component?>[] lists = [[], [], []];
+    // A resting component is skipped by the flag beside it, so that a pass does not touch its memory.
+    private readonly List<Entry>[] lists = [[], [], []];
     private readonly Queue<Component> unstarted = new();
     private ListGaps gaps;
 
@@ -38,8 +39,16 @@ internal sealed class Lifecycle
         foreach (var callback in component.Kind.Recurring)
         {
             component.PlaceIn(callback) = self.lists[(int)callback].Count;
-            self.lists[(int)callback].Add(component);
+            self.lists[(int)callback].Add(new Entry(component, component.IsResting));
         }
+    }
+
+    /// <summary>Skips a running component in the passes, or no longer, without moving it in their order.</summary>
+    public static void SetResting(Component component, bool resting)
+    {
+        var self = current.Value;
+        foreach (var callback in component.Kind.Recurring)
+            CollectionsMarshal.AsSpan(self.lists[(int)callback])[component.PlaceIn(callback)].Resting = resting;
     }
 
     // Leaves a gap, since a pass over the list may be under way.
@@ -48,7 +57,7 @@ internal sealed class Lifecycle
         var self = current.Value;
         foreach (var callback in component.Kind.Recurring)
         {
-            self.lists[(int)callback][component.PlaceIn(callback)] = null;
+            self.lists[(int)callback][component.PlaceIn(callback)] = default;
             self.gaps[(int)callback]++;
         }
     }
@@ -66,7 +75,10 @@ internal sealed class Lifecycle
         var self = current.Value;
         var list = self.lists[(int)callback];
         for (int i = 0, count = list.Count; i < count; i++)
-            list[i]?.Call(callback);
+        {
+            if (list[i] is { Component: { } component, Resting: false })
+                component.Call(callback);
+        }
 
         // Pooled bullets leave and join in every frame, so the gaps are closed only once they are a good part of the list:
         // a pass over a gap costs less than moving every later component each frame.
@@ -78,19 +90,21 @@ internal sealed class Lifecycle
         }
     }
 
-    private static void CloseGaps(List<Component?> list, Callback callback)
+    private static void CloseGaps(List<Entry> list, Callback callback)
     {
         var items = CollectionsMarshal.AsSpan(list);
         var kept = 0;
         for (var i = 0; i < items.Length; i++)
         {
-            if (items[i] is not { } component)
+            if (items[i].Component is not { } component)
                 continue;
             component.PlaceIn(callback) = kept;
-            items[kept++] = component;
+            items[kept++] = items[i];
         }
         list.RemoveRange(kept, list.Count - kept);
     }
+
+    private record struct Entry(Component? Component, bool Resting);
 
     [System.Runtime.CompilerServices.InlineArray(ListCount)]
     private struct ListGaps

@@ -41,6 +41,26 @@ public sealed class ParticleTests
     }
 
     [Fact]
+    public void A_spent_emitter_comes_back_to_life_when_it_emits_or_plays()
+    {
+        using var world = new TestWorld();
+        var emitter = world.Spawn("ParticleEmitter: {burst: 2, duration: 0.1, life: 0.1, speed: 1, spread: 0}").Require<ParticleEmitter>();
+        world.Run(0.5f);
+        Assert.False(emitter.IsAlive);
+
+        emitter.Emit(3);
+        world.Run(0.05f);
+        Assert.Equal(3, emitter.Particles.Length);
+        Assert.All(emitter.Particles.ToArray(), particle => Assert.True(particle.Position.Y > 0f));
+        world.Run(0.5f);
+        Assert.False(emitter.IsAlive);
+
+        emitter.Play();
+        world.Step();
+        Assert.Equal(2, emitter.Particles.Length);
+    }
+
+    [Fact]
     public void A_reused_emitter_bursts_where_it_was_put_after_being_switched_on()
     {
         using var world = new TestWorld();

@@ -27,12 +27,13 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void Copies_in_view_are_one_draw_and_a_caster_just_outside_keeps_its_shadow()
+    public void Copies_in_view_are_one_draw_and_a_caster_just_outside_keeps_its_shadow_unless_it_falls_outside_too()
     {
         world.Spawn("{model: Cube, MeshRenderer: {color: [2, 2, 2]}}");
         world.Spawn("{model: Cube, position: [1, 0, 0], MeshRenderer: {shading: Transparent}}");
         world.Spawn("{model: Cube, position: [2, 0, 0], MeshRenderer: {castsShadow: false}}");
         world.Spawn("{model: Cube, position: [-7, 6, 0]}");
+        world.Spawn("{model: Cube, position: [7, 0, 3]}");
         world.Spawn("{model: Cube, position: [0, 0, 90]}");
         world.Spawn("{model: Cube}").Position = new(float.PositiveInfinity);
         world.Spawn("{model: Cube}").Active = false;
@@ -71,6 +72,19 @@ public sealed class PictureTests : IDisposable
 
         Assert.InRange(drawn.TriangleCount, 11 * 12, 20 * 12);
         Assert.InRange(drawn.Batches.Length, 1, 6);
+    }
+
+    [Fact]
+    public void A_shadow_takes_the_corners_of_the_casting_faces_once_each()
+    {
+        var mesh = Content.Load<Model>("Cube").Mesh;
+
+        var caster = mesh.Caster;
+
+        Assert.Equal(8, caster.Positions.Length);
+        Assert.Equal(
+            mesh.Indices[..mesh.CasterIndexCount].ToArray().Select(i => mesh.Vertices[i].Position),
+            caster.Indices.ToArray().Select(i => caster.Positions[i]));
     }
 
     private int[] Triangles() => [.. pictures.Collect().ToArray().Select(list => list.Opaque.TriangleCount)];

@@ -50,6 +50,37 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_resting_component_is_passed_by_keeps_its_place_and_stays_resting_through_a_switch_off_and_on()
+    {
+        using var world = new TestWorld();
+        var root = world.Spawn("children: {A: {Witness: {}}, B: {Witness: {}}, C: {Witness: {}}, D: {Witness: {}}}");
+        var (a, b, d) = (root.Children[0], root.Children[1], root.Children[3]);
+        world.StepBy(OneStep);
+        Witness.Take();
+
+        b.Require<Witness>().Rest(true);
+        world.StepBy(OneStep);
+        Assert.Equal("A.step C.step D.step A.frame C.frame D.frame A.late C.late D.late", Witness.Take());
+        b.Require<Witness>().Rest(false);
+        world.StepBy(OneStep);
+        Assert.Equal("A.step B.step C.step D.step A.frame B.frame C.frame D.frame A.late B.late C.late D.late", Witness.Take());
+
+        b.Require<Witness>().Rest(true);
+        // A gap before it closes up while it rests; and being switched off and on neither wakes it nor loses its rest.
+        a.Active = false;
+        d.Active = false;
+        b.Active = false;
+        b.Active = true;
+        world.StepBy(OneStep);
+        Assert.Equal("A.disabled D.disabled B.disabled B.enabled C.step C.frame C.late", Witness.Take());
+
+        d.Active = true;
+        b.Require<Witness>().Rest(false);
+        world.StepBy(OneStep);
+        Assert.Equal("D.enabled C.step B.step D.step C.frame B.frame D.frame C.late B.late D.late", Witness.Take());
+    }
+
+    [Fact]
     public void Callbacks_wait_under_an_inactive_parent_and_a_component_may_deactivate_itself_while_created()
     {
         using var world = new TestWorld();

@@ -16,6 +16,9 @@ public sealed class Witness : Component
         return entries;
     }
 
+    /// <summary>Rests or wakes, as a component does that has nothing to do for a while.</summary>
+    public void Rest(bool resting) => Resting = resting;
+
     protected override void OnCreated()
     {
         Note("created");

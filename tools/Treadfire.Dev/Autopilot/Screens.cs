@@ -61,12 +61,23 @@ public sealed class Screens(Hand hand)
         _ => null,
     };
 
-    private static int Worth(SkillTemplate skill) => (SkillType)skill.skillType switch
+    // As a player weighs them: a repair while hurt first; then any weapon, the main gun and the specials alike; then a wing
+    // man, then a buff. Between cards of one rank the draw's order decides. A weapon that would throw away another's levels
+    // comes last, since a new one starts again at level 1.
+    internal static int Worth(SkillTemplate skill) => (SkillType)skill.skillType switch
     {
         _ when skill.showHpPer > 0f => 4,
-        SkillType.Normal => 3,
+        _ when LevelsGivenUp(skill) > 1 => -1,
+        SkillType.Normal or SkillType.Special => 3,
         SkillType.WingMan => 2,
         SkillType.Buff => 1,
         _ => 0,
     };
+
+    // The levels of the other skills of its kind that it would replace.
+    private static int LevelsGivenUp(SkillTemplate skill) =>
+        skill.isNormalBullet != 1 || (SkillType)skill.skillType == SkillType.WingMan ? 0
+        : SkillList.Entries(GameManager.Instance.GetEquipSkillId((SkillType)skill.skillType))
+            .Where(entry => entry.Id != skill.key && SkillTemplate.Tem(entry.Id)?.isNormalBullet == 1)
+            .Sum(entry => entry.Level);
 }

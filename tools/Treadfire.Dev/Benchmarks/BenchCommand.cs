@@ -43,6 +43,14 @@ public sealed record Samples(double[] SortedMilliseconds, double BytesEach)
         return new Samples(times, bytesEach);
     }
 
+    /// <summary>The samples of several runs as one.</summary>
+    public static Samples Join(IReadOnlyList<Samples> runs)
+    {
+        var times = runs.SelectMany(run => run.SortedMilliseconds).Order().ToArray();
+        var bytes = runs.Sum(run => run.BytesEach * run.SortedMilliseconds.Length) / times.Length;
+        return new Samples(times, bytes);
+    }
+
     public double Percentile(int percent) => SortedMilliseconds[(SortedMilliseconds.Length - 1) * percent / 100];
 }
 

@@ -76,6 +76,16 @@ internal static class BattlePanelViews
     public static void SkillSwap(Shot shot) => Show<ChangeSkillPanel>(Fight(shot));
 
     [View]
+    public static void SkillSwapSeveral(Shot shot)
+    {
+        // A special replaces the one before, so only a stored list carries several.
+        var game = Fight(shot);
+        game.State.SetPlayerSkill(SkillType.Special, "2007-2,2001-1,2009-3,2002-3");
+        game.Car.RefreshSkillByType(SkillType.Special);
+        Show<ChangeSkillPanel>(game);
+    }
+
+    [View]
     public static void Finish(Shot shot)
     {
         var game = Fight(shot);

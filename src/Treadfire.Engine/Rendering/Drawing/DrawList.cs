@@ -12,6 +12,8 @@ public sealed class DrawList
     private readonly Frustum sunView = new();
     private readonly List<ColorVertex> covering = [];
     private readonly List<ColorVertex> adding = [];
+    private Vector3 sunlight;
+    private float shadowFloor, shadowMargin;
 
     /// <summary>Null for the picture of the window.</summary>
     public Stage? Stage { get; private set; }
@@ -53,7 +55,8 @@ public sealed class DrawList
         var bounds = mesh.Bounds.Transformed(transform);
         var (center, half) = (bounds.Center, bounds.Size / 2);
         var instance = new MeshInstance(transform, color);
-        if (castsShadow && shading == Shading.Lit && mesh.CasterIndexCount > 0 && sunView.Touches(center, half))
+        if (castsShadow && shading == Shading.Lit && mesh.CasterIndexCount > 0 && sunView.Touches(center, half)
+            && ShadowMayShow(bounds))
             Casters.Add(mesh, shading, instance, 0);
         if (!view.Touches(center, half))
             return;
@@ -63,6 +66,25 @@ public sealed class DrawList
             Opaque.Add(mesh, shading, instance, half.X * half.Z);
         else
             Blended.Add(mesh, shading, instance, shading == Shading.Additive ? float.MaxValue : -Vector3.Distance(center, Eye));
+    }
+
+    /// <summary>
+    /// Whether a caster's shadow may fall on anything in view: its box swept along the sunlight down to the floor touches the
+    /// view. A margin of a few shadow texels keeps the filter's neighbours and the lookup's offset.
+    /// </summary>
+    private bool ShadowMayShow(in Bounds bounds)
+    {
+        // A sun low over the horizon throws shadows too far to follow.
+        if (sunlight.Y > -0.05f)
+            return true;
+
+        var reach = (bounds.Max.Y - shadowFloor) / -sunlight.Y;
+        if (!(reach > 0))
+            return view.Touches(bounds.Center, bounds.Size / 2);
+
+        var far = new Bounds(bounds.Min + sunlight * reach, bounds.Max + sunlight * reach);
+        var swept = new Bounds(Vector3.Min(bounds.Min, far.Min), Vector3.Max(bounds.Max, far.Max));
+        return view.Touches(swept.Center, swept.Size / 2 + new Vector3(shadowMargin));
     }
 
     /// <summary>Adds an unlit triangle that is seen from both sides.</summary>
@@ -119,7 +141,11 @@ public sealed class DrawList
             0, 0, (far + near) / (far - near), 1,
             0, 0, -2 * far * near / (far - near), 0);
         PostProcessing = camera.postProcessing && Stage is null;
-        Shadow = ShadowView.Fit(camera, Light.SunDirection, floor: Stage?.Node.Position.Y ?? 0, unit);
+        var floor = Stage?.Node.Position.Y ?? 0;
+        Shadow = ShadowView.Fit(camera, Light.SunDirection, floor, unit);
+
+        // Followed a unit below the floor, for what stands in a dip.
+        (sunlight, shadowFloor, shadowMargin) = (Light.SunDirection.Normalized, floor - unit, Shadow.Size / 128);
         view.Set(WorldToClip);
         sunView.Set(Shadow.WorldToClip);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>A corner of a mesh. <paramref name="Glow"/> runs from 0 (lit) to 1 (shines by itself).</summary>
@@ -8,6 +10,7 @@ public sealed class Mesh
 {
     private readonly Vertex[] vertices;
     private readonly int[] indices;
+    private CasterShape? caster;
 
     internal Mesh(Vertex[] vertices, int[] indices, int casterIndexCount)
     {
@@ -33,4 +36,44 @@ public sealed class Mesh
     public int TriangleCount => indices.Length / 3;
 
     public Bounds Bounds { get; }
+
+    /// <summary>
+    /// The triangles that cast shadows, with every corner shared by the faces that meet there: a shadow map needs positions
+    /// alone, and a renderer then moves each corner once instead of once for each face. Made when first asked for.
+    /// </summary>
+    public CasterShape Caster => caster ??= CasterShape.Of(this);
+}
+
+/// <summary>Positions, and three indices into them to a triangle in the mesh's own order.</summary>
+public sealed class CasterShape
+{
+    private readonly Vector3[] positions;
+    private readonly int[] indices;
+
+    private CasterShape(Vector3[] positions, int[] indices) => (this.positions, this.indices) = (positions, indices);
+
+    public ReadOnlySpan<Vector3> Positions => positions;
+
+    public ReadOnlySpan<int> Indices => indices;
+
+    internal static CasterShape Of(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var source = mesh.Indices[..mesh.CasterIndexCount];
+        var slots = new Dictionary<Vector3, int>(source.Length / 2);
+        var positions = new List<Vector3>(source.Length / 2);
+        var indices = new int[source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            var position = vertices[source[i]].Position;
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(slots, position, out var known);
+            if (!known)
+            {
+                slot = positions.Count;
+                positions.Add(position);
+            }
+            indices[i] = slot;
+        }
+        return new([.. positions], indices);
+    }
 }

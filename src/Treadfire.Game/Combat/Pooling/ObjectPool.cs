@@ -48,8 +48,10 @@ public sealed class ObjectPool : Component
     /// <summary>Returns the instance after a delay in game time, unless something returns it sooner.</summary>
     public void Destroying(float time)
     {
-        if (Node.ActiveInHierarchy)
-            returnTime = MathF.Min(returnTime, Time.Now + time);
+        if (!Node.ActiveInHierarchy)
+            return;
+        returnTime = MathF.Min(returnTime, Time.Now + time);
+        Resting = false;
     }
 
     public void SetDestroy(float time) => Destroying(time);
@@ -60,13 +62,18 @@ public sealed class ObjectPool : Component
         rigidBody = Node.Get<Body>();
         lineRenderer = Node.Get<Line>();
         particles = Node.Get<ParticleEmitter>();
+        Resting = true;
     }
 
     protected override void OnEnabled() => ReturnAtEndOfLife();
 
-    protected override void OnDisabled() => returnTime = float.PositiveInfinity;
+    protected override void OnDisabled()
+    {
+        returnTime = float.PositiveInfinity;
+        Resting = true;
+    }
 
-    // A deadline and not a routine, which would allocate for every bullet.
+    // A deadline and not a routine, which would allocate for every bullet. Without one it rests.
     protected override void OnFrame()
     {
         if (Time.Now >= returnTime)

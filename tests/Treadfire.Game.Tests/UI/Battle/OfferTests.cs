@@ -86,6 +86,7 @@ public sealed class OfferTests : BattlePanelTest
         var panel = Shown<ChangeSkillPanel>();
         Assert.Equal(0f, Time.Scale);
         var row = panel.Node.GetAllInChildren<ChangeSkillItem>()[0];
+        Assert.Equal((true, false), (row.checkGo.Active, panel.Node.Part("Hint").Active));
         Game.Click(row);
         Assert.True(row.checkGo.Active);
         Assert.Equal(row.GetSkillId(), State.GetEquipSpecialSkillKey());
@@ -97,6 +98,27 @@ public sealed class OfferTests : BattlePanelTest
         Assert.Equal(0.5f, button.cdProgressImg.Fill, 0.03f);
         Game.Run(button.changeSkillCD / 2f);
         Assert.False(button.inCD);
+    }
+
+    [Fact]
+    public void The_swap_panel_shows_all_its_rows_marks_the_weapon_on_the_button_and_moves_the_mark_on_a_tap()
+    {
+        State.SetPlayerSkill(SkillType.Special, "2007-2,2001-1,2002-3");
+        Game.Car.RefreshSkillByType(SkillType.Special);
+        var panel = Game.Open<ChangeSkillPanel>();
+        Game.Step();
+
+        var rows = panel.Node.GetAllInChildren<ChangeSkillItem>();
+        var viewport = panel.Node.Part("Viewport").Rect.ScreenBounds;
+        Assert.All(rows, row => Assert.Equal(row.Node.Rect.ScreenBounds, viewport.Intersect(row.Node.Rect.ScreenBounds)));
+        Assert.True(panel.Node.Part("Hint").Active);
+        Assert.Equal(["2002"], rows.Where(row => row.checkGo.Active).Select(row => row.GetSkillId()));
+        Assert.Equal(SkillDisplay.Summarize(SkillTemplate.Tem("2002")!), panel.descText.Value);
+
+        Game.Click(rows[0]);
+        Assert.Equal([rows[0]], rows.Where(row => row.checkGo.Active));
+        Assert.Equal("2007", State.GetEquipSpecialSkillKey());
+        Assert.Equal(SkillDisplay.Summarize(SkillTemplate.Tem("2007")!), panel.descText.Value);
     }
 
     [Theory]

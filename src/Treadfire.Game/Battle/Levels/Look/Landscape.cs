@@ -24,8 +24,10 @@ public sealed class Landscape : Renderer
     {
         var (ground, road, scenery) = makers ??= (new(level), new(level), new(level));
         var mesh = new MeshBuilder();
-        ground.Add(mesh, near, near + StripLength);
+
+        // What lies on top goes first, so that the depth test spares the ground's pixels below it.
         road.Add(mesh, near, near + StripLength);
+        ground.Add(mesh, near, near + StripLength);
         scenery.Add(mesh, near, near + StripLength);
         return mesh.BuildTiles(StripLength);
     }
@@ -39,7 +41,11 @@ public sealed class Landscape : Renderer
     {
         base.OnCreated();
         for (var i = 0; Graphics.Shown && i < Strips.Length && Near(i) < FirstView; i++)
-            Strips[i] ??= MakeStrip(Near(i));
+        {
+            // With the shapes that their shadows are drawn from, which the first frame would make otherwise.
+            foreach (var tile in Strips[i] ??= MakeStrip(Near(i)))
+                _ = tile.Caster;
+        }
     }
 
     protected override void Draw(DrawList list)

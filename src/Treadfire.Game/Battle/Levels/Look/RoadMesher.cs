@@ -13,7 +13,8 @@ internal sealed class RoadMesher(LevelPlan plan)
 
     public void Add(MeshBuilder mesh, float near, float far)
     {
-        foreach (var (layer, stripe) in plan.Theme.road.Index())
+        // The top stripe first, so that those below it are not painted where it covers them.
+        foreach (var (layer, stripe) in plan.Theme.road.Index().Reverse())
         {
             var lift = Matrix4x4.CreateTranslation(0, (layer + 1) * LayerHeight, 0);
             mesh.Add(new Solid(Quads(stripe, near, far)), stripe.paint with { CastsShadow = false }, lift);

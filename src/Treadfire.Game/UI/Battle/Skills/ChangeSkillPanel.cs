@@ -5,6 +5,12 @@ public sealed class ChangeSkillPanel : UIBase
 {
     private const float OutSeconds = 0.5f;
 
+    // A row and the gap under it; the list's own padding; how many rows show before the list scrolls.
+    private const float RowPitch = 126f;
+    private const float ListPadding = 20f;
+    private const float ShownRows = 4.5f;
+    private const float HintRoom = 52f;
+
     public Text descText = null!;
     public Node closeBtnGo = null!;
     public Node contentTrans = null!;
@@ -41,6 +47,31 @@ public sealed class ChangeSkillPanel : UIBase
             row.onItemClick += OnItemClick;
             list_changeSkillItem.Add(row);
         }
+        FitRows();
+        ShowEquipped();
+    }
+
+    /// <summary>The frame holds its rows, and says what a tap does only where there is a choice.</summary>
+    private void FitRows()
+    {
+        var body = Node.Part("Frame/Body");
+        var hint = body.Part("Hint");
+        hint.Active = list_changeSkillItem.Count > 1;
+        var list = body.Part("List").Rect;
+        var top = hint.Active ? HintRoom : 0f;
+        var height = Math.Min(list_changeSkillItem.Count, ShownRows) * RowPitch + ListPadding;
+        Node.Part("Frame").Rect.Height += height - list.Height + top - list.Margin.Top;
+        list.Margin = list.Margin with { Top = top };
+    }
+
+    /// <summary>The weapon that the HUD's button shows is the one marked, and described, until another is chosen.</summary>
+    private void ShowEquipped()
+    {
+        var equipped = State.GetEquipSpecialSkillKey();
+        if (list_changeSkillItem.Find(row => row.GetSkillId() == equipped) is not { } row)
+            return;
+        row.SetCheck(true);
+        descText.Value = SkillDisplay.Summarize(State.dict_skillTemplate[equipped]);
     }
 }
 
