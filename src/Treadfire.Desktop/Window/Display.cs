@@ -12,6 +12,7 @@ internal static unsafe class Display
 
     public static void Open(ConfigFlags flags)
     {
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibWarning);
         Raylib.SetConfigFlags(flags);

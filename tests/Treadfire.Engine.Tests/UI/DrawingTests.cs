@@ -101,6 +101,29 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(Red, ColorAt(Canvas.Size / 2f + new Vector2(150, 0)));
     }
 
+    // Rasterised on another thread and put on its page before it is shown, a glyph must land as one rasterised at once.
+    [Fact]
+    public void A_text_drawn_ahead_adds_nothing_and_later_shows_as_rasterised_at_once()
+    {
+        var canvas = world.Spawn("Canvas: {}");
+        var ahead = world.Spawn("{RasterAhead: {}, children: {Label: {UIRect: {size: [300, 80]}, Text: {value: 'Wg 中', size: 40}}}}", canvas);
+        list.Build(1.5f);
+        Assert.Empty(list.Vertices.ToArray());
+
+        Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+        list.Build(1.5f);
+        Assert.Empty(list.Vertices.ToArray());
+        Assert.True(list.Rasters.Pages.Sum(page => Mirror(page).Count(pixel => pixel != 0u)) > 100);
+        ahead.Require<RasterAhead>().Enabled = false;
+        list.Build(1.5f);
+        var shownAhead = TextPixels();
+        list.Rasters.Clear();
+        list.Build(1.5f);
+
+        Assert.Contains(shownAhead, color => color != 0u);
+        Assert.Equal(TextPixels(), shownAhead);
+    }
+
     [Fact]
     public void The_look_of_a_tree_is_drawn_ahead_with_its_rectangles_and_images_and_nothing_that_acts()
     {
@@ -158,6 +181,9 @@ public sealed class DrawingTests : IDisposable
         }
         return texture;
     }
+
+    private uint[] TextPixels() =>
+        [.. Enumerable.Range(0, 30 * 8).Select(at => ColorAt(Canvas.Size / 2f + new Vector2(at % 30 * 10 - 145, at / 30 * 10 - 35)))];
 
     private Node Show(string yaml) => world.Spawn($"{{{yaml}}}", world.Spawn("Canvas: {}"));
 

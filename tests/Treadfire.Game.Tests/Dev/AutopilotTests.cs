@@ -45,6 +45,28 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Where_a_cliff_stands_between_it_and_its_target_the_car_drives_round_to_a_clear_shot()
+    {
+        // A cliff along the left with a bulge between the car and a tank close by, as in the fifth block of the last chapter.
+        using var game = TestGame.InArena();
+        game.Disarm();
+        foreach (var (name, x, z, width, length) in (ReadOnlySpan<(string, float, float, float, float)>)
+            [("colCliff", -4f, 4f, 4f, 20f), ("colBulge", -1f, 2.5f, 1.6f, 1f)])
+        {
+            var rock = new Node(name, game.Map.Node) { Position = new(x, 0f, z) };
+            rock.Add<BoxCollider>().Size = new(width, 4f, length);
+        }
+
+        var tank = game.Spawn("EliteTank", -0.2f, 4.5f);
+        Assert.False(Objectives.IsInLineOfFire(game.Car.Node.Position, tank.Node));
+
+        var objective = Objectives.Choose(game.Car, game.Map);
+        Assert.InRange(Vector3.Distance(objective.Place, tank.Node.Position), 2f, 8f);
+        Assert.True(Objectives.IsInLineOfFire(objective.Place, tank.Node));
+        game.DriveUntil(() => Objectives.IsInLineOfFire(game.Car.Node.Position, tank.Node), 10f);
+    }
+
+    [Fact]
     public void It_fights_the_wagons_of_a_twin_train_and_keeps_no_room_from_a_train_itself_where_nothing_stands()
     {
         using var game = BossArenas.AtRailhead();

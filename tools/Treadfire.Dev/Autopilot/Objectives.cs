@@ -12,6 +12,8 @@ public static class Objectives
     private const float PastRestArea = 11f;
     private const float MuzzleHeight = 0.5f;
     private const float ShotRadius = 0.25f;
+    private const float CarRadius = 0.7f;
+    private const float SpotReach = 0.4f;
 
     private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
@@ -48,7 +50,42 @@ public static class Objectives
         var gun = car.weaponController.GetCurrentWeapon();
         var aimsAtWall = gun?.GetLockedTarget() is { } locked && !IsInLineOfFire(here, locked);
         var range = gun?.GetFinalDistanceLock() ?? 0f;
-        return new(target.Node.Position, !aimsAtWall && IsInLineOfFire(here, target.Node) ? range * ShareOfGunRange : 0f);
+        if (IsInLineOfFire(here, target.Node))
+            return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
+
+        // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
+        return ClearShot(here, target, range) ?? new(target.Node.Position);
+    }
+
+    /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
+    private static Objective? ClearShot(Vector3 here, AIBase target, float range)
+    {
+        const int Rings = 3;
+        const int Bearings = 16;
+        var at = target.Node.Position;
+        var nearest = BigEnemies.Room(target, Threats.EnemyRadius) + CarRadius;
+        var farthest = MathF.Max(nearest, range * ShareOfGunRange);
+        var spots =
+            from ring in Enumerable.Range(0, Rings)
+            let distance = float.Lerp(nearest, farthest, ring / (Rings - 1f))
+            from bearing in Enumerable.Range(0, Bearings)
+            let angle = MathF.Tau * bearing / Bearings
+            select at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
+
+        // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
+        foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
+        {
+            if (IsOpen(spot) && IsInLineOfFire(spot, target.Node) && Route.Reaches(here, spot))
+                return new(spot, SpotReach);
+        }
+
+        return null;
+    }
+
+    private static bool IsOpen(Vector3 spot)
+    {
+        using var inside = Physics.Overlap(spot with { Y = MuzzleHeight }, CarRadius, solid, triggers: false);
+        return inside.Count == 0;
     }
 
     private static Objective? GoOn(MapController map)

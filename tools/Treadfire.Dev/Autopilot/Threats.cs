@@ -8,7 +8,8 @@ public sealed class Threats
 {
     private const float ShotRadius = 0.25f;
     private const float BeamRadius = 0.4f;
-    private const float EnemyRadius = 1.6f;
+    /// <summary>The room kept from an enemy the size of a soldier.</summary>
+    internal const float EnemyRadius = 1.6f;
     private const float EnemyWeight = 0.4f;
     private const float MarkWeight = 1.5f;
     private const float FastestShot = 40f;

@@ -8,8 +8,9 @@ namespace Treadfire.Dev;
 /// The longest frame in the first use of each thing that a run meets for the first time, in the real window of a fresh process
 /// on the save of a player past the tutorial: the home screen's first second once the loading screen has gone, and the seconds
 /// after it, each tab's first opening, the battle's first second and its first skill choice, the first shot of each weapon
-/// skill (with its hits and blasts), and the first pause, revive, victory and defeat panels. <c>first_battle_steady_ms</c> is
-/// the longest frame of as long a while with nothing new, and each weapon is tried <c>_again</c> after its first round, beside
+/// skill (with its hits and blasts), and the first pause, revive, victory and defeat panels. <c>first_home_steady_ms</c>, at
+/// home once every tab has been seen, and <c>first_battle_steady_ms</c> are the longest frames of as long a while with nothing
+/// new, and each weapon is tried <c>_again</c> after its first round, beside
 /// which the first uses are read. Each also comes as the most time that the main thread itself spent on one frame
 /// (<c>_cpu_ms</c>), which the other work on a shared machine disturbs less; the renderer's threads are not in it.
 /// </summary>
@@ -117,6 +118,7 @@ internal sealed partial class FirstUseProbe : Component
             Add(null, () => TapTab(MainFuncType.Fight), 0.6f, hand.LetGo);
         }
 
+        Add("home_steady", Always, TabSeconds);
         Add(null, () => Mgrs.UI.Get<MainUI>() is { } home && hand.Tap(home.BtnStartGame), 0f);
         Add(null, () => Waiting(WindowProbe.IsDriving), 0f);
         Add("battle", Always, 1f, Drive);

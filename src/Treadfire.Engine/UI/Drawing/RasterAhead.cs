@@ -1,16 +1,16 @@
 namespace Treadfire.Engine;
 
 /// <summary>
-/// Draws nothing of its node's tree, but has its sprites painted off the main thread at the sizes they would have, so that a
-/// panel that later shows them does not stall on its first frames. Its glyphs are rasterised as usual, which is cheap.
+/// Draws nothing of its node's tree, but has its sprites painted and its glyphs rasterised off the main thread at the sizes
+/// they would have, so that a panel that later shows them does not stall on its first frames.
 /// </summary>
 public sealed class RasterAhead : Component, IHitFilter
 {
     public bool AcceptsHit(Vector2 screen) => false;
 
     /// <summary>
-    /// Draws the look of a tree ahead for a while, under a parent where it would be shown: its rectangles, layouts and images,
-    /// and nothing that acts, so that a panel which does things when it wakes can be warmed before it is first opened.
+    /// Draws the look of a tree ahead for a while, under a parent where it would be shown: its rectangles, layouts, images and
+    /// texts, and nothing that acts, so that a panel which does things when it wakes can be warmed before it is first opened.
     /// </summary>
     public static Node Look(Node tree, Node parent, float seconds)
     {
@@ -53,5 +53,5 @@ public sealed class RasterAhead : Component, IHitFilter
     }
 
     private static bool IsLook(Component component) =>
-        component is UIRect or Image or LayoutGroup or SizeFitter or LayoutItem or AlphaGroup or ClipRect;
+        component is UIRect or Image or Text or LayoutGroup or SizeFitter or LayoutItem or AlphaGroup or ClipRect;
 }

@@ -24,9 +24,11 @@ public sealed class RasterCache
     private const int SettledPerFrame = 512 * 512;
 
     private readonly List<TexturePage> sharedPages = [];
+    private readonly List<TexturePage> pages = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), PageRegion> sprites = [];
     private readonly Dictionary<(Glyph Glyph, GlyphLook Look), GlyphPicture> glyphs = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), Task<uint[]>> ahead = [];
+    private readonly Dictionary<(Glyph Glyph, GlyphLook Look), Task<Ink>> glyphsAhead = [];
     private PageRegion? white;
     private long pixels;
 
@@ -35,15 +37,20 @@ public sealed class RasterCache
 
     internal bool IsFull => pixels > PixelBudget;
 
+    /// <summary>Every page, the shared ones and those of large pictures, in the order in which they were made.</summary>
+    internal IReadOnlyList<TexturePage> Pages => pages;
+
     /// <summary>Plain white, on a shared page so that flat colours do not break a batch.</summary>
     internal PageRegion White => white ??= Add(2, 2, canvas => canvas.Clear(SKColors.White));
 
     internal void Clear()
     {
         sharedPages.Clear();
+        pages.Clear();
         sprites.Clear();
         glyphs.Clear();
         ahead.Clear();
+        glyphsAhead.Clear();
         (white, pixels) = (null, 0);
         Generation++;
     }
@@ -70,7 +77,7 @@ public sealed class RasterCache
     }
 
     /// <summary>Done when every picture being painted ahead is.</summary>
-    internal Task Painting => Task.WhenAll(ahead.Values);
+    internal Task Painting => Task.WhenAll(ahead.Values.Cast<Task>().Concat(glyphsAhead.Values));
 
     /// <summary>
     /// Puts some of the pictures painted ahead that are done on their pages, so that they reach the graphics card before they
@@ -89,10 +96,35 @@ public sealed class RasterCache
                 room -= key.Width * key.Height;
             }
         }
+        foreach (var (key, painting) in glyphsAhead)
+        {
+            if (room <= 0)
+                return;
+            if (painting.IsCompletedSuccessfully && glyphsAhead.Remove(key))
+            {
+                glyphs[key] = Place(painting.Result);
+                room -= painting.Result.Box.Width * painting.Result.Box.Height;
+            }
+        }
     }
 
-    internal GlyphPicture Get(Glyph glyph, GlyphLook look) =>
-        glyphs.TryGetValue((glyph, look), out var picture) ? picture : glyphs[(glyph, look)] = Rasterise(glyph, look);
+    internal GlyphPicture Get(Glyph glyph, GlyphLook look)
+    {
+        if (glyphs.TryGetValue((glyph, look), out var picture))
+            return picture;
+        var ink = glyphsAhead.Remove((glyph, look), out var painting) ? painting.GetAwaiter().GetResult() : Rasterise(glyph, look);
+        return glyphs[(glyph, look)] = Place(ink);
+    }
+
+    /// <summary>Starts rasterising a glyph on another thread, for a later <see cref="Get(Glyph, GlyphLook)"/>.</summary>
+    internal void Prepare(Glyph glyph, GlyphLook look)
+    {
+        if (glyphs.ContainsKey((glyph, look)) || glyphsAhead.ContainsKey((glyph, look)))
+            return;
+        // A path works out its bounds when first asked, which is done here, so that the threads only read it.
+        _ = glyph.Path.Bounds;
+        glyphsAhead[(glyph, look)] = Task.Run(() => Rasterise(glyph, look));
+    }
 
     // Sizes come in steps, so that a growing image is not rasterised on every frame.
     private static int RoundUp(float length)
@@ -108,7 +140,8 @@ public sealed class RasterCache
             key.Sprite.Paint(canvas, key.Grey);
         });
 
-    private GlyphPicture Rasterise(Glyph glyph, GlyphLook look)
+    // Only paints, so that it may run on another thread; the picture goes on a page in Place.
+    private static Ink Rasterise(Glyph glyph, GlyphLook look)
     {
         var scale = look.Size * GlyphLook.Unit / Glyph.PathSize;
         var (spread, drop, phase) = (look.Spread * GlyphLook.Unit, look.Drop * GlyphLook.Unit, look.Phase * GlyphLook.Unit);
@@ -119,7 +152,7 @@ public sealed class RasterCache
             (int)MathF.Ceiling(ink.Right * scale + spread + phase) + 1,
             (int)MathF.Ceiling(ink.Bottom * scale + spread + drop) + 1);
 
-        var region = Add(box.Width, box.Height, canvas =>
+        var pixels = Paint(box.Width, box.Height, canvas =>
         {
             using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeJoin = SKStrokeJoin.Round };
             paint.StrokeWidth = 2 * spread / scale;
@@ -132,8 +165,12 @@ public sealed class RasterCache
                 canvas.Translate(0, drop / scale);
             }
         });
-        return new GlyphPicture(region, new Vector2(box.Left, -box.Bottom), new Vector2(box.Right, -box.Top));
+        return new Ink(pixels, box);
     }
+
+    private GlyphPicture Place(Ink ink) => new(
+        Place(ink.Pixels, ink.Box.Width, ink.Box.Height),
+        new Vector2(ink.Box.Left, -ink.Box.Bottom), new Vector2(ink.Box.Right, -ink.Box.Top));
 
     private PageRegion Add(int width, int height, Action<SKCanvas> paint) => Place(Paint(width, height, paint), width, height);
 
@@ -166,6 +203,10 @@ public sealed class RasterCache
     private TexturePage NewPage(int width, int height)
     {
         pixels += width * height;
-        return new TexturePage(width, height);
+        pages.Add(new TexturePage(width, height));
+        return pages[^1];
     }
+
+    /// <summary>A glyph's pixels and its box in pixels from the pen, y down.</summary>
+    private sealed record Ink(uint[] Pixels, SKRectI Box);
 }

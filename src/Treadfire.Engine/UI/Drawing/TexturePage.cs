@@ -54,15 +54,24 @@ public sealed class TexturePage(int width, int height)
         return new PageRegion(this, corner / size, (corner + new Vector2(pictureWidth, pictureHeight)) / size);
     }
 
+    // A picture goes on the lowest shelf with room that is not much taller than itself. Shelves of one height each had left
+    // pages half empty, as every size of glyph opened rows of its own.
     private (int Left, int Top)? Reserve(int cellWidth, int cellHeight)
     {
         var shelfHeight = Math.Min((cellHeight + ShelfStep - 1) / ShelfStep * ShelfStep, Height);
+        var tallest = shelfHeight + shelfHeight / 4;
+        var best = -1;
         for (var i = 0; i < shelves.Count; i++)
         {
             var shelf = shelves[i];
-            if (shelf.Height != shelfHeight || shelf.Used + cellWidth > Width)
-                continue;
-            shelves[i] = shelf with { Used = shelf.Used + cellWidth };
+            if (shelf.Height >= cellHeight && shelf.Height <= tallest && shelf.Used + cellWidth <= Width
+                && (best < 0 || shelf.Height < shelves[best].Height))
+                best = i;
+        }
+        if (best >= 0)
+        {
+            var shelf = shelves[best];
+            shelves[best] = shelf with { Used = shelf.Used + cellWidth };
             return (shelf.Used, shelf.Top);
         }
 

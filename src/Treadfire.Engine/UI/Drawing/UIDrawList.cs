@@ -45,6 +45,9 @@ public sealed partial class UIDrawList
 
     private Inherited Look { get; set; }
 
+    /// <summary>Whether the node is drawn under a <see cref="RasterAhead"/>: its rasters are only prepared.</summary>
+    internal bool IsAhead => Look.Ahead;
+
     /// <summary>What a node's groups and controls pass down to it.</summary>
     /// <param name="Ahead">Under a <see cref="RasterAhead"/>: rasters are only prepared, and nothing is added.</param>
     private readonly record struct Inherited(float Alpha, float Light, bool Grey, bool Ahead = false);

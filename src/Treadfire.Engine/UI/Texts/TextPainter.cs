@@ -47,6 +47,13 @@ internal readonly ref struct TextPainter(UIDrawList list, TextLayout layout, Lis
             var spread = (wide ? 0f : font.weight) + (outline ? font.outline : 0f);
             var drop = outline ? font.drop : 0f;
             var look = new GlyphLook(Quarters(pixels), Quarters(spread * pixels), Quarters(drop * pixels), Quarters(x % 1f));
+            // Drawn ahead, a glyph is only rasterised, on another thread.
+            if (list.IsAhead)
+            {
+                list.Rasters.Prepare(letter.Glyph, look);
+                continue;
+            }
+
             var picture = list.Rasters.Get(letter.Glyph, look);
 
             var corner = origin + new Vector2(MathF.Floor(x) / pixelsPerUnit, 0f);

@@ -4,12 +4,11 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
-/// painting their pictures. Behind the loading screen it reads the home's own panels and backdrop and draws their looks
-/// ahead, with the chapters' pictures on the carousel's card, and reads the garage's turntable, whose cars take longer to read
-/// than a frame may last. Once the home shows, it reads the other tabs' panels part by part, a few milliseconds' worth a
-/// frame; then it draws their looks ahead one after another, and the tab bar's with each tab selected, fills the tabs' cells
-/// under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted ahead, and has the
-/// drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
+/// painting their pictures. Behind the loading screen it reads the home's panels and the tabs', the garage's turntable and the
+/// worn car's clip, which take longer to read than a frame may last, and draws the home's looks ahead, with the chapters'
+/// pictures on the carousel's card. Once the home shows, it draws the tab bar's look with each tab selected and the tabs'
+/// looks one after another, fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted
+/// ahead, and has the drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
 /// game without a window does none of it.
 /// </summary>
 public static class HomeWarmUp
@@ -40,8 +39,9 @@ public static class HomeWarmUp
     private static readonly string[] tabs = [nameof(ShopUI), nameof(EquipUI), nameof(TalentUI), nameof(SkinUI)];
 
     /// <summary>
-    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, and the home's own panels,
-    /// and draws their looks ahead, so that the home's first frame mostly copies what is ready.
+    /// Behind the loading screen before the home, in the same frames as ever: reads the turntable, the tabs' panels and the
+    /// clip of the worn car's skills that the garage plays, and the home's own panels, and draws their looks ahead, with the battle tab's icon selected and the chapter's first-clear rewards, so that the
+    /// home's first frame mostly copies what is ready.
     /// </summary>
     public static void WhileLoading()
     {
@@ -53,9 +53,69 @@ public static class HomeWarmUp
         {
             var look = RasterAhead.Look(Content.Template(panel), UIMgr.Low, KeepSeconds);
             if (panel == nameof(MainUI))
+            {
                 ShowChapters(look);
+                ShowChapterTexts(look);
+            }
+            else if (panel == nameof(MainFuncUI))
+                ShowSelectedTabs(look, tab => tab == MainFuncType.Fight);
         }
+        ShowFirstClear();
         Content.Template(Turntable);
+        foreach (var tab in tabs)
+            Content.Template(tab);
+        Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
+    }
+
+    // The name of the chapter shown and the player's way into it, which code sets.
+    private static void ShowChapterTexts(Node look)
+    {
+        var home = Content.Template(nameof(MainUI)).Require<MainUI>();
+        if (MainUI.showMapDatas.ElementAtOrDefault(GameManager.Instance.curLevel - 1) is { } map
+            && InLook(look, home.TextChapterName) is { } name && InLook(look, home.TextTextWave) is { } progress)
+            MainUI.ShowChapter(name, progress, map);
+    }
+
+    // The worn car's name and figures over the equipment tab's turntable, which code sets.
+    private static void ShowCar(Node look)
+    {
+        var equipment = Content.Template(nameof(EquipUI)).Require<EquipUI>();
+        if (InLook(look, equipment.Title) is { } title && InLook(look, equipment.atkval) is { } attack
+            && InLook(look, equipment.hpval) is { } health)
+            EquipUI.ShowCar(title, attack, health, GameManager.Instance.GetSkinId(SkinType.Car));
+    }
+
+    // The garage's words on the worn car, which it shows first.
+    private static void ShowGarageCar(Node look)
+    {
+        var (garage, state) = (Content.Template(nameof(SkinUI)).Require<SkinUI>(), GameManager.Instance);
+        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccKind_Text) is { } kind
+            && InLook(look, garage.ccatkval_Text) is { } attack && InLook(look, garage.cchpval_Text) is { } health)
+            SkinUI.ShowCar(title, kind, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
+    }
+
+    /// <summary>The copy in a look of a part of the template that it was drawn from.</summary>
+    private static T? InLook<T>(Node look, T part) where T : Component
+    {
+        var names = new List<string>();
+        for (var node = part.Node; node.Parent is not null; node = node.Parent)
+            names.Insert(0, node.Name);
+        return look.Children[0].Find(string.Join('/', names))?.Get<T>();
+    }
+
+    // What the chapter gives on its first clear, which code fills in, on a copy of the home's row of it.
+    private static void ShowFirstClear()
+    {
+        var (state, home) = (GameManager.Instance, Content.Template(nameof(MainUI)).Require<MainUI>());
+        var chapter = state.curLevel;
+        if (MainUI.showMapDatas.ElementAtOrDefault(chapter - 1) is not { } map || !state.CheckShowMapFirstRewards(chapter))
+            return;
+
+        var root = new Node(nameof(MainUI.ScrollViewPassCharacterRewards), UIMgr.Low);
+        root.Add<RasterAhead>();
+        root.Destroy(KeepSeconds);
+        home.ScrollViewPassCharacterRewards.Node.Copy(root).Require<ScrollView>()
+            .SetItemsData<ListItemItem>(map.firstDropSkillIds.ToItemsDict(), useQualityBg: false);
     }
 
     // The carousel's card shows the picture of a chapter, which code sets: each of those it may show, on copies of the card.
@@ -79,31 +139,36 @@ public static class HomeWarmUp
 
     private static IEnumerator<Wait> WarmUp()
     {
-        foreach (var wait in WithinBudget(tabs.SelectMany(Content.TemplateParts), part => Content.Template(part)))
-            yield return wait;
-
-        foreach (var tab in tabs)
-        {
-            RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
-            yield return Wait.Seconds(Gap);
-        }
-
+        // The home opens on the battle's tab, whose icon was shown selected while loading.
         if (Mgrs.UI.Get<MainFuncUI>() is { } bar)
         {
-            ShowSelectedTabs(RasterAhead.Look(bar.Node, bar.Node.Parent!, KeepSeconds));
+            ShowSelectedTabs(RasterAhead.Look(bar.Node, bar.Node.Parent!, KeepSeconds), tab => tab != MainFuncType.Fight);
             yield return Wait.NextFrame;
         }
 
+        foreach (var tab in tabs)
+        {
+            var look = RasterAhead.Look(Content.Template(tab), UIMgr.Low, KeepSeconds);
+            if (tab == nameof(EquipUI))
+                ShowCar(look);
+            else if (tab == nameof(SkinUI))
+                ShowGarageCar(look);
+            yield return Wait.Seconds(Gap);
+        }
+
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
-        // shown; one a frame, as the frame that draws a cell first also rasterises its glyphs.
+        // shown; one a frame, as filling one takes several milliseconds. Each goes after a while on its own, so that no
+        // frame destroys them all.
         var cells = new Node(nameof(HomeWarmUp), UIMgr.Low);
         cells.Add<RasterAhead>();
-        var fills = CellFills(cells).ToList();
+        var fills = CellFills().ToList();
         // Gone in time even if the home closes before the last.
         cells.Destroy(KeepSeconds + fills.Count * CellSeconds);
         foreach (var fill in fills)
         {
-            fill();
+            var cell = new Node(nameof(CellFills), cells);
+            cell.Destroy(KeepSeconds);
+            fill(cell);
             yield return Wait.NextFrame;
         }
 
@@ -131,12 +196,13 @@ public static class HomeWarmUp
         }
     }
 
-    // A selected tab's icon grows, and its mark shows: each size it passes through, on copies of the icons.
-    private static void ShowSelectedTabs(Node bar)
+    // A selected tab's icon grows, and its mark shows: each size it passes through, on copies of the icons of some tabs.
+    private static void ShowSelectedTabs(Node bar, Func<string, bool> shows)
     {
         foreach (var mark in bar.GetAllInChildren<UIRect>(includeInactive: true).Where(rect => rect.Node.Name == SelectMark))
             mark.Node.Active = true;
-        foreach (var icon in bar.GetAllInChildren<Image>(includeInactive: true).Where(image => image.Node.Name == TabIcon).ToList())
+        foreach (var icon in bar.GetAllInChildren<Image>(includeInactive: true)
+            .Where(image => image.Node.Name == TabIcon && shows(image.Node.Parent!.Name)).ToList())
         {
             for (var scale = 1f + IconScaleStep; scale <= LargestIconScale; scale += IconScaleStep)
                 icon.Node.Copy(icon.Node.Parent!).LocalScale = new Vector3(scale, scale, 1f);
@@ -145,14 +211,14 @@ public static class HomeWarmUp
 
     /// <summary>The shop's sections, the equipment tab's slots, bag and materials, the garage's car cells and the worn car's
     /// skills, and the talents' rows, one a call.</summary>
-    private static IEnumerable<Action> CellFills(Node root)
+    private static IEnumerable<Action<Node>> CellFills()
     {
         var shop = Content.Template(nameof(ShopUI)).GetInChildren<VirtualList>(includeInactive: true)!.Node.Find(CellsName)!;
         foreach (var data in LocalDataManager.Get<LDEShop>().GetShopItemsData())
         {
             if (shop.Find(data.modelName) is not { } template)
                 continue;
-            yield return () =>
+            yield return root =>
             {
                 var section = template.Copy(root).Require<ListShopItem>();
                 section.Init();
@@ -162,25 +228,25 @@ public static class HomeWarmUp
 
         var equipment = Content.Template(nameof(EquipUI)).Get<EquipUI>()!;
         var carId = GameManager.Instance.GetSkinId(SkinType.Car);
-        yield return () => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
-        yield return () => EquipUI.ShowMaterials(
+        yield return root => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
+        yield return root => EquipUI.ShowMaterials(
             equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>(), new Node(nameof(EquipUI.NoMaterials), root));
         var spare = equipment.ScrollViewEquips.Node.Find(CellsName)!.Children[0];
         foreach (var (index, uid) in EquipDisplay.Equipment.SparesInOrder().Take(SparesAhead).Index())
-            yield return () => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);
+            yield return root => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);
 
         var car = Content.Template(SkinItemPath);
         foreach (var skin in GameManager.Instance.skinTempDict.Values.Where(skin => skin.skinType == (int)SkinType.Car))
-            yield return () => car.Copy(root).Require<SkinItem>().InitPartItemUI(skin);
+            yield return root => car.Copy(root).Require<SkinItem>().InitPartItemUI(skin);
         var skillRow = Content.Template(SkillRowPath);
-        yield return () => SkinUI.ShowSkills(GameManager.Instance.skinTempDict[carId], () => skillRow.Copy(root));
+        yield return root => SkinUI.ShowSkills(GameManager.Instance.skinTempDict[carId], () => skillRow.Copy(root));
 
         var row = Content.Template(nameof(TalentUI)).GetAllInChildren<ListItemTalent>(includeInactive: true)[0].Node;
         var rows = LocalDataManager.Get<LDETalent>().list_itemTalentDatas;
         for (var i = 0; i < rows.Count; i++)
         {
             var index = i;
-            yield return () => row.Copy(root).Require<ListItemTalent>().SetItemData(rows[index], index);
+            yield return root => row.Copy(root).Require<ListItemTalent>().SetItemData(rows[index], index);
         }
     }
 }

@@ -44,8 +44,7 @@ public sealed partial class MainUI
         if (map is null)
             return;
 
-        TextChapterName.SetLocalizeString(map.MapName);
-        TextTextWave.Value = string.Format("@Home_Progress".ToLocalString(), State.curCheckPoint, map.CheckpointCount);
+        ShowChapter(TextChapterName, TextTextWave, map);
         ScrollViewPassCharacterRewards.SetItemsData<ListItemItem>(firstClear, useQualityBg: false);
         SetCurrentMapRewardData();
         if (!playable)
@@ -54,6 +53,13 @@ public sealed partial class MainUI
         TextChapterLevelTips.Value = State.GetChapterLevelTipsStr(chapter);
         TextChapterLevelTips.Node.Parent.Require<Image>().Color = difficultyColors[(int)State.GetChapterLevelTips(chapter)];
         ShowRewardStrip();
+    }
+
+    /// <summary>Names a chapter and says how far into it the player is.</summary>
+    internal static void ShowChapter(Text name, Text progress, MapTemplate map)
+    {
+        name.SetLocalizeString(map.MapName);
+        progress.Value = string.Format("@Home_Progress".ToLocalString(), State.curCheckPoint, map.CheckpointCount);
     }
 
     protected override void OnLateFrame()

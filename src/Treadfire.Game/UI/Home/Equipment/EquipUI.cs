@@ -104,11 +104,14 @@ public sealed class EquipUI : UIBase
         SkinEnvGo.GetInChildren<SkinChanger>()?.ChangeSkinById(curSkinId, isTry: true, showEffect: true);
     }
 
-    private void SetCarInfo()
+    private void SetCarInfo() => ShowCar(Title, atkval, hpval, curSkinId);
+
+    /// <summary>Names a car and shows the attack and health that the worn gear gives it.</summary>
+    internal static void ShowCar(Text title, Text attack, Text health, string carId)
     {
-        Title.SetLocalizeString(GameManager.Instance.skinTempDict[curSkinId].name);
-        atkval.SetNumber((int)GameData.Tank.GetAtk());
-        hpval.SetNumber(GameData.Tank.GetHp());
+        title.SetLocalizeString(GameManager.Instance.skinTempDict[carId].name);
+        attack.SetNumber((int)GameData.Tank.GetAtk());
+        health.SetNumber(GameData.Tank.GetHp());
     }
 
     private void SetEquipPosData() => ShowSlots(EquipPos, curSkinId);

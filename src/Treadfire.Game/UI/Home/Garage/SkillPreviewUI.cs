@@ -3,6 +3,9 @@ namespace Treadfire.Game;
 /// <summary>The garage's little screen, which plays the clip of a car's skills.</summary>
 public sealed class SkillPreviewUI : UIBase
 {
+    /// <summary>Follows a car's id in the address of its clip.</summary>
+    public const string ClipSuffix = ".mp4";
+
     public VideoPlayer vPlayer = null!;
     public AlphaGroup visibility = null!;
 
@@ -12,7 +15,7 @@ public sealed class SkillPreviewUI : UIBase
     public void InitUI(string carId)
     {
         wanted = carId;
-        Mgrs.Res.Load(carId + ".mp4", clip =>
+        Mgrs.Res.Load(carId + ClipSuffix, clip =>
         {
             if (this.Exists() && wanted == carId)
                 vPlayer.Clip = clip;

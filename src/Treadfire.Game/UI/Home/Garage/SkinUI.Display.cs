@@ -17,14 +17,20 @@ public sealed partial class SkinUI
     private void RefreshCarInfo()
     {
         var skin = Selected;
-        ccTitle_Text.SetLocalizeString(skin.name);
-        ccKind_Text.SetLocalizeString(skin.typeName);
-        ccatkval_Text.SetNumber(skin.atk);
-        cchpval_Text.SetNumber(skin.hp);
+        ShowCar(ccTitle_Text, ccKind_Text, ccatkval_Text, cchpval_Text, skin);
         ShowSkills();
         ShowButton(skin);
         if (skin.skillIds.Length > 0)
             Mgrs.UI.Open<SkillPreviewUI>(UILayer.High, preview => preview.InitUI(skin.key));
+    }
+
+    /// <summary>Names a car, its kind and its own attack and health.</summary>
+    internal static void ShowCar(Text title, Text kind, Text attack, Text health, SkinTemplate skin)
+    {
+        title.SetLocalizeString(skin.name);
+        kind.SetLocalizeString(skin.typeName);
+        attack.SetNumber(skin.atk);
+        health.SetNumber(skin.hp);
     }
 
     private void ShowSkills() => Rebuild(ccSkillInfoTransform, PreviewSkillInfoPath, newRow => ShowSkills(Selected, newRow));
