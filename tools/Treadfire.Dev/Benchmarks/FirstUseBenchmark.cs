@@ -88,6 +88,7 @@ internal sealed partial class FirstUseProbe : Component
     private (double Wall, double Cpu) worst;
     private long lastFrame;
     private double lastCpu;
+    private (double Wall, double Cpu) driving;
 
     private static GameManager State => GameManager.Instance;
 
@@ -120,9 +121,9 @@ internal sealed partial class FirstUseProbe : Component
         Add("home_steady", Always, TabSeconds);
         Add(null, () => Mgrs.UI.Get<MainUI>() is { } home && hand.Tap(home.BtnStartGame), 0f);
         Add(null, () => Waiting(WindowProbe.IsDriving), 0f);
-        Add("battle", Always, 1f, autopilot.Tick);
-        Add("panel_skills", () => Playing(() => Mgrs.UI.Get<ChooseSkillUI>() is not null), PanelSeconds, autopilot.Tick);
-        Add(null, () => Playing(() => Mgrs.UI.Get<ChooseSkillUI>() is null), 0.5f, autopilot.Tick);
+        Add("battle", Always, 1f, Drive);
+        Add("panel_skills", () => Playing(() => Mgrs.UI.Get<ChooseSkillUI>() is not null), PanelSeconds, Drive);
+        Add(null, () => Playing(() => Mgrs.UI.Get<ChooseSkillUI>() is null), 0.5f, Drive);
         Add(null, Stand, 2f, Hold);
         Add("battle_steady", Always, ShotSeconds, Hold);
         foreach (var skill in ArsenalRange.WeaponSkills().Where(each => each.Level == 1).Select(each => each.Skill))
@@ -149,10 +150,27 @@ internal sealed partial class FirstUseProbe : Component
     {
         var previous = lastFrame;
         lastFrame = Stopwatch.GetTimestamp();
-        // The clock clamps a long frame, so it is timed from one late callback to the next.
+        // The clock clamps a long frame, so it is timed from one late callback to the next, less the autopilot's decisions in
+        // the last one: its first ones compile code of its own, which the game never runs.
         var (cpu, cpuBefore) = (ThreadCpuMilliseconds(), lastCpu);
         lastCpu = cpu;
-        (double Wall, double Cpu) frame = previous == 0 ? default : (Stopwatch.GetElapsedTime(previous, lastFrame).TotalMilliseconds, cpu - cpuBefore);
+        (double Wall, double Cpu) frame = previous == 0
+            ? default
+            : (Stopwatch.GetElapsedTime(previous, lastFrame).TotalMilliseconds - driving.Wall, cpu - cpuBefore - driving.Cpu);
+        driving = default;
+        Probe(frame);
+    }
+
+    /// <summary>The autopilot's turn, timed apart.</summary>
+    private void Drive()
+    {
+        var (start, cpu) = (Stopwatch.GetTimestamp(), ThreadCpuMilliseconds());
+        autopilot.Tick();
+        driving = (driving.Wall + Stopwatch.GetElapsedTime(start).TotalMilliseconds, driving.Cpu + ThreadCpuMilliseconds() - cpu);
+    }
+
+    private void Probe((double Wall, double Cpu) frame)
+    {
         if (at == steps.Count)
         {
             Host.Quit();
@@ -204,7 +222,7 @@ internal sealed partial class FirstUseProbe : Component
 
     private bool Playing(Func<bool> done)
     {
-        autopilot.Tick();
+        Drive();
         return done();
     }
 

@@ -17,6 +17,7 @@ internal sealed class WindowProbe : Component
     private Step step;
     private float quitAt;
     private double longest;
+    private double driving;
     private long lastFrame;
 
     private enum Step
@@ -47,9 +48,11 @@ internal sealed class WindowProbe : Component
     {
         var previous = lastFrame;
         lastFrame = Stopwatch.GetTimestamp();
-        // The clock clamps a long frame, so it is timed from one late callback to the next.
+        // The clock clamps a long frame, so it is timed from one late callback to the next, less the autopilot's turn in the
+        // last one, whose first decisions compile code of its own that the game never runs.
         if (step == Step.Playing && previous != 0)
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(previous, lastFrame).TotalSeconds);
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(previous, lastFrame).TotalSeconds - driving);
+        driving = 0;
         switch (step)
         {
             case Step.WaitingForHome when HomeIsUp():
@@ -71,7 +74,9 @@ internal sealed class WindowProbe : Component
                 (step, quitAt) = (Step.Playing, Time.Real + PlaySeconds);
                 break;
             case Step.Playing when Time.Real < quitAt:
+                var start = Stopwatch.GetTimestamp();
                 autopilot.Tick();
+                driving = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 break;
             case Step.Playing:
                 Say(FormattableString.Invariant($"{Longest} {longest}"));

@@ -95,6 +95,8 @@ public abstract class LoadingScene : Component
         StartPreLoad = true;
         if (NextScene == HomeScene)
             HomeWarmUp.WhileLoading();
+        else if (NextScene == BattleScene)
+            BattleWarmUp.WhileLoading();
         var listed = preloadingData.FindLast(data => data.key == NextScene)?.value ?? [];
         foreach (var address in listed.Concat(GetPreLoadDaynamic(NextScene)).Where(address => address.Length > 0))
         {

@@ -20,8 +20,18 @@ public static class BattleWarmUp
         DeadPeople.Address, GameHelper.DropCoinPath, GameHelper.DropHPPath,
     ];
 
+    private static readonly PerGame<Task?> copying = new();
+
     /// <summary>The panels that may end a battle, or stop it, whose looks are drawn ahead once it is under way.</summary>
     private static readonly string[] laterPanels = [nameof(RebornUI), nameof(FailUI), nameof(FinishUI), nameof(PauseUI)];
+
+    /// <summary>
+    /// Behind the loading screen, before the level is built, has the code that copies each component class compiled on
+    /// another thread, which the level's first copies would compile on the main thread, and then the first shots, kills and
+    /// panels, a millisecond or two for each class.
+    /// </summary>
+    public static Task? WhileLoading() =>
+        Graphics.Shown ? copying.Value ??= CopyAhead.Compile(CopyAhead.Kinds(typeof(Component).Assembly, typeof(BattleWarmUp).Assembly)) : null;
 
     public static void Begin(Component battle)
     {
