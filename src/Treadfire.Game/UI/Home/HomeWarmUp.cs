@@ -66,6 +66,8 @@ public static class HomeWarmUp
             }
             else if (panel == nameof(MainFuncUI))
                 ShowSelectedTabs(look, tab => tab == MainFuncType.Fight);
+            else if (panel == nameof(TopPanel))
+                ShowTalentCounter(look);
         }
         ShowFirstClear();
         foreach (var tab in tabs)
@@ -80,6 +82,17 @@ public static class HomeWarmUp
         if (MainUI.showMapDatas.ElementAtOrDefault(GameManager.Instance.curLevel - 1) is { } map
             && InLook(look, home.TextChapterName) is { } name && InLook(look, home.TextTextWave) is { } progress)
             MainUI.ShowChapter(name, progress, map);
+    }
+
+    // The counter of the talents' material, which the top bar shows over the talent tab with the icon that code sets.
+    private static void ShowTalentCounter(Node look)
+    {
+        var bar = Content.Template(nameof(TopPanel)).Require<TopPanel>();
+        if (InLook(look, bar.CiPan.Require<UIRect>()) is not { } counter)
+            return;
+
+        counter.Node.Active = true;
+        TopPanel.ShowTalentMaterial(counter.Node);
     }
 
     // The worn car's name and figures over the equipment tab's turntable, which code sets.
@@ -188,6 +201,14 @@ public static class HomeWarmUp
             fill(cell);
             yield return Wait.NextFrame;
         }
+
+        // The shared pages that those pictures went on, whose textures the tabs would make in their first frames, go to the
+        // graphics card now, one a frame, while nothing else happens; the home's next new text would send the last of them
+        // anyway.
+        var pages = new Node(nameof(RasterAhead.sendsPages), UIMgr.Low);
+        pages.Add<RasterAhead>().sendsPages = true;
+        pages.Destroy(Gap);
+        yield return Wait.Seconds(Gap);
 
         if (GuiAtlas.Atlas(GuiAtlas.AtlasType.Icon) is not { } atlas)
             yield break;
