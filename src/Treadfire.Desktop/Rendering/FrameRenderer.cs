@@ -24,6 +24,7 @@ public sealed class FrameRenderer : IDisposable
     // and again, and a picture of its size costs the software renderer some 8 ms to make.
     private readonly List<(RenderTarget Target, int Closed)> spares = [];
     private int frame;
+    private float sparesScale;
 
     public FrameRenderer() => canvas = new CanvasRenderer(TextureOf);
 
@@ -40,7 +41,7 @@ public sealed class FrameRenderer : IDisposable
         var quality = Affordable(Graphics.Quality);
         var lists = pictures.Collect();
         frame++;
-        ForgetClosedStages();
+        ForgetClosedStages(area.Scale);
         foreach (var list in lists[..^1])
             DrawStage(list, quality, area.Scale);
         DrawWorld(lists[^1], quality, framebuffer, area);
@@ -109,7 +110,7 @@ public sealed class FrameRenderer : IDisposable
         world.Draw(list, quality, target.Framebuffer, target.Area);
     }
 
-    private void ForgetClosedStages()
+    private void ForgetClosedStages(float scale)
     {
         foreach (var (stage, target) in stages)
         {
@@ -117,7 +118,10 @@ public sealed class FrameRenderer : IDisposable
                 spares.Add((target, frame));
         }
 
-        while (spares.Count > 0 && (spares.Count > SparesKept || frame - spares[0].Closed > FramesSpareKept))
+        // None fits a stage once the window's scale has changed.
+        var kept = scale == sparesScale ? SparesKept : 0;
+        sparesScale = scale;
+        while (spares.Count > kept || spares is [var (_, closed), ..] && frame - closed > FramesSpareKept)
         {
             spares[0].Target.Dispose();
             spares.RemoveAt(0);
