@@ -44,6 +44,10 @@ public sealed class RibbonTests
         Assert.Empty(Drawn());
     }
 
-    private static Vector3[] Drawn() =>
-        [.. new WorldPictures().Collect()[^1].CoveringTriangles.ToArray().Select(corner => corner.Position)];
+    private static Vector3[] Drawn()
+    {
+        var triangles = new WorldPictures().Collect()[^1].CoveringTriangles;
+        var corners = triangles.Corners.ToArray();
+        return [.. triangles.Order.ToArray().Select(corner => corners[corner].Position)];
+    }
 }
