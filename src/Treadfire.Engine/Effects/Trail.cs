@@ -32,8 +32,12 @@ public sealed class Trail : Ribbon
         Clear();
     }
 
+    // Only a picture shows the way, and a headless game draws none.
     protected override void OnLateFrame()
     {
+        if (!Graphics.Drawn)
+            return;
+
         // One point past its time stays, for the tail to shrink toward smoothly.
         while (way.Count - first > 1 && Time.Now - way[first + 1].Time >= time)
             first++;

@@ -12,7 +12,7 @@ internal sealed class FrameBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         using var display = new OffscreenDisplay(Width, Height);
-        using var field = Battlefield.Start();
+        using var field = Battlefield.Start(new() { Drawn = true });
         (field.Enemies, field.Bullets) = (SimBenchmark.Enemies / 4, SimBenchmark.Bullets / 4);
         field.Settle(5f);
 
