@@ -11,9 +11,15 @@ public abstract class Collider : Component
 
     /// <summary>Each with the life in which it is ignored; a deactivation starts a new life.</summary>
     private Dictionary<Collider, int>? ignored;
+
+    /// <summary>Each with the moment it was told: a member is ignored while it lives the life it had then.</summary>
+    private List<(IgnoredSet Set, long Moment)>? ignoredSets;
     private PhysicsWorld? world;
     private Vector3 sweepStart;
     private int life;
+
+    /// <summary>The moment at which the current life began.</summary>
+    private long lifeBegan;
 
     private protected Collider()
     {
@@ -71,6 +77,17 @@ public abstract class Collider : Component
             return;
 
         (ignored ??= [])[other] = other.life;
+        world?.Seek(this);
+    }
+
+    /// <summary>Ignores each member of the set as <see cref="Ignore(Collider?)"/> would now.</summary>
+    public void Ignore(IgnoredSet set)
+    {
+        if (set.Count == 0)
+            return;
+
+        set.Hold();
+        (ignoredSets ??= []).Add((set, PhysicsWorld.Current.NextMoment()));
         world?.Seek(this);
     }
 
@@ -135,7 +152,14 @@ public abstract class Collider : Component
             return;
 
         life++;
+        lifeBegan = PhysicsWorld.Current.NextMoment();
         ignored?.Clear();
+        if (ignoredSets is null)
+            return;
+
+        foreach (var (set, _) in ignoredSets)
+            set.Release();
+        ignoredSets.Clear();
     }
 
     private protected abstract (Vector3 Core, float Radius) Measure(Vector3 scale);
@@ -167,5 +191,20 @@ public abstract class Collider : Component
         return null;
     }
 
-    private bool Lists(Collider other) => ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life;
+    private bool Lists(Collider other)
+    {
+        if (ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life)
+            return true;
+        if (ignoredSets is null)
+            return false;
+
+        // A life that began after the moment is a later one than the set's member had then.
+        foreach (var (set, moment) in ignoredSets)
+        {
+            if (other.lifeBegan < moment && set.Contains(other))
+                return true;
+        }
+
+        return false;
+    }
 }
