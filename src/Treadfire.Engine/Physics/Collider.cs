@@ -55,6 +55,9 @@ public abstract class Collider : Component
 
     internal CellRange Cells { get; set; }
 
+    /// <summary>Its place in <see cref="Grid"/>.</summary>
+    internal int Slot { get; set; }
+
     /// <summary>Waits for <see cref="Refresh"/>.</summary>
     internal bool Stale { get; set; }
 
@@ -191,20 +194,20 @@ public abstract class Collider : Component
         return null;
     }
 
-    private bool Lists(Collider other)
-    {
-        if (ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life)
-            return true;
-        if (ignoredSets is null)
-            return false;
+    private bool Lists(Collider other) => (ignored is not null || ignoredSets is not null) && Finds(other);
 
+    private bool Finds(Collider other)
+    {
         // A life that began after the moment is a later one than the set's member had then.
-        foreach (var (set, moment) in ignoredSets)
+        if (ignoredSets is not null)
         {
-            if (other.lifeBegan < moment && set.Contains(other))
-                return true;
+            foreach (var (set, moment) in ignoredSets)
+            {
+                if (other.lifeBegan < moment && set.Contains(other))
+                    return true;
+            }
         }
 
-        return false;
+        return ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life;
     }
 }

@@ -140,7 +140,10 @@ internal sealed class PhysicsWorld : IDisposable
         var cells = ColliderGrid.CellsOf(collider.Reach);
         Limits = Limits.Including(collider.Reach);
         if (collider.Grid?.Layer == layer && cells == collider.Cells)
+        {
+            collider.Grid.Update(collider);
             return;
+        }
 
         collider.Grid?.Remove(collider);
         GridOf(layer).Add(collider, cells);
