@@ -110,9 +110,11 @@ public abstract class Collider : Component
     {
         var placed = world is null ? default : Place();
         var sound = placed.IsSound;
-        var moved = placed != Shape;
-        var scenery = sound && !Trigger && Body is null && (IsNew ? Node.GetInParents<NavAgent>() is null : IsScenery && !moved);
-        if (scenery != IsScenery || (scenery && moved))
+
+        // Whether it moved matters to scenery alone: a trigger need not compare.
+        var scenery = sound && !Trigger && Body is null
+            && (IsNew ? Node.GetInParents<NavAgent>() is null : IsScenery && placed == Shape);
+        if (scenery != IsScenery || (scenery && placed != Shape))
             owner.SceneryVersion++;
 
         IsScenery = scenery;
@@ -178,7 +180,7 @@ public abstract class Collider : Component
 
     private Shape Place()
     {
-        var matrix = Node.WorldMatrix;
+        ref readonly var matrix = ref Node.WorldMatrix;
         var (core, radius) = Measure(new Vector3(matrix.X.Length(), matrix.Y.Length(), matrix.Z.Length()));
         return new Shape(Vector3.Transform(Center, matrix), Node.Rotation, Vector3.Abs(core), MathF.Abs(radius));
     }
