@@ -15,7 +15,7 @@ public sealed class IgnoreTagTests : IDisposable
 
     private readonly List<Collider> everyone = [];
 
-    /// <summary>Each bullet, with a second collider on its node that is told the same as each member was told before.</summary>
+    /// <summary>Each bullet, with a second collider on its node that is told to ignore each member of the crowd alone.</summary>
     private readonly List<(Collider Bullet, Collider Told)> shots = [];
 
     private int ignored, met;
@@ -69,7 +69,7 @@ public sealed class IgnoreTagTests : IDisposable
         arena.Game.Step(2);
         Check();
 
-        // The old rule's surprise stands: a member that went back to the pool before a shot is ignored in its next life.
+        // As when told one by one, a member that went back to the pool before the shot is ignored in its next use too.
         Assert.True(shots[1].Bullet.Ignores(a.Require<Collider>()));
         Assert.True(ignored > 0 && met > 0, $"{ignored} ignored and {met} met: the scene must show both");
     }
@@ -107,7 +107,10 @@ public sealed class IgnoreTagTests : IDisposable
                 var expected = told.Ignores(other);
                 Assert.True(bullet.Ignores(other) == expected, $"shot {shots.IndexOf((bullet, told))} and {other.Node}");
                 Assert.Equal(expected, other.Ignores(bullet));
-                _ = expected ? ignored++ : met++;
+                if (expected)
+                    ignored++;
+                else
+                    met++;
             }
         }
     }
