@@ -16,6 +16,9 @@ public partial class GameDriver
     /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
     public SkillTemplate? Favourite { get; set; }
 
+    /// <summary>A death that the battle of <see cref="PlayBattle"/> meets at a place, to watch the revived car there.</summary>
+    public AimedDeath? Aim { get; set; }
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Play(new Autopilot(Hand, Dodges) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
@@ -34,6 +37,7 @@ public partial class GameDriver
         var record = new BattleRecord();
         DriveUntil(() =>
         {
+            Aim?.Tick();
             record.Watch();
             return record.Outcome != Outcome.Running;
         }, float.PositiveInfinity);
