@@ -119,9 +119,11 @@ public sealed class BattleEndTests
         game.ClickAndWait(game.WaitFor<RebornUI>().rebornBtnGo);
         game.RunUntil(() => game.Car is { isDead: false });
 
+        // Driving on, it enters, and the choice comes again.
         game.DriveUntil(() => game.Map.AIs.Count > 0, limit: 5f);
 
-        Assert.Equal((1, GameState.Playing, true), (game.State.curCheckPoint, game.State.curGameState, game.Car.enableWeaponController));
+        Assert.Equal((GameState.Playing, true), (game.State.curGameState, game.Car.enableWeaponController));
+        Assert.True(game.State.temp_curLevelChooseSkillStatusDict.ContainsKey(1));
     }
 
     [Fact]

@@ -18,11 +18,15 @@ public sealed class AimedDeathTests
         Assert.Equal(6 * (level.Blocks.Count - 1), AimedDeath.Joins(level).Count(place => place.StartsWith("rest", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void A_place_that_the_level_does_not_have_is_refused()
+    [Theory]
+    [InlineData("rest9")]
+    [InlineData("rest1+x")]
+    [InlineData("bridge")]
+    [InlineData("gate2")]
+    public void A_place_that_the_level_does_not_have_is_refused(string place)
     {
         using var game = TestGame.InBattle(2);
-        game.Aim = new AimedDeath("rest9", free: false);
+        game.Aim = new AimedDeath(place, free: false);
 
         Assert.Throws<ArgumentException>(() => game.DriveUntil(() => false, limit: 1f));
     }

@@ -95,20 +95,24 @@ public sealed class AimedDeath(string place, bool free)
 
     private static float Resolve(string place, LevelPlan level)
     {
+        const NumberStyles Number = NumberStyles.Float;
         var split = place.IndexOfAny(['+', '-'], 1);
-        var (name, offset) = split < 0 ? (place, 0f) : (place[..split], float.Parse(place[split..], CultureInfo.InvariantCulture));
+        var (name, offset) = split < 0 ? (place, "0") : (place[..split], place[split..]);
         var digits = name.AsSpan().IndexOfAnyInRange('0', '9');
-        var (kind, number) = digits < 0 ? (name, 0) : (name[..digits], int.Parse(name[digits..], CultureInfo.InvariantCulture));
+        var (kind, number) = digits < 0 ? (name, "0") : (name[..digits], name[digits..]);
         var blocks = level.Blocks;
+        var bridges = Bridges(level).ToList();
+        var index = int.TryParse(number, CultureInfo.InvariantCulture, out var found) ? found - 1 : -1;
         float? at = kind switch
         {
-            _ when float.TryParse(name, CultureInfo.InvariantCulture, out var plain) => plain,
-            "block" when number >= 1 && number <= blocks.Count => blocks[number - 1].Start,
-            "rest" when number >= 1 && number < blocks.Count => blocks[number - 1].End,
-            "bridge" when number >= 1 && number <= Bridges(level).Count() => Bridges(level).ElementAt(number - 1),
+            _ when !float.TryParse(offset, Number, CultureInfo.InvariantCulture, out _) => null,
+            _ when float.TryParse(name, Number, CultureInfo.InvariantCulture, out var plain) => plain,
+            "block" when index >= 0 && index < blocks.Count => blocks[index].Start,
+            "rest" when index >= 0 && index < blocks.Count - 1 => blocks[index].End,
+            "bridge" when index >= 0 && index < bridges.Count => bridges[index],
             _ => null,
         };
-        return (at ?? throw new ArgumentException($"There is no place '{place}' in this level.")) + offset;
+        return (at ?? throw new ArgumentException($"There is no place '{place}' in this level.")) + float.Parse(offset, CultureInfo.InvariantCulture);
     }
 
     // The near edge of each bridge, in order up the level.
