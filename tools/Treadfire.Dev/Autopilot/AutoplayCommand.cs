@@ -29,7 +29,7 @@ public static class AutoplayCommand
         {
             Description = "Kills the car where it first reaches each of these places, one battle each, and watches the height of the revived car: "
                 + "a z, or blockN, restN (the gate before the rest area after block N), bridgeN, each with an optional +D or -D, "
-                + "such as rest3+4,block4-1; or joins, for every rest area and bridge of the chapter.",
+                + "such as rest3+4,block4-1; or joins, for every rest area and bridge of the chapter. It fails on a fall or a stuck battle, not on a loss.",
         };
         var free = new Option<bool>("--free-revive")
         {
@@ -158,10 +158,15 @@ public sealed class AutoplayScore(TextWriter output)
     public int Finish()
     {
         var hash = battles.Aggregate(0u, (sum, battle) => sum * 31 + battle.Hash);
+        var fell = aims.Count(aim => aim.Fell);
         if (aims.Count > 0)
-            output.WriteLine($"aimed={aims.Count} watched={aims.Count(aim => aim.Watched)} fell={aims.Count(aim => aim.Fell)}");
+            output.WriteLine($"aimed={aims.Count} watched={aims.Count(aim => aim.Watched)} fell={fell}");
         output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}");
-        return errors == 0 && battles.Count > 0 && Count(Outcome.Won) == battles.Count ? 0 : 1;
+
+        // An aimed death may cost the revive that a later death needed, so losses are no failure there.
+        var allWon = Count(Outcome.Won) == battles.Count;
+        var sound = aims.Count > 0 ? fell == 0 && Count(Outcome.Stuck) == 0 : allWon;
+        return errors == 0 && battles.Count > 0 && sound ? 0 : 1;
     }
 
     /// <summary>Campaigns that won their last chapter; set by each campaign as it ends.</summary>
