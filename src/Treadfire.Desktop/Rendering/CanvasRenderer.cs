@@ -17,6 +17,8 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
             DropTextures();
         generation = list.Rasters.Generation;
 
+        var made = textures.Count;
+
         // New pictures go on their pages before the first quad: a page that this frame has drawn from already would first
         // have to wait for those quads to be finished.
         foreach (var batch in list.Batches)
@@ -24,6 +26,10 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
             if (batch.Page is { } page)
                 Upload(page);
         }
+
+        // A page asked for ahead, in a frame that has made no texture of its own.
+        if (textures.Count == made && list.Rasters.TryTakePageAhead(out var ahead))
+            Upload(ahead);
 
         var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
