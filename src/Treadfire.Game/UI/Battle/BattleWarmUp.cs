@@ -86,9 +86,10 @@ public static class BattleWarmUp
 
         foreach (var address in firstTemplates)
             RasterAhead.Read(Content.Template(address));
-        // The heads-up display and the first skill choice, with the parts that they show later, such as the special weapon's
-        // dial and the button that takes a card: the choice opens within a second, too soon to draw it then.
-        RasterAhead.Look(Content.Template(nameof(GameUI)), UIMgr.Low, KeepSeconds, hidden: true);
+        // The first skill choice opens within a second, too soon to draw it then, and with the parts that it shows later,
+        // such as the button that takes a card. The HUD's hidden parts are left: its edge that flashes when hurt fills the
+        // screen, and its picture raised the peak memory by some 4 MB.
+        RasterAhead.Look(Content.Template(nameof(GameUI)), UIMgr.Low, KeepSeconds);
         RasterAhead.Look(Content.Template(nameof(ChooseSkillUI)), UIMgr.Low, KeepSeconds, hidden: true);
         if (SkinTemplate.Tem(GameManager.Instance.GetSkinId(SkinType.Driver)) is { } driver)
             Content.FindTemplate(driver.skinName);
