@@ -73,7 +73,7 @@ public sealed class FrameRenderer : IDisposable
 
     private void DrawWorld(DrawList list, QualityPreset quality, uint framebuffer, Viewport area)
     {
-        var triangles = (list.CoveringTriangles.Length + list.AdditiveTriangles.Length) / 3;
+        var triangles = list.CoveringTriangles.Count + list.AdditiveTriangles.Count;
         Load = (triangles + list.Opaque.TriangleCount + list.Blended.TriangleCount,
             list.Opaque.Batches.Length + list.Blended.Batches.Length);
         if (quality.Samples == 1 || Load.Triangles == 0)

@@ -8,7 +8,7 @@ namespace Treadfire.Desktop;
 /// </summary>
 internal static unsafe class Gl
 {
-    public const uint Float = 0x1406, Texture2D = 0x0DE1, ArrayBuffer = 0x8892;
+    public const uint Float = 0x1406, Texture2D = 0x0DE1, ArrayBuffer = 0x8892, ElementArrayBuffer = 0x8893;
     public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     public const uint ColorAttachment = 0x8CE0, DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     public const uint Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0, ColorBit = 0x4000, DepthBit = 0x100;
@@ -22,7 +22,8 @@ internal static unsafe class Gl
         : "libGL.so.1");
 
     // The calls of every frame are looked up once.
-    private static readonly nint drawInstanced = Find("glDrawElementsInstanced"), bufferData = Find("glBufferData"),
+    private static readonly nint drawInstanced = Find("glDrawElementsInstanced"), drawElements = Find("glDrawElements"),
+        bufferData = Find("glBufferData"),
         frontFace = Find("glFrontFace"), clear = Find("glClear"), blit = Find("glBlitFramebuffer");
 
     public static string DeviceName =>
@@ -41,14 +42,18 @@ internal static unsafe class Gl
     public static void DrawInstanced(int indexCount, int instances) =>
         ((delegate* unmanaged<uint, int, uint, nint, int, void>)drawInstanced)(Triangles, indexCount, UnsignedInt, 0, instances);
 
-    /// <summary>Gives the bound vertex buffer new memory, so that draws still under way need not be waited for.</summary>
-    public static void Stream<T>(ReadOnlySpan<T> items)
+    /// <summary>Draws triangles of the bound vertex array through its 32-bit indices.</summary>
+    public static void DrawElements(int indexCount) =>
+        ((delegate* unmanaged<uint, int, uint, nint, void>)drawElements)(Triangles, indexCount, UnsignedInt, 0);
+
+    /// <summary>Gives the bound vertex (or index) buffer new memory, so that draws still under way need not be waited for.</summary>
+    public static void Stream<T>(ReadOnlySpan<T> items, uint target = ArrayBuffer)
         where T : unmanaged
     {
         const uint streamDraw = 0x88E0;
         fixed (T* data = items)
             ((delegate* unmanaged<uint, nint, void*, uint, void>)bufferData)(
-                ArrayBuffer, items.Length * sizeof(T), data, streamDraw);
+                target, items.Length * sizeof(T), data, streamDraw);
     }
 
     public static void FrontIsClockwise(bool clockwise) =>

@@ -14,6 +14,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShaderProgram triangleShader = new("triangles");
     private readonly uint triangleArray = Rlgl.LoadVertexArray();
     private readonly uint triangleBuffer;
+    private readonly uint triangleOrder;
     private ShadowMap? shadows;
 
     public WorldRenderer()
@@ -21,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableVertexArray(triangleArray);
         triangleBuffer = Rlgl.LoadVertexBuffer(null, 0, true);
         MeshBuffers.DescribeVertex(3, 4);
+        triangleOrder = Rlgl.LoadVertexBufferElement(null, 0, true);
         Rlgl.DisableVertexArray();
     }
 
@@ -70,6 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             part?.Dispose();
         Rlgl.UnloadVertexArray(triangleArray);
         Rlgl.UnloadVertexBuffer(triangleBuffer);
+        Rlgl.UnloadVertexBuffer(triangleOrder);
     }
 
     private static void Clear(uint framebuffer, Viewport area, Engine.Color color)
@@ -136,16 +139,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawTriangles(DrawList list, ReadOnlySpan<ColorVertex> corners)
+    // Corners that triangles share are moved once: a software renderer's time goes mostly into moving corners.
+    private void DrawTriangles(DrawList list, LooseTriangles triangles)
     {
-        if (corners.IsEmpty)
+        if (triangles.Count == 0)
             return;
 
         triangleShader.Use();
         triangleShader.Set("worldToClip", list.WorldToClip);
         Rlgl.EnableVertexArray(triangleArray);
         Rlgl.EnableVertexBuffer(triangleBuffer);
-        Gl.Stream(corners);
-        Rlgl.DrawVertexArray(0, corners.Length);
+        Gl.Stream(triangles.Corners);
+        Rlgl.EnableVertexBufferElement(triangleOrder);
+        Gl.Stream(triangles.Order, Gl.ElementArrayBuffer);
+        Gl.DrawElements(triangles.Order.Length);
     }
 }

@@ -26,7 +26,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Plays until the window is closed, the game quits or the process is asked to end.</summary>
     public void Run(GameRuntime game, CancellationToken stop)
     {
-        (Graphics.Capture, Graphics.Shown) = (renderer.Capture, true);
+        (Graphics.Capture, Graphics.Shown, Graphics.Drawn) = (renderer.Capture, true, true);
         var frameRate = 0;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested && !stop.IsCancellationRequested)
         {

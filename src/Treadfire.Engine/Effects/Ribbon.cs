@@ -25,28 +25,40 @@ public abstract class Ribbon : Renderer
     {
         var side = Vector3.Cross(heading, flat ? Vector3.UnitY : list.Eye - position);
         var half = float.Lerp(startWidth, endWidth, share) * swell / 2f;
-        return new Section(position, side.Normalized * half, color * Ramp.At(colors, share));
+        var shade = color * Ramp.At(colors, share);
+        var cut = new Across(position, side.Normalized * half, shade, shade.LerpTo(Color.White with { A = shade.A }, core));
+
+        // Its corners across, from one edge to the other: the edge, where the fade ends, the middle, and so on. Without
+        // softness the edge is where the fade ends, and is left out.
+        var first = list.AddCorner(shading, Corner(cut, -1f));
+        if (softness > 0f)
+            list.AddCorner(shading, Corner(cut, softness - 1f));
+        list.AddCorner(shading, Corner(cut, 0f));
+        if (softness > 0f)
+            list.AddCorner(shading, Corner(cut, 1f - softness));
+        list.AddCorner(shading, Corner(cut, 1f));
+        return new Section(first);
     }
 
-    private protected void Join(DrawList list, in Section from, in Section to)
+    private protected void Join(DrawList list, Section from, Section to)
     {
-        ReadOnlySpan<float> lanes = [-1f, softness - 1f, 0f, 1f - softness, 1f];
-        for (var i = 1; i < lanes.Length; i++)
-        {
-            var (left, right) = (lanes[i - 1], lanes[i]);
-            list.AddQuad(shading, Corner(from, left), Corner(from, right), Corner(to, right), Corner(to, left));
-        }
+        var lanes = softness > 0f ? 4 : 2;
+        for (var i = 0; i < lanes; i++)
+            list.AddQuad(shading, from.First + i, from.First + i + 1, to.First + i + 1, to.First + i);
     }
 
-    private ColorVertex Corner(in Section section, float across)
+    private ColorVertex Corner(in Across cut, float across)
     {
-        var shade = section.Color;
+        var shade = cut.Color;
         if (across == 0f)
-            shade = shade.LerpTo(Color.White with { A = shade.A }, core);
+            shade = cut.Middle;
         else if (softness > 0f && MathF.Abs(across) == 1f)
             shade = shade with { A = 0f };
-        return new ColorVertex(section.Position + section.Side * across, shade);
+        return new ColorVertex(cut.Position + cut.Side * across, shade);
     }
 
-    private protected readonly record struct Section(Vector3 Position, Vector3 Side, Color Color);
+    private readonly record struct Across(Vector3 Position, Vector3 Side, Color Color, Color Middle);
+
+    /// <summary>A cut's corners in the picture, which the joins on both sides of it share.</summary>
+    private protected readonly record struct Section(int First);
 }

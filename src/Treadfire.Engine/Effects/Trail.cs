@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Treadfire.Engine;
 
 /// <summary>A ribbon along the way its node has come. It starts at the node and ends <see cref="time"/> seconds ago.</summary>
@@ -30,8 +32,12 @@ public sealed class Trail : Ribbon
         Clear();
     }
 
+    // Only a picture shows the way, and a headless game draws none.
     protected override void OnLateFrame()
     {
+        if (!Graphics.Drawn)
+            return;
+
         // One point past its time stays, for the tail to shrink toward smoothly.
         while (way.Count - first > 1 && Time.Now - way[first + 1].Time >= time)
             first++;
@@ -49,7 +55,7 @@ public sealed class Trail : Ribbon
 
     protected internal override void Draw(DrawList list)
     {
-        if (way.Count == first || !(time > 0f))
+        if (way.Count == first || !(time > 0f) || !list.Sees(Extent()))
             return;
 
         var (ahead, aheadAge) = (Node.Position, 0f);
@@ -65,5 +71,15 @@ public sealed class Trail : Ribbon
             Join(list, last ?? Cut(list, ahead, position - ahead, 0f), section);
             (last, ahead, aheadAge) = (section, position, age);
         }
+    }
+
+    // Round the points kept and the node, as wide as the strip is at its widest.
+    private Bounds Extent()
+    {
+        var (low, high) = (Node.Position, Node.Position);
+        foreach (var (position, _) in CollectionsMarshal.AsSpan(way)[first..])
+            (low, high) = (Vector3.Min(low, position), Vector3.Max(high, position));
+        var reach = new Vector3(MathF.Max(MathF.Abs(startWidth), MathF.Abs(endWidth)) / 2f);
+        return new Bounds(low - reach, high + reach);
     }
 }

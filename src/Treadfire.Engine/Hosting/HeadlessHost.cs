@@ -22,6 +22,9 @@ public sealed record HeadlessOptions
 
     /// <summary>Runs once, before the first scene of the first start: the place to write a save.</summary>
     public Action? Prepare { get; init; }
+
+    /// <summary>Set when the game's pictures are drawn, as a window draws them (<see cref="Graphics.Drawn"/>).</summary>
+    public bool Drawn { get; init; }
 }
 
 /// <summary>A game without a window, stepped by hand. A step throws whatever a callback threw during it.</summary>
@@ -123,7 +126,11 @@ public class HeadlessHost : IDisposable
             Locale = options.Locale,
             OnLog = (level, message) => LogLines.Add((level, message)),
             OnFault = faults.Add,
-        }, prepare);
+        }, () =>
+        {
+            Graphics.Drawn = options.Drawn;
+            prepare?.Invoke();
+        });
 
     private void ThrowFaults()
     {

@@ -11,9 +11,15 @@ public abstract class Collider : Component
 
     /// <summary>Each with the life in which it is ignored; a deactivation starts a new life.</summary>
     private Dictionary<Collider, int>? ignored;
+
+    /// <summary>Each with the moment it was told: a member is ignored while it lives the life it had then.</summary>
+    private List<(IgnoredSet Set, long Moment)>? ignoredSets;
     private PhysicsWorld? world;
     private Vector3 sweepStart;
     private int life;
+
+    /// <summary>The moment at which the current life began.</summary>
+    private long lifeBegan;
 
     private protected Collider()
     {
@@ -49,6 +55,9 @@ public abstract class Collider : Component
 
     internal CellRange Cells { get; set; }
 
+    /// <summary>Its place in <see cref="Grid"/>.</summary>
+    internal int Slot { get; set; }
+
     /// <summary>Waits for <see cref="Refresh"/>.</summary>
     internal bool Stale { get; set; }
 
@@ -74,6 +83,17 @@ public abstract class Collider : Component
         world?.Seek(this);
     }
 
+    /// <summary>Ignores each member of the set as <see cref="Ignore(Collider?)"/> would now.</summary>
+    public void Ignore(IgnoredSet set)
+    {
+        if (set.Count == 0)
+            return;
+
+        set.Hold();
+        (ignoredSets ??= []).Add((set, PhysicsWorld.Current.NextMoment()));
+        world?.Seek(this);
+    }
+
     public bool Ignores(Collider other) => Lists(other) || other.Lists(this);
 
     /// <summary>Finds the body again, after one was added or removed.</summary>
@@ -90,9 +110,11 @@ public abstract class Collider : Component
     {
         var placed = world is null ? default : Place();
         var sound = placed.IsSound;
-        var moved = placed != Shape;
-        var scenery = sound && !Trigger && Body is null && (IsNew ? Node.GetInParents<NavAgent>() is null : IsScenery && !moved);
-        if (scenery != IsScenery || (scenery && moved))
+
+        // Whether it moved matters to scenery alone: a trigger need not compare.
+        var scenery = sound && !Trigger && Body is null
+            && (IsNew ? Node.GetInParents<NavAgent>() is null : IsScenery && placed == Shape);
+        if (scenery != IsScenery || (scenery && placed != Shape))
             owner.SceneryVersion++;
 
         IsScenery = scenery;
@@ -135,7 +157,14 @@ public abstract class Collider : Component
             return;
 
         life++;
+        lifeBegan = PhysicsWorld.Current.NextMoment();
         ignored?.Clear();
+        if (ignoredSets is null)
+            return;
+
+        foreach (var (set, _) in ignoredSets)
+            set.Release();
+        ignoredSets.Clear();
     }
 
     private protected abstract (Vector3 Core, float Radius) Measure(Vector3 scale);
@@ -151,7 +180,7 @@ public abstract class Collider : Component
 
     private Shape Place()
     {
-        var matrix = Node.WorldMatrix;
+        ref readonly var matrix = ref Node.WorldMatrix;
         var (core, radius) = Measure(new Vector3(matrix.X.Length(), matrix.Y.Length(), matrix.Z.Length()));
         return new Shape(Vector3.Transform(Center, matrix), Node.Rotation, Vector3.Abs(core), MathF.Abs(radius));
     }
@@ -167,5 +196,20 @@ public abstract class Collider : Component
         return null;
     }
 
-    private bool Lists(Collider other) => ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life;
+    private bool Lists(Collider other) => (ignored is not null || ignoredSets is not null) && Finds(other);
+
+    private bool Finds(Collider other)
+    {
+        // A life that began after the moment is a later one than the set's member had then.
+        if (ignoredSets is not null)
+        {
+            foreach (var (set, moment) in ignoredSets)
+            {
+                if (other.lifeBegan < moment && set.Contains(other))
+                    return true;
+            }
+        }
+
+        return ignored is not null && ignored.TryGetValue(other, out var its) && its == other.life;
+    }
 }

@@ -14,9 +14,14 @@ internal sealed class ColliderGrid(Layer layer)
     private const int Side = 64;
 
     // Each cell is a chain through one shared array, so that a crowd moving on to new cells allocates nothing. 0 ends a chain.
+    // A link names its collider's slot, which holds the collider's reach beside it: a search reads two arrays in order and
+    // visits no collider that it does not find.
     private readonly int[] cells = new int[Side * Side];
-    private (Collider? Collider, int Next)[] links = new (Collider?, int)[256];
+    private readonly List<int> freeSlots = [];
+    private (int Slot, int Next)[] links = new (int, int)[256];
+    private (Collider? Collider, Extent Reach)[] slots = new (Collider?, Extent)[64];
     private int usedLinks = 1;
+    private int usedSlots;
     private int freeLink;
     private int count;
 
@@ -33,34 +38,41 @@ internal sealed class ColliderGrid(Layer layer)
     {
         collider.Grid = this;
         collider.Cells = range;
+        collider.Slot = TakeSlot();
+        slots[collider.Slot] = (collider, collider.Reach);
         count++;
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 var link = TakeLink();
-                links[link] = (collider, cells[Index(x, z)]);
+                links[link] = (collider.Slot, cells[Index(x, z)]);
                 cells[Index(x, z)] = link;
             }
         }
     }
 
+    /// <summary>The collider's reach changed within the cells that it is filed in.</summary>
+    public void Update(Collider collider) => slots[collider.Slot].Reach = collider.Reach;
+
     public void Remove(Collider collider)
     {
-        var range = collider.Cells;
+        var (range, slot) = (collider.Cells, collider.Slot);
         collider.Grid = null;
+        slots[slot] = default;
+        freeSlots.Add(slot);
         count--;
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var pointer = ref cells[Index(x, z)];
-                while (links[pointer].Collider != collider)
+                while (links[pointer].Slot != slot)
                     pointer = ref links[pointer].Next;
 
                 var link = pointer;
                 pointer = links[link].Next;
-                links[link] = (null, freeLink);
+                links[link] = (0, freeLink);
                 freeLink = link;
             }
         }
@@ -78,14 +90,31 @@ internal sealed class ColliderGrid(Layer layer)
             {
                 for (var link = cells[Index(x, z)]; link != 0; link = links[link].Next)
                 {
-                    var collider = links[link].Collider!;
-                    if (!collider.Reach.Overlaps(extent) || collider.SeenInSearch == search)
+                    ref readonly var slot = ref slots[links[link].Slot];
+                    if (!slot.Reach.Overlaps(extent))
+                        continue;
+                    var collider = slot.Collider!;
+                    if (collider.SeenInSearch == search)
                         continue;
                     collider.SeenInSearch = search;
                     found.Add(collider);
                 }
             }
         }
+    }
+
+    private int TakeSlot()
+    {
+        if (freeSlots.Count > 0)
+        {
+            var slot = freeSlots[^1];
+            freeSlots.RemoveAt(freeSlots.Count - 1);
+            return slot;
+        }
+
+        if (usedSlots == slots.Length)
+            Array.Resize(ref slots, usedSlots * 2);
+        return usedSlots++;
     }
 
     private int TakeLink()

@@ -17,6 +17,7 @@ internal sealed class PhysicsWorld : IDisposable
     private ContactSolver? solver;
     private int lastId;
     private long step;
+    private long moment;
     private long search;
 
     public static PhysicsWorld Current => current.Value;
@@ -35,6 +36,9 @@ internal sealed class PhysicsWorld : IDisposable
         a != b && (a.Body is null || a.Body != b.Body) && !a.Ignores(b);
 
     public int NextId() => ++lastId;
+
+    /// <summary>Orders the lives of colliders and the moments at which they are told to ignore others.</summary>
+    public long NextMoment() => ++moment;
 
     public void Add(Body body)
     {
@@ -136,7 +140,10 @@ internal sealed class PhysicsWorld : IDisposable
         var cells = ColliderGrid.CellsOf(collider.Reach);
         Limits = Limits.Including(collider.Reach);
         if (collider.Grid?.Layer == layer && cells == collider.Cells)
+        {
+            collider.Grid.Update(collider);
             return;
+        }
 
         collider.Grid?.Remove(collider);
         GridOf(layer).Add(collider, cells);

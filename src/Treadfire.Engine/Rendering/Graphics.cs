@@ -6,6 +6,7 @@ public static class Graphics
     private static readonly PerGame<int> qualityLevel = new(() => 1);
     private static readonly PerGame<Func<bool, Picture>?> capture = new();
     private static readonly PerGame<bool> shown = new();
+    private static readonly PerGame<bool> drawn = new();
 
     /// <summary>0 (plain), 1 or 2 (finest).</summary>
     public static int QualityLevel
@@ -22,6 +23,16 @@ public static class Graphics
     {
         get => shown.Value;
         set => shown.Value = value;
+    }
+
+    /// <summary>
+    /// Set where the game's pictures are drawn: by a window, or by a tool that takes them. Otherwise what only a picture shows
+    /// and the game never reads is not kept up, such as the way that a trail follows.
+    /// </summary>
+    public static bool Drawn
+    {
+        get => drawn.Value;
+        set => drawn.Value = value;
     }
 
     /// <summary>Set by a renderer: draws the main camera's view, on a transparent background if asked.</summary>

@@ -106,6 +106,27 @@ public sealed class BattleEndTests
     }
 
     [Fact]
+    public void A_car_that_dies_in_a_rest_area_short_of_its_entry_before_the_choice_is_revived_free_to_drive()
+    {
+        // The entry locks the stick until the choice closes, and the death closes the choice unanswered. Short of the entry, the
+        // new car does not enter again, which would have unlocked it.
+        using var game = TestLevels.TwoBlocks("");
+        Store.SetInt("useDeadTryTimes", 1);
+        game.DriveUntil(() => game.State.temp_playerInCheckPoint, limit: 5f);
+        game.Car.Node.Position -= Vector3.UnitZ;
+        Wreck(game);
+        game.RunUntil(game.IsOpen<ChooseSkillUI>);
+        game.ClickAndWait(game.WaitFor<RebornUI>().rebornBtnGo);
+        game.RunUntil(() => game.Car is { isDead: false });
+
+        // Driving on, it enters, and the choice comes again.
+        game.DriveUntil(() => game.Map.AIs.Count > 0, limit: 5f);
+
+        Assert.Equal((GameState.Playing, true), (game.State.curGameState, game.Car.enableWeaponController));
+        Assert.True(game.State.temp_curLevelChooseSkillStatusDict.ContainsKey(1));
+    }
+
+    [Fact]
     public void A_car_thrown_up_out_of_a_rest_area_falls_back_in_and_still_drives_out()
     {
         using var game = TestLevels.TwoBlocks("");

@@ -20,7 +20,7 @@ public sealed class BattleStartTests
         Assert.Equal((LoadingScene.HomeScene, 2), (Scenes.Active.Name, game.State.curLevel));
     }
 
-    // A window warms up what the battle will show, which must not change how it plays.
+    // A window warms up what the battle will show and keeps up what only pictures show, which must not change how it plays.
     [Fact]
     public void The_same_seed_plays_the_same_battle_with_or_without_a_window()
     {
@@ -30,7 +30,7 @@ public sealed class BattleStartTests
 
         static uint Play(int seed, bool shown = false)
         {
-            using var game = TestGame.EnteringBattle(chapter: 2, new() { Seed = seed, Prepare = () => Graphics.Shown = shown });
+            using var game = TestGame.EnteringBattle(chapter: 2, new() { Seed = seed, Prepare = () => (Graphics.Shown, Graphics.Drawn) = (shown, shown) });
             var battle = game.PlayBattle();
             Assert.Equal(Outcome.Won, battle.Outcome);
             return battle.Hash;

@@ -3,9 +3,9 @@ namespace Treadfire.Dev;
 /// <summary>
 /// Plays a battle as a decent player would. It reads the scene, but acts through its <see cref="Hand"/> alone and draws no random
 /// numbers. <see cref="Screens"/> answers panels, <see cref="Objectives"/> says where to go and <see cref="Steering"/> how. One
-/// that does not dodge sees no threats and drives straight for its objectives.
+/// that does not dodge sees no threats and drives straight for its objectives. An aimed death, if any, looks first.
 /// </summary>
-public sealed class Autopilot(Hand hand, bool dodges = true)
+public sealed class Autopilot(Hand hand, bool dodges = true, AimedDeath? aim = null)
 {
     /// <summary>Seconds between two looks at the field.</summary>
     private const float ReactionTime = 0.1f;
@@ -20,6 +20,7 @@ public sealed class Autopilot(Hand hand, bool dodges = true)
     /// <summary>One frame's work.</summary>
     public void Tick()
     {
+        aim?.Tick();
         if (Screens.Answer())
             return;
 

@@ -25,16 +25,28 @@ public static class AutoplayCommand
         {
             Description = "Gives the car this skill, such as 2008, when a chapter or challenge starts, and has the autopilot take it whenever it is offered.",
         };
+        var dieAt = new Option<string>("--die-at")
+        {
+            Description = "Kills the car where it first reaches each of these places, one battle each, and watches the height of the revived car: "
+                + "a z, or blockN, restN (the gate before the rest area after block N), bridgeN, each with an optional +D or -D, "
+                + "such as rest3+4,block4-1; or joins, for every rest area and bridge of the chapter. It fails on a fall or a stuck battle, not on a loss.",
+        };
+        var free = new Option<bool>("--free-revive")
+        {
+            Description = "Gives the death of --die-at a free revive, as a skill does, in place of the one for a video. Without the video's, it has one anyway.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free,
         };
         command.SetAction(parsed =>
         {
             var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight) };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
+            var aims = parsed.GetValue(dieAt)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var aimed = (aims, parsed.GetValue(free));
             if (parsed.GetValue(campaign))
             {
                 foreach (var each in seeds)
@@ -45,14 +57,14 @@ public static class AutoplayCommand
             switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))
             {
                 case ({ } number, null, false):
-                    return Play(score, seeds, favourite, $"chapter={number}", options => (number, parsed.GetValue(asNew)) switch
+                    return Play(score, seeds, favourite, aimed, $"chapter={number}", options => (number, parsed.GetValue(asNew)) switch
                     {
                         (1, _) => TestGame.AtStart(options),
                         (_, true) => TestGame.EnteringBattleAsNew(number, options),
                         _ => TestGame.EnteringBattle(number, parsed.GetValue(share), options),
                     });
                 case (null, { } id, false):
-                    return Play(score, seeds, favourite, $"challenge={id}", options => TestGame.EnteringChallenge(id, parsed.GetValue(share), options));
+                    return Play(score, seeds, favourite, aimed, $"challenge={id}", options => TestGame.EnteringChallenge(id, parsed.GetValue(share), options));
                 case (null, null, true):
                     WindowPlay.Tutorial(score);
                     return score.Finish();
@@ -65,34 +77,52 @@ public static class AutoplayCommand
     }
 
     private static int Play(
-        AutoplayScore score, IEnumerable<int> seeds, string? favourite, string name, Func<HeadlessOptions, TestGame> start)
+        AutoplayScore score,
+        IEnumerable<int> seeds,
+        string? favourite,
+        (string[]? Places, bool Free) aims,
+        string name,
+        Func<HeadlessOptions, TestGame> start)
     {
         try
         {
             foreach (var seed in seeds)
             {
-                using var game = start(new() { Seed = seed });
-                game.ToleratesFaults = true;
-                game.Dodges = score.Dodges;
-                if (favourite is not null)
+                string?[] places = aims.Places is { } given ? [.. given] : [null];
+                for (var each = 0; each < places.Length; each++)
                 {
-                    var skill = SkillTemplate.Tem(favourite) ?? throw new KeyNotFoundException($"There is no skill '{favourite}'.");
-                    game.State.UnlockNewSkillId(skill.key, showNewInHome: false);
-                    game.State.playerCar.OrNull()?.EquipSkill(skill, 1);
-                    game.Favourite = skill;
+                    using var game = start(new() { Seed = seed });
+                    if (places[each] == "joins")
+                        places = [.. places.Take(each), .. AimedDeath.Joins(game.Map.Node.GetInChildren<Landscape>()!.level), .. places.Skip(each + 1)];
+                    game.Aim = places[each] is { } place ? new(place, aims.Free) : null;
+                    PlayOne(score, game, seed, favourite, name);
                 }
-
-                var label = favourite is null ? name : $"{name} skill={favourite}";
-                score.Add($"{label} seed={seed}", game.PlayBattle(), game.TakeFaults().Select(fault => fault.ToString()));
             }
         }
-        catch (KeyNotFoundException unknown)
+        catch (Exception wrong) when (wrong is KeyNotFoundException or ArgumentException)
         {
-            Console.Error.WriteLine(unknown.Message);
+            Console.Error.WriteLine(wrong.Message);
             return 1;
         }
 
         return score.Finish();
+    }
+
+    private static void PlayOne(AutoplayScore score, TestGame game, int seed, string? favourite, string name)
+    {
+        game.ToleratesFaults = true;
+        game.Dodges = score.Dodges;
+        if (favourite is not null)
+        {
+            var skill = SkillTemplate.Tem(favourite) ?? throw new KeyNotFoundException($"There is no skill '{favourite}'.");
+            game.State.UnlockNewSkillId(skill.key, showNewInHome: false);
+            game.State.playerCar.OrNull()?.EquipSkill(skill, 1);
+            game.Favourite = skill;
+        }
+
+        var label = favourite is null ? name : $"{name} skill={favourite}";
+        var battle = game.PlayBattle();
+        score.Add($"{label} seed={seed}", battle, game.TakeFaults().Select(fault => fault.ToString()), game.Aim);
     }
 }
 
@@ -100,6 +130,7 @@ public static class AutoplayCommand
 public sealed class AutoplayScore(TextWriter output)
 {
     private readonly List<BattleRecord> battles = [];
+    private readonly List<AimedDeath> aims = [];
 
     /// <summary>Whether the autopilot dodges the threats it sees.</summary>
     public bool Dodges { get; init; } = true;
@@ -107,16 +138,18 @@ public sealed class AutoplayScore(TextWriter output)
     private int errors;
     private int finished;
 
-    public void Add(string name, BattleRecord battle, IEnumerable<string> faults)
+    public void Add(string name, BattleRecord battle, IEnumerable<string> faults, AimedDeath? aim = null)
     {
         battles.Add(battle);
+        if (aim is not null)
+            aims.Add(aim);
         foreach (var (fault, count) in faults.CountBy(fault => fault))
         {
             errors += count;
             output.WriteLine($"error ({count} times): {fault}");
         }
 
-        output.WriteLine($"{name} {battle}");
+        output.WriteLine(aim is null ? $"{name} {battle}" : $"{name} {battle} {aim}");
     }
 
     public void Say(string line) => output.WriteLine(line);
@@ -125,8 +158,15 @@ public sealed class AutoplayScore(TextWriter output)
     public int Finish()
     {
         var hash = battles.Aggregate(0u, (sum, battle) => sum * 31 + battle.Hash);
+        var fell = aims.Count(aim => aim.Fell);
+        if (aims.Count > 0)
+            output.WriteLine($"aimed={aims.Count} watched={aims.Count(aim => aim.Watched)} fell={fell}");
         output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}");
-        return errors == 0 && battles.Count > 0 && Count(Outcome.Won) == battles.Count ? 0 : 1;
+
+        // An aimed death may cost the revive that a later death needed, so losses are no failure there.
+        var allWon = Count(Outcome.Won) == battles.Count;
+        var sound = aims.Count > 0 ? fell == 0 && Count(Outcome.Stuck) == 0 : allWon;
+        return errors == 0 && battles.Count > 0 && sound ? 0 : 1;
     }
 
     /// <summary>Campaigns that won their last chapter; set by each campaign as it ends.</summary>

@@ -12,7 +12,7 @@ internal sealed class FrameBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         using var display = new OffscreenDisplay(Width, Height);
-        using var field = Battlefield.Start();
+        using var field = Battlefield.Start(new() { Drawn = true });
         (field.Enemies, field.Bullets) = (SimBenchmark.Enemies / 4, SimBenchmark.Bullets / 4);
         field.Settle(5f);
 
@@ -35,7 +35,7 @@ internal sealed class FrameBenchmark : IBenchmark
     private sealed class StillPicture : Renderer
     {
         private Mesh mesh = null!;
-        private ColorVertex[] covering = [], adding = [];
+        private (ColorVertex[] Corners, int[] Order) covering, adding;
 
         public static void Replace(DrawList picture)
         {
@@ -49,7 +49,7 @@ internal sealed class FrameBenchmark : IBenchmark
                 }
             }
 
-            var (mesh, covering, adding) = (builder.Build(), picture.CoveringTriangles.ToArray(), picture.AdditiveTriangles.ToArray());
+            var (mesh, covering, adding) = (builder.Build(), Copy(picture.CoveringTriangles), Copy(picture.AdditiveTriangles));
             foreach (var root in Scenes.Roots.ToArray())
             {
                 foreach (var renderer in root.GetAllInChildren<Renderer>())
@@ -63,10 +63,22 @@ internal sealed class FrameBenchmark : IBenchmark
         protected override void Draw(DrawList list)
         {
             list.AddMesh(mesh, Matrix4x4.Identity, Color.White, castsShadow: true);
-            for (var i = 0; i + 2 < covering.Length; i += 3)
-                list.AddTriangle(Shading.Transparent, covering[i], covering[i + 1], covering[i + 2]);
-            for (var i = 0; i + 2 < adding.Length; i += 3)
-                list.AddTriangle(Shading.Additive, adding[i], adding[i + 1], adding[i + 2]);
+            Add(list, Shading.Transparent, covering);
+            Add(list, Shading.Additive, adding);
+        }
+
+        private static (ColorVertex[] Corners, int[] Order) Copy(LooseTriangles triangles) =>
+            (triangles.Corners.ToArray(), triangles.Order.ToArray());
+
+        private static void Add(DrawList list, Shading shading, (ColorVertex[] Corners, int[] Order) triangles)
+        {
+            if (triangles.Corners.Length == 0)
+                return;
+            var first = list.AddCorner(shading, triangles.Corners[0]);
+            foreach (var corner in triangles.Corners.AsSpan(1))
+                list.AddCorner(shading, corner);
+            for (var i = 0; i + 2 < triangles.Order.Length; i += 3)
+                list.AddTriangle(shading, first + triangles.Order[i], first + triangles.Order[i + 1], first + triangles.Order[i + 2]);
         }
     }
 }

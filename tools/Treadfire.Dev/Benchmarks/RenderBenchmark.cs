@@ -10,7 +10,7 @@ internal sealed class RenderBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         using var display = new OffscreenDisplay(540, 960);
-        using var host = new HeadlessHost(DesktopGame.Empty);
+        using var host = new HeadlessHost(DesktopGame.Empty, new() { Drawn = true });
         Content.Template("MeadowSkirmish").Copy();
         for (var i = 0; i < Soldiers + Coins; i++)
             Content.Load<Model>(i < Soldiers ? "soldier" : "coin").Spawn("Extra").Position =

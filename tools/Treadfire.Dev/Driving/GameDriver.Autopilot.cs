@@ -16,9 +16,12 @@ public partial class GameDriver
     /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
     public SkillTemplate? Favourite { get; set; }
 
+    /// <summary>A death that the autopilot meets at a place, to watch the revived car there.</summary>
+    public AimedDeath? Aim { get; set; }
+
     /// <summary>Lets the autopilot play until something holds.</summary>
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Play(new Autopilot(Hand, Dodges) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
+        Play(new Autopilot(Hand, Dodges, Aim) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
 
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase

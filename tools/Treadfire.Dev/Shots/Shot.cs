@@ -22,7 +22,7 @@ public sealed class Shot(string locale) : IDisposable
             method => method.CreateDelegate<Action<Shot>>()), StringComparer.Ordinal);
 
     /// <summary>The options for a game in the language that was asked for.</summary>
-    public HeadlessOptions Options { get; } = new() { Locale = locale };
+    public HeadlessOptions Options { get; } = new() { Locale = locale, Drawn = true };
 
     /// <summary>Starts a world with no scene in it.</summary>
     public HeadlessHost Empty() => Use(new HeadlessHost(DesktopGame.Empty, Options));

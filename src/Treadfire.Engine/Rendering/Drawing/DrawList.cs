@@ -10,8 +10,8 @@ public sealed class DrawList
 {
     private readonly Frustum view = new();
     private readonly Frustum sunView = new();
-    private readonly List<ColorVertex> covering = [];
-    private readonly List<ColorVertex> adding = [];
+    private readonly LooseTriangles covering = new();
+    private readonly LooseTriangles adding = new();
     private Vector3 sunlight;
     private float shadowFloor, shadowMargin;
 
@@ -42,12 +42,14 @@ public sealed class DrawList
     public MeshQueue Blended { get; } = new();
 
     /// <summary>Triangles with colours premultiplied by alpha, in the order they were added.</summary>
-    public ReadOnlySpan<ColorVertex> CoveringTriangles => CollectionsMarshal.AsSpan(covering);
+    public LooseTriangles CoveringTriangles => covering;
 
     /// <summary>Premultiplied too, with an alpha of 0: they hide nothing.</summary>
-    public ReadOnlySpan<ColorVertex> AdditiveTriangles => CollectionsMarshal.AsSpan(adding);
+    public LooseTriangles AdditiveTriangles => adding;
 
     public bool Sees(Vector3 center, float radius) => view.Touches(center, new(radius));
+
+    public bool Sees(in Bounds bounds) => view.Touches(bounds.Center, bounds.Size / 2);
 
     /// <summary>Adds a mesh unless it is out of view. Copies of a mesh cost one draw together.</summary>
     public void AddMesh(Mesh mesh, in Matrix4x4 transform, Color color, Shading shading = Shading.Lit, bool castsShadow = false)
@@ -88,18 +90,35 @@ public sealed class DrawList
     }
 
     /// <summary>Adds an unlit triangle that is seen from both sides.</summary>
-    public void AddTriangle(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c)
-    {
-        AddCorner(shading, a);
-        AddCorner(shading, b);
-        AddCorner(shading, c);
-    }
+    public void AddTriangle(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c) =>
+        AddTriangle(shading, AddCorner(shading, a), AddCorner(shading, b), AddCorner(shading, c));
 
     /// <summary>The corners go round the quad.</summary>
-    public void AddQuad(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c, in ColorVertex d)
+    public void AddQuad(Shading shading, in ColorVertex a, in ColorVertex b, in ColorVertex c, in ColorVertex d) =>
+        AddQuad(shading, AddCorner(shading, a), AddCorner(shading, b), AddCorner(shading, c), AddCorner(shading, d));
+
+    /// <summary>
+    /// Adds a corner that triangles of the same shading may share, and gives its number for <see cref="AddTriangle(Shading,
+    /// int, int, int)"/>. Shared corners are moved once, where each triangle of its own would move all three of its own.
+    /// </summary>
+    public int AddCorner(Shading shading, in ColorVertex corner)
     {
-        AddTriangle(shading, a, b, c);
-        AddTriangle(shading, a, c, d);
+        var color = corner.Color;
+        var alpha = shading is Shading.Lit or Shading.Glowing ? 1 : Math.Clamp(color.A, 0, 1);
+        var additive = shading == Shading.Additive;
+        return (additive ? adding : covering).AddCorner(
+            new(corner.Position, new(color.R * alpha, color.G * alpha, color.B * alpha, additive ? 0 : alpha)));
+    }
+
+    /// <summary>A triangle of corners that <see cref="AddCorner"/> gave with the same shading.</summary>
+    public void AddTriangle(Shading shading, int a, int b, int c) =>
+        (shading == Shading.Additive ? adding : covering).AddTriangle(a, b, c);
+
+    public void AddQuad(Shading shading, int a, int b, int c, int d)
+    {
+        var triangles = shading == Shading.Additive ? adding : covering;
+        triangles.AddTriangle(a, b, c);
+        triangles.AddTriangle(a, c, d);
     }
 
     /// <summary>Collects the picture of a stage, or of the window. Without a camera it is only background.</summary>
@@ -149,13 +168,36 @@ public sealed class DrawList
         view.Set(WorldToClip);
         sunView.Set(Shadow.WorldToClip);
     }
+}
 
-    private void AddCorner(Shading shading, in ColorVertex corner)
+/// <summary>Corners of unlit triangles, and the triangles: three numbers of corners each, in the order they were added.</summary>
+public sealed class LooseTriangles
+{
+    private readonly List<ColorVertex> corners = [];
+    private readonly List<int> order = [];
+
+    public ReadOnlySpan<ColorVertex> Corners => CollectionsMarshal.AsSpan(corners);
+
+    public ReadOnlySpan<int> Order => CollectionsMarshal.AsSpan(order);
+
+    public int Count => order.Count / 3;
+
+    internal int AddCorner(in ColorVertex corner)
     {
-        var color = corner.Color;
-        var alpha = shading is Shading.Lit or Shading.Glowing ? 1 : Math.Clamp(color.A, 0, 1);
-        var additive = shading == Shading.Additive;
-        (additive ? adding : covering).Add(
-            new(corner.Position, new(color.R * alpha, color.G * alpha, color.B * alpha, additive ? 0 : alpha)));
+        corners.Add(corner);
+        return corners.Count - 1;
+    }
+
+    internal void AddTriangle(int a, int b, int c)
+    {
+        order.Add(a);
+        order.Add(b);
+        order.Add(c);
+    }
+
+    internal void Clear()
+    {
+        corners.Clear();
+        order.Clear();
     }
 }

@@ -138,6 +138,9 @@ public sealed partial class GameMain
             return;
 
         player.EnableCar();
+        // A rest area locks the stick until its choice closes, and a death closes the choice unanswered.
+        if (Mgrs.UI.Get<ChooseSkillUI>() is null)
+            player.EnableJoyControl();
         player.CheckEquipSkill();
     }
 

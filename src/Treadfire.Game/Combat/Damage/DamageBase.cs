@@ -49,10 +49,8 @@ public class DamageBase : Component
 
         foreach (var tag in tags)
         {
-            if (ArmsSystem.Finder?.FindTargetTag(tag) is not { } collector)
-                continue;
-            foreach (var node in collector.Targets)
-                own.Ignore(node.Get<Collider>());
+            if (ArmsSystem.Finder?.FindTargetTag(tag) is { } collector)
+                own.Ignore(collector.Colliders());
         }
     }
 

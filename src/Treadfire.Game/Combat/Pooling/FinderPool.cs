@@ -3,6 +3,8 @@ namespace Treadfire.Game.ZarnArmsSystem;
 /// <summary>The active nodes of one tag, as they were at the last refresh.</summary>
 public sealed class TargetCollector
 {
+    private IgnoredSet? colliders;
+
     /// <summary>A node may have been destroyed since: check <c>Exists()</c>.</summary>
     public List<Node> Targets { get; } = [];
 
@@ -15,6 +17,21 @@ public sealed class TargetCollector
         Targets.Clear();
         foreach (var node in Scenes.WithTag(tag))
             Targets.Add(node);
+        colliders?.Close();
+        colliders = null;
+    }
+
+    /// <summary>The collider of each target, for a bullet to ignore them all; the same set until the next refresh.</summary>
+    public IgnoredSet Colliders()
+    {
+        if (colliders is null)
+        {
+            colliders = IgnoredSet.Take();
+            foreach (var node in Targets)
+                colliders.Add(node.Get<Collider>());
+        }
+
+        return colliders;
     }
 }
 
