@@ -2,10 +2,10 @@ namespace Treadfire.Game;
 
 /// <summary>
 /// In the frame that builds the level, behind the loading screen, a window reads the templates that a battle needs in its
-/// opening seconds, has their drawings read on another thread, and has the first skill choice's cards and the heads-up
-/// display drawn ahead. Reading them is work that the battle would do anyway, in the frames of its first shots, kills and
-/// panels. The panels that end a battle are read later, one a second, so as not to lengthen the load. A game without a
-/// window reads them when they are first used, as it always did.
+/// opening seconds, has their drawings read on another thread, and has the heads-up display and the first skill choice, with
+/// its cards, drawn ahead. Reading them is work that the battle would do anyway, in the frames of its first shots, kills and
+/// panels. The panels that end a battle are read later, one a second, so as not to lengthen the load, and then the earnings
+/// that they list. A game without a window reads them when they are first used, as it always did.
 /// </summary>
 public static class BattleWarmUp
 {
