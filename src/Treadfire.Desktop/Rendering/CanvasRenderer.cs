@@ -20,11 +20,17 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
             DropTextures();
         generation = list.Rasters.Generation;
 
+        var made = textures.Count;
+
         foreach (var batch in list.Batches)
         {
             if (batch.Page is { } page)
                 Upload(page);
         }
+
+        // A page asked for ahead, in a frame that has made no texture of its own.
+        if (textures.Count == made && list.Rasters.TryTakePageAhead(out var ahead))
+            Upload(ahead);
     }
 
     /// <summary>Draws the list that <see cref="Prepare"/> built. Expects a projection in pixels from the area's upper left corner.</summary>

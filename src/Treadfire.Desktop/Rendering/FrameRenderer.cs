@@ -8,6 +8,10 @@ public sealed class FrameRenderer : IDisposable
     private const int LargestStageTexture = 2048;
     private const int SoftwareShadowMapSize = 1024;
 
+    /// <summary>How long the picture of a closed stage is kept for the next of its size, and how many are kept.</summary>
+    private const int FramesSpareKept = 600;
+    private const int SparesKept = 2;
+
     private readonly WorldPictures pictures = new();
     private readonly WorldRenderer world = new();
     private readonly Dictionary<Stage, RenderTarget> stages = [];
@@ -15,6 +19,12 @@ public sealed class FrameRenderer : IDisposable
     private readonly bool isSoftware = Gl.DeviceName.Contains("pipe") || Gl.DeviceName.Contains("Software");
     private readonly CanvasRenderer canvas;
     private RenderTarget? smoothing;
+
+    // The pictures of the stages closed last, and the frames in which they closed: a tab that shows a stage is opened again
+    // and again, and a picture of its size costs the software renderer some 8 ms to make.
+    private readonly List<(RenderTarget Target, int Closed)> spares = [];
+    private int frame;
+    private float sparesScale;
 
     public FrameRenderer() => canvas = new CanvasRenderer(TextureOf);
 
@@ -31,7 +41,8 @@ public sealed class FrameRenderer : IDisposable
         canvas.Prepare(area);
         var quality = Affordable(Graphics.Quality);
         var lists = pictures.Collect();
-        ForgetClosedStages();
+        frame++;
+        ForgetClosedStages(area.Scale);
         foreach (var list in lists[..^1])
             DrawStage(list, quality, area.Scale);
         DrawWorld(lists[^1], quality, framebuffer, area);
@@ -63,6 +74,8 @@ public sealed class FrameRenderer : IDisposable
         foreach (var target in stages.Values)
             target.Dispose();
         smoothing?.Dispose();
+        foreach (var (target, _) in spares)
+            target.Dispose();
         world.Dispose();
         canvas.Dispose();
     }
@@ -93,17 +106,41 @@ public sealed class FrameRenderer : IDisposable
         var stage = list.Stage!;
         var size = Vector2.Max(new(stage.width, stage.height), Vector2.One);
         size *= MathF.Min(scale * (quality.Samples > 1 ? 2 : 1.5f), LargestStageTexture / MathF.Max(size.X, size.Y));
-        var target = stages[stage] =
-            RenderTarget.Fit(stages.GetValueOrDefault(stage), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        var (width, height) = ((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        var target = stages[stage] = RenderTarget.Fit(stages.GetValueOrDefault(stage) ?? TakeSpare(width, height), width, height);
         world.Draw(list, quality, target.Framebuffer, target.Area);
     }
 
-    private void ForgetClosedStages()
+    private void ForgetClosedStages(float scale)
     {
         foreach (var (stage, target) in stages)
         {
             if (!stage.IsRunning && stages.Remove(stage))
-                target.Dispose();
+                spares.Add((target, frame));
         }
+
+        // None fits a stage once the window's scale has changed.
+        var kept = scale == sparesScale ? SparesKept : 0;
+        sparesScale = scale;
+        while (spares.Count > kept || spares is [var (_, closed), ..] && frame - closed > FramesSpareKept)
+        {
+            spares[0].Target.Dispose();
+            spares.RemoveAt(0);
+        }
+    }
+
+    private RenderTarget? TakeSpare(int width, int height)
+    {
+        for (var i = 0; i < spares.Count; i++)
+        {
+            var target = spares[i].Target;
+            if (target.Area == new Viewport(0, 0, width, height))
+            {
+                spares.RemoveAt(i);
+                return target;
+            }
+        }
+
+        return null;
     }
 }

@@ -20,15 +20,8 @@ public abstract partial class Component : SceneObject
     /// </summary>
     protected bool Resting
     {
-        get => IsResting;
-        set
-        {
-            if (IsResting == value)
-                return;
-            IsResting = value;
-            if (IsRunning)
-                Lifecycle.SetResting(this, value);
-        }
+        get => WakeTime == float.PositiveInfinity;
+        set => RestUntil(value ? float.PositiveInfinity : float.NegativeInfinity);
     }
 
     [Authored]
@@ -50,7 +43,24 @@ public abstract partial class Component : SceneObject
 
     internal ComponentType Kind { get; set; } = null!;
 
-    internal bool IsResting { get; private set; }
+    /// <summary>The game time from which the recurring callbacks call this again; infinite while it rests.</summary>
+    internal float WakeTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>
+    /// Rests until the game time reaches <paramref name="time"/>, and from the first pass at or after it is called again:
+    /// for a deadline that most frames only wait for. The passes tell this without touching the component.
+    /// </summary>
+    protected void RestUntil(float time)
+    {
+        if (WakeTime == time)
+            return;
+        WakeTime = time;
+        if (IsRunning)
+            Lifecycle.SetWakeTime(this, time);
+    }
+
+    /// <summary>Whether this class's <see cref="OnFrame"/> is the one that <paramref name="type"/> declares.</summary>
+    protected bool FramesAs(Type type) => Kind.FrameDeclarer == type;
 
     /// <summary>
     /// Once, when the node is first active: inside the copy or add call, with all fields and the whole subtree there.

@@ -18,12 +18,15 @@ internal sealed class ComponentType
     {
         this.type = type;
         Recurring = [.. new[] { Callback.PhysicsStep, Callback.Frame, Callback.LateFrame }
-            .Where(callback =>
-                type.GetMethod($"On{callback}", AnyInstance, Type.EmptyTypes)!.DeclaringType != typeof(Component))];
+            .Where(callback => Declarer(callback) != typeof(Component))];
+        FrameDeclarer = Declarer(Callback.Frame);
     }
 
     /// <summary>The recurring callbacks that the class overrides. The others cost it nothing.</summary>
     public Callback[] Recurring { get; }
+
+    /// <summary>The class whose frame callback this class has.</summary>
+    public Type FrameDeclarer { get; }
 
     public Action<Component, Component> CopyFields => field ??= FieldCopier.Compile(type);
 
@@ -43,6 +46,9 @@ internal sealed class ComponentType
             receivers[(name, argument)] = receiver = CompileReceiver(name, argument);
         return receiver;
     }
+
+    private Type Declarer(Callback callback) =>
+        type.GetMethod($"On{callback}", AnyInstance, Type.EmptyTypes)!.DeclaringType!;
 
     private Action<Component, object?>? CompileReceiver(string name, Type? argument)
     {

@@ -22,7 +22,7 @@ internal sealed class Lifecycle
 
     private static readonly PerGame<Lifecycle> current = new(() => new Lifecycle());
 
-    // A resting component is skipped by the flag beside it, so that a pass does not touch its memory.
+    // A resting component is skipped by the wake time beside it, so that a pass does not touch its memory.
     private readonly List<Entry>[] lists = [[], [], []];
     private readonly Queue<Component> unstarted = new();
     private ListGaps gaps;
@@ -39,16 +39,16 @@ internal sealed class Lifecycle
         foreach (var callback in component.Kind.Recurring)
         {
             component.PlaceIn(callback) = self.lists[(int)callback].Count;
-            self.lists[(int)callback].Add(new Entry(component, component.IsResting));
+            self.lists[(int)callback].Add(new Entry(component, component.WakeTime));
         }
     }
 
-    /// <summary>Skips a running component in the passes, or no longer, without moving it in their order.</summary>
-    public static void SetResting(Component component, bool resting)
+    /// <summary>Skips a running component in the passes until a game time, without moving it in their order.</summary>
+    public static void SetWakeTime(Component component, float time)
     {
         var self = current.Value;
         foreach (var callback in component.Kind.Recurring)
-            CollectionsMarshal.AsSpan(self.lists[(int)callback])[component.PlaceIn(callback)].Resting = resting;
+            CollectionsMarshal.AsSpan(self.lists[(int)callback])[component.PlaceIn(callback)].WakeTime = time;
     }
 
     // Leaves a gap, since a pass over the list may be under way.
@@ -74,9 +74,10 @@ internal sealed class Lifecycle
         StartNewcomers();
         var self = current.Value;
         var list = self.lists[(int)callback];
+        var now = Time.Now;
         for (int i = 0, count = list.Count; i < count; i++)
         {
-            if (list[i] is { Component: { } component, Resting: false })
+            if (list[i] is { Component: { } component } entry && entry.WakeTime <= now)
                 component.Call(callback);
         }
 
@@ -104,7 +105,7 @@ internal sealed class Lifecycle
         list.RemoveRange(kept, list.Count - kept);
     }
 
-    private record struct Entry(Component? Component, bool Resting);
+    private record struct Entry(Component? Component, float WakeTime);
 
     [System.Runtime.CompilerServices.InlineArray(ListCount)]
     private struct ListGaps

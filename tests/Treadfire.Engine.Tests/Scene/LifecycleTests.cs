@@ -81,6 +81,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_resting_until_a_time_is_called_from_the_first_frame_at_it_even_after_a_switch_off_and_on()
+    {
+        using var world = new TestWorld();
+        var root = world.Spawn("children: {A: {Witness: {}}, B: {Witness: {}}}");
+        var b = root.Children[1];
+        world.StepBy(OneStep);
+        Witness.Take();
+
+        var wake = Time.Now + 4.5f * OneStep;
+        b.Require<Witness>().Sleep(wake);
+        b.Active = false;
+        b.Active = true;
+        Witness.Take();
+        var frames = 0;
+        for (var before = Time.Now; before < wake; before = Time.Now, frames++)
+        {
+            world.StepBy(OneStep);
+            var woken = Time.Now >= wake;
+            Assert.Equal(woken ? "A.step B.step A.frame B.frame A.late B.late" : "A.step A.frame A.late", Witness.Take());
+        }
+
+        Assert.Equal(5, frames);
+        world.StepBy(OneStep);
+        Assert.Equal("A.step B.step A.frame B.frame A.late B.late", Witness.Take());
+    }
+
+    [Fact]
     public void Callbacks_wait_under_an_inactive_parent_and_a_component_may_deactivate_itself_while_created()
     {
         using var world = new TestWorld();

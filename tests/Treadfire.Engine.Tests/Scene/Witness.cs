@@ -19,6 +19,9 @@ public sealed class Witness : Component
     /// <summary>Rests or wakes, as a component does that has nothing to do for a while.</summary>
     public void Rest(bool resting) => Resting = resting;
 
+    /// <summary>Rests until a game time, as a component does that waits for a deadline.</summary>
+    public void Sleep(float until) => RestUntil(until);
+
     protected override void OnCreated()
     {
         Note("created");

@@ -124,6 +124,28 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(TextPixels(), shownAhead);
     }
 
+    // The host makes a texture for each page handed to it, so a page must be handed out once, however many frames the
+    // drawing lasts, and only by a drawing that asks for it.
+    [Fact]
+    public void A_drawing_ahead_that_sends_its_pages_hands_each_shared_page_to_the_host_once()
+    {
+        var canvas = world.Spawn("Canvas: {}");
+        var ahead = world.Spawn("{RasterAhead: {}, children: {Label: {UIRect: {size: [300, 80]}, Text: {value: 'Wg 中', size: 40}}}}", canvas);
+        list.Build(1.5f);
+        Assert.True(SpinWait.SpinUntil(() => list.Rasters.Painting.IsCompleted, TimeSpan.FromSeconds(30)));
+        list.Build(1.5f);
+        Assert.False(list.Rasters.TryTakePageAhead(out _));
+
+        ahead.Require<RasterAhead>().sendsPages = true;
+        list.Build(1.5f);
+        list.Build(1.5f);
+        var sent = new List<TexturePage>();
+        while (list.Rasters.TryTakePageAhead(out var page))
+            sent.Add(page);
+        Assert.NotEmpty(sent);
+        Assert.Equal(list.Rasters.Pages, sent);
+    }
+
     [Fact]
     public void The_look_of_a_tree_is_drawn_ahead_with_its_rectangles_and_images_and_nothing_that_acts()
     {

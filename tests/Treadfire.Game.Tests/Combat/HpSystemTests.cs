@@ -25,6 +25,13 @@ public sealed class HpSystemTests : IDisposable
         hp.InitHpBar();
         arena.Game.Step();
         Assert.Equal((0.9f, 0.9f), (bar.hpImage.Fill, bar.hpEffectImage.Fill));
+
+        // A bar that has stood still for a while takes the next hit as well.
+        arena.Game.Run(1f);
+        hp.CostHp(40);
+        arena.Game.Step();
+        Assert.Equal((0.5f, "50"), (bar.hpImage.Fill, bar.hpText!.Value));
+        Assert.True(bar.hpEffectImage.Fill > 0.5f);
     }
 
     [Fact]

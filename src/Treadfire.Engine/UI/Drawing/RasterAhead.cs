@@ -6,6 +6,13 @@ namespace Treadfire.Engine;
 /// </summary>
 public sealed class RasterAhead : Component, IHitFilter
 {
+    /// <summary>
+    /// Whether the shared pages that its pictures go on are sent to the graphics card ahead too, one a frame, as they would be
+    /// when first shown: a page's texture costs the software renderer 10 ms or more to make. Only for pictures that are sure
+    /// to be shown soon, as a page sent ahead holds its memory from then on.
+    /// </summary>
+    public bool sendsPages;
+
     public bool AcceptsHit(Vector2 screen) => false;
 
     /// <summary>

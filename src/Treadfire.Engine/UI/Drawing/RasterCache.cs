@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -29,6 +30,7 @@ public sealed class RasterCache
     private readonly Dictionary<(Glyph Glyph, GlyphLook Look), GlyphPicture> glyphs = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, bool Grey), Task<uint[]>> ahead = [];
     private readonly Dictionary<(Glyph Glyph, GlyphLook Look), Task<Ink>> glyphsAhead = [];
+    private readonly Queue<TexturePage> pagesAhead = [];
     private PageRegion? white;
     private long pixels;
 
@@ -51,8 +53,28 @@ public sealed class RasterCache
         glyphs.Clear();
         ahead.Clear();
         glyphsAhead.Clear();
+        pagesAhead.Clear();
         (white, pixels) = (null, 0);
         Generation++;
+    }
+
+    /// <summary>
+    /// The next shared page that a <see cref="RasterAhead"/> with <see cref="RasterAhead.sendsPages"/> has asked to be sent
+    /// to the graphics card before it is shown; each is handed out once.
+    /// </summary>
+    public bool TryTakePageAhead([MaybeNullWhen(false)] out TexturePage page) => pagesAhead.TryDequeue(out page);
+
+    /// <summary>Hands the shared pages made so far to the host, those it has not had yet.</summary>
+    internal void SendPagesAhead()
+    {
+        foreach (var page in sharedPages)
+        {
+            if (!page.SentAhead)
+            {
+                page.SentAhead = true;
+                pagesAhead.Enqueue(page);
+            }
+        }
     }
 
     internal PageRegion Get(Sprite sprite, Vector2 pixelSize, bool grey)

@@ -29,6 +29,9 @@ public sealed class TexturePage(int width, int height)
 
     public int Height { get; } = height;
 
+    /// <summary>Whether a drawing ahead has had the page handed to the host before it is shown.</summary>
+    internal bool SentAhead { get; set; }
+
     /// <summary>The next picture added since the host last took one; each is handed out once.</summary>
     public bool TryTake(out PageCell cell) => untaken.TryDequeue(out cell);
 

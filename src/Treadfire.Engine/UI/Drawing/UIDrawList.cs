@@ -115,7 +115,10 @@ public sealed partial class UIDrawList
         }
 
         // What a tree drawn ahead adds is taken back when it is done.
-        var ahead = !Look.Ahead && node.Get<RasterAhead>() is { Enabled: true };
+        var drawnAhead = Look.Ahead ? null : node.Get<RasterAhead>() is { Enabled: true } root ? root : null;
+        var ahead = drawnAhead is not null;
+        if (drawnAhead is { sendsPages: true })
+            Rasters.SendPagesAhead();
         var (vertexCount, batchCount) = (vertices.Count, batches.Count);
         var lastBatch = batchCount > 0 ? batches[^1] : default;
         if (ahead)

@@ -207,6 +207,10 @@ public partial class Damage : DamageBase, ITriggerEnter
         jumpsMade = damageAdd = 0;
         _lastHitTarget = null;
         PlaySound(ShootSoundId, "ShootSound", ShootSoundInterval);
+
+        // A frame has nothing for it to do before its timer, or ever without one, unless a class below has frames of its own.
+        if (FramesAs(typeof(Damage)))
+            RestUntil(TimeActive > 0f ? timetemp + TimeActive : float.PositiveInfinity);
     }
 
     protected override void OnFrame()

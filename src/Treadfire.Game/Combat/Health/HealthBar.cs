@@ -21,6 +21,7 @@ public sealed class HealthBar : Component
         _hp = _maxHp = maxHp;
         _reduceSpeed = hurtSpeed;
         hpText?.SetNumber(_hp);
+        Resting = false;
     }
 
     public void UpdateHp(int newHp)
@@ -30,6 +31,7 @@ public sealed class HealthBar : Component
             _reduceSpeed = _deltaAmount * hurtSpeed;
         _hp = newHp;
         hpText?.SetNumber(_hp);
+        Resting = false;
     }
 
     protected override void OnFrame()
@@ -41,7 +43,9 @@ public sealed class HealthBar : Component
             return;
         }
 
+        // Both fills stand where they belong until the hit points change.
         hpEffectImage.Fill = hpImage.Fill;
         _deltaAmount = 0f;
+        Resting = true;
     }
 }

@@ -93,6 +93,7 @@ public sealed class HpSystem : Component
         {
             _blinkTimer = hitBlinkDuration;
             _updateHitBlink = true;
+            Resting = false;
         }
     }
 
@@ -103,7 +104,13 @@ public sealed class HpSystem : Component
         _updateHitBlink = false;
     }
 
-    protected override void OnCreated() => SetFirstHp(maxHp);
+    protected override void OnCreated()
+    {
+        SetFirstHp(maxHp);
+
+        // A frame has nothing for it to do but a flash or a bar's time, so it rests between hits.
+        Resting = true;
+    }
 
     protected override void OnStarted()
     {
@@ -125,6 +132,7 @@ public sealed class HpSystem : Component
 
         if (showBarTimeLeft > 0f && (showBarTimeLeft -= Time.Delta) <= 0f)
             HideHpBar();
+        Resting = !_updateHitBlink && !(showBarTimeLeft > 0f);
     }
 
     // The bar lives in the HUD, which outlasts the battle scene.
@@ -139,6 +147,7 @@ public sealed class HpSystem : Component
         bar.Node.Active = true;
         bar.Node.Require<GuiHud>().HUDFollow(false);
         showBarTimeLeft = HitShowBarTime;
+        Resting = false;
     }
 
     private void Tint(float brightness)

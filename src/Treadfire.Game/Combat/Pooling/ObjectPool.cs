@@ -51,7 +51,7 @@ public sealed class ObjectPool : Component
         if (!Node.ActiveInHierarchy)
             return;
         returnTime = MathF.Min(returnTime, Time.Now + time);
-        Resting = false;
+        RestUntil(returnTime);
     }
 
     public void SetDestroy(float time) => Destroying(time);
@@ -73,7 +73,7 @@ public sealed class ObjectPool : Component
         Resting = true;
     }
 
-    // A deadline and not a routine, which would allocate for every bullet. Without one it rests.
+    // A deadline and not a routine, which would allocate for every bullet. It rests until then, and without one for good.
     protected override void OnFrame()
     {
         if (Time.Now >= returnTime)

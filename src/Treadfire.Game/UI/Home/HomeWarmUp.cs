@@ -5,11 +5,12 @@ namespace Treadfire.Game;
 /// <summary>
 /// Work that a window does ahead, so that the home's first frame and a tab's first opening do not stall on reading panels and
 /// painting their pictures. Behind the loading screen it reads the home's panels and the tabs', the garage's turntable and the
-/// worn car's clip, which take longer to read than a frame may last, and draws the home's looks ahead, with the chapters'
-/// pictures on the carousel's card. Once the home shows, it draws the tab bar's look with each tab selected and the tabs'
-/// looks one after another, fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the icons that their code sets are painted
-/// ahead, and has the drawings of the rest of the icons read on another thread. None of it changes the frames in which anything happens, and a
-/// game without a window does none of it.
+/// worn car's clip, which take longer to read than a frame may last, draws the turntable and the clip unseen for the
+/// renderer's first draws of their meshes, and draws the home's looks ahead, with the chapters' pictures on the carousel's
+/// card. Once the home shows, it draws the tab bar's look with each tab selected and the tabs' looks one after another, has a
+/// picture of the turntable's size made, fills the tabs' cells under a <see cref="RasterAhead"/>, one a frame, so that the
+/// icons that their code sets are painted ahead, and has the drawings of the rest of the icons read on another thread. None of
+/// it changes the frames in which anything happens, and a game without a window does none of it.
 /// </summary>
 public static class HomeWarmUp
 {
@@ -32,6 +33,9 @@ public static class HomeWarmUp
     private const float KeepSeconds = 1.5f;
     private const double FrameBudgetMilliseconds = 6;
 
+    /// <summary>How long the stages drawn ahead are drawn: a few frames of the loading screen.</summary>
+    private const float StageSeconds = 0.1f;
+
     /// <summary>What a frame that fills a cell may take at the most before its cells are let go.</summary>
     private const float CellSeconds = 0.1f;
 
@@ -48,6 +52,9 @@ public static class HomeWarmUp
         if (!Graphics.Shown)
             return;
 
+        // The copying code that a battle's warm-up compiles on another thread serves the home's panels too: the equipment
+        // tab's turntable alone meets a dozen classes first.
+        BattleWarmUp.WhileLoading();
         RasterAhead.Look(Content.Template(Backdrop), UIMgr.Low, KeepSeconds);
         foreach (var panel in homePanels)
         {
@@ -59,12 +66,13 @@ public static class HomeWarmUp
             }
             else if (panel == nameof(MainFuncUI))
                 ShowSelectedTabs(look, tab => tab == MainFuncType.Fight);
+            else if (panel == nameof(TopPanel))
+                ShowTalentCounter(look);
         }
         ShowFirstClear();
-        Content.Template(Turntable);
         foreach (var tab in tabs)
             Content.Template(tab);
-        Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix);
+        DrawStages(Content.FindTemplate(GameManager.Instance.GetSkinId(SkinType.Car) + SkillPreviewUI.ClipSuffix));
     }
 
     // The name of the chapter shown and the player's way into it, which code sets.
@@ -74,6 +82,17 @@ public static class HomeWarmUp
         if (MainUI.showMapDatas.ElementAtOrDefault(GameManager.Instance.curLevel - 1) is { } map
             && InLook(look, home.TextChapterName) is { } name && InLook(look, home.TextTextWave) is { } progress)
             MainUI.ShowChapter(name, progress, map);
+    }
+
+    // The counter of the talents' material, which the top bar shows over the talent tab with the icon that code sets.
+    private static void ShowTalentCounter(Node look)
+    {
+        var bar = Content.Template(nameof(TopPanel)).Require<TopPanel>();
+        if (InLook(look, bar.CiPan.Require<UIRect>()) is not { } counter)
+            return;
+
+        counter.Node.Active = true;
+        TopPanel.ShowTalentMaterial(counter.Node);
     }
 
     // The worn car's name and figures over the equipment tab's turntable, which code sets.
@@ -156,6 +175,17 @@ public static class HomeWarmUp
             yield return Wait.Seconds(Gap);
         }
 
+        // A picture of the turntable's size, made unseen: it costs the software renderer some 8 ms, which it spares the
+        // next stage of that size for a while. The window has its own size by now, as it had not behind the loading screen.
+        var stage = new Node(nameof(Stage), UIMgr.Low);
+        stage.Add<RasterAhead>();
+        stage.Destroy(KeepSeconds);
+        var size = Content.Template(Turntable).Require<StageImage>().stage!;
+        stage.Add<Stage>(picture => (picture.width, picture.height) = (size.width, size.height));
+        yield return Wait.NextFrame;
+        stage.Destroy();
+        yield return Wait.NextFrame;
+
         // The cells whose icons code sets, filled by their own code under a root that only paints, at the sizes they are
         // shown; one a frame, as filling one takes several milliseconds. Each goes after a while on its own, so that no
         // frame destroys them all.
@@ -172,6 +202,14 @@ public static class HomeWarmUp
             yield return Wait.NextFrame;
         }
 
+        // The shared pages that those pictures went on, whose textures the tabs would make in their first frames, go to the
+        // graphics card now, one a frame, while nothing else happens; the home's next new text would send the last of them
+        // anyway.
+        var pages = new Node(nameof(RasterAhead.sendsPages), UIMgr.Low);
+        pages.Add<RasterAhead>().sendsPages = true;
+        pages.Destroy(Gap);
+        yield return Wait.Seconds(Gap);
+
         if (GuiAtlas.Atlas(GuiAtlas.AtlasType.Icon) is not { } atlas)
             yield break;
 
@@ -180,6 +218,19 @@ public static class HomeWarmUp
         foreach (var wait in WithinBudget(named, name => icons.Add(atlas.Get(name)!)))
             yield return wait;
         RasterAhead.Read(icons);
+    }
+
+    // The turntable with the worn car, and the clip of its skills, drawn unseen for a moment: their meshes' first draws, the
+    // window's first of a world with shadows and of loose triangles, cost the renderer some 15 ms in the equipment tab's first
+    // frame, and 8 more in the garage's.
+    private static void DrawStages(Node? clip)
+    {
+        var root = new Node(nameof(Stage), UIMgr.Low);
+        root.Add<RasterAhead>();
+        root.Destroy(StageSeconds);
+        Content.Template(Turntable).Copy(root).GetInChildren<SkinChanger>()?.ChangeSkinById(
+            GameManager.Instance.GetSkinId(SkinType.Car), isTry: true, showEffect: false);
+        clip?.Copy(root);
     }
 
     /// <summary>Works through the items, and waits for the next frame wherever a frame's budget has been spent.</summary>

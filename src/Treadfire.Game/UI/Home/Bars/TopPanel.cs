@@ -41,8 +41,7 @@ public sealed class TopPanel : UIBase
                 UpdateCoin();
                 break;
             case LDEItems.UpTalentMaterial:
-                CiPan.Find(Amount)!.Require<Text>().SetNumber(_LDEItems.GetItemNum(itemId));
-                CiPan.Find("ImageIcon")!.Require<Image>().Sprite = _LDEItems.GetItemIconById(itemId);
+                ShowTalentMaterial(CiPan);
                 break;
         }
     }
@@ -52,6 +51,14 @@ public sealed class TopPanel : UIBase
     public void OutTalentUI() => (PhysicStrength.Active, CiPan.Active) = (true, false);
 
     public override void Close() => _LDEItems.onItemDataChanged -= UpdateItemData;
+
+    /// <summary>Fills the counter of the talents' material, and a copy of it.</summary>
+    internal static void ShowTalentMaterial(Node counter)
+    {
+        var items = LocalDataManager.Get<LDEItems>();
+        counter.Find(Amount)!.Require<Text>().SetNumber(items.GetItemNum(LDEItems.UpTalentMaterial));
+        counter.Find("ImageIcon")!.Require<Image>().Sprite = items.GetItemIconById(LDEItems.UpTalentMaterial);
+    }
 
     /// <summary>Fills the experience bar and its text, which are children of <paramref name="level"/>.</summary>
     internal static void ShowExperience(Node level)
