@@ -88,7 +88,7 @@ public static class BattleWarmUp
             RasterAhead.Read(Content.Template(address));
         // The first skill choice opens within a second, too soon to draw it then, and with the parts that it shows later,
         // such as the button that takes a card. The HUD's hidden parts are left: its edge that flashes when hurt fills the
-        // screen, and its picture raised the peak memory by some 4 MB.
+        // screen, and its picture raised the peak memory by 4 to 7 MB.
         RasterAhead.Look(Content.Template(nameof(GameUI)), UIMgr.Low, KeepSeconds);
         RasterAhead.Look(Content.Template(nameof(ChooseSkillUI)), UIMgr.Low, KeepSeconds, hidden: true);
         if (SkinTemplate.Tem(GameManager.Instance.GetSkinId(SkinType.Driver)) is { } driver)
