@@ -9,8 +9,11 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
     private readonly Dictionary<TexturePage, Texture2D> textures = [];
     private int generation;
 
-    /// <summary>Expects a projection in pixels from the area's upper left corner.</summary>
-    public void Draw(Viewport area)
+    /// <summary>
+    /// Builds the frame's list and puts its new pictures on their pages' textures. Done before the world is drawn: a texture
+    /// that a frame changes after it has drawn anything makes the renderer finish all that was drawn so far first.
+    /// </summary>
+    public void Prepare(Viewport area)
     {
         list.Build(area.Height / Canvas.Height);
         if (generation != list.Rasters.Generation)
@@ -19,8 +22,6 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
 
         var made = textures.Count;
 
-        // New pictures go on their pages before the first quad: a page that this frame has drawn from already would first
-        // have to wait for those quads to be finished.
         foreach (var batch in list.Batches)
         {
             if (batch.Page is { } page)
@@ -30,7 +31,11 @@ public sealed class CanvasRenderer(Func<Stage, uint> textureOf) : IDisposable
         // A page asked for ahead, in a frame that has made no texture of its own.
         if (textures.Count == made && list.Rasters.TryTakePageAhead(out var ahead))
             Upload(ahead);
+    }
 
+    /// <summary>Draws the list that <see cref="Prepare"/> built. Expects a projection in pixels from the area's upper left corner.</summary>
+    public void Draw(Viewport area)
+    {
         var scale = new Vector2(area.Width, area.Height) / Canvas.Size;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableScissorTest();

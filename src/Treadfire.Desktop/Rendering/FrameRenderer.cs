@@ -38,6 +38,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(uint framebuffer, Viewport area)
     {
         Rlgl.DrawRenderBatchActive();
+        canvas.Prepare(area);
         var quality = Affordable(Graphics.Quality);
         var lists = pictures.Collect();
         frame++;

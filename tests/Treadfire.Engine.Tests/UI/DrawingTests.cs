@@ -153,7 +153,8 @@ public sealed class DrawingTests : IDisposable
         var panel = world.Spawn("""
             {Button: {}, children: {
                 Card: {UIRect: {size: [200, 100]}, Image: {sprite: frame}, Button: {}},
-                List: {VirtualList: {}, children: {Cells: {active: false, children: {Row: {UIRect: {size: 20, at: [-300, 0]}, Image: {sprite: dot}}}}}}}}
+                List: {VirtualList: {}, children: {Cells: {active: false, children: {Row: {UIRect: {size: 20, at: [-300, 0]}, Image: {sprite: dot}}}}}},
+                Badge: {active: false, UIRect: {size: 20, at: [300, 0]}, Image: {sprite: dot}}}}
             """);
 
         // A list's hidden cells are shown in the look, as the list would show copies of them.
@@ -170,6 +171,10 @@ public sealed class DrawingTests : IDisposable
         look.Require<RasterAhead>().Enabled = false;
         list.Build(1.5f);
         Assert.Equal(Blue, ColorAt(Canvas.Size / 2f + new Vector2(85, 35)));
+
+        // The parts that wait hidden for code to show them are drawn only when asked for.
+        var hidden = RasterAhead.Look(panel, canvas, seconds: 1f, hidden: true);
+        Assert.Equal((false, true), (look.Children[0].Find("Badge")!.Active, hidden.Children[0].Find("Badge")!.Active));
     }
 
     [Theory]

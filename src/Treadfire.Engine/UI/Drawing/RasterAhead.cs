@@ -18,25 +18,26 @@ public sealed class RasterAhead : Component, IHitFilter
     /// <summary>
     /// Draws the look of a tree ahead for a while, under a parent where it would be shown: its rectangles, layouts, images and
     /// texts, and nothing that acts, so that a panel which does things when it wakes can be warmed before it is first opened.
+    /// With <paramref name="hidden"/>, the parts that wait hidden for the panel's code to show them are drawn too.
     /// </summary>
-    public static Node Look(Node tree, Node parent, float seconds)
+    public static Node Look(Node tree, Node parent, float seconds, bool hidden = false)
     {
         var root = new Node(tree.Name, parent);
         root.Add<RasterAhead>();
-        ShowCells(tree, tree.CopyLook(root, IsLook));
+        ShowCells(tree, tree.CopyLook(root, IsLook), hidden);
         root.Destroy(seconds);
         return root;
     }
 
     // A list shows copies of the cells that wait hidden in it, so the look shows them where they wait.
-    private static void ShowCells(Node tree, Node look)
+    private static void ShowCells(Node tree, Node look, bool hidden)
     {
         for (var i = 0; i < tree.Children.Count; i++)
         {
             var (child, copy) = (tree.Children[i], look.Children[i]);
-            if (child.Name == VirtualView.TemplatesName && tree.Get<VirtualView>() is not null)
+            if (hidden || (child.Name == VirtualView.TemplatesName && tree.Get<VirtualView>() is not null))
                 copy.Active = true;
-            ShowCells(child, copy);
+            ShowCells(child, copy, hidden);
         }
     }
 

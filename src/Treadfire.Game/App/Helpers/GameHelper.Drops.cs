@@ -8,7 +8,7 @@ public static partial class GameHelper
     internal const string DropHPPath = "DropHP";
     private const string DropItemPath = "DropItem";
     private const string GoldItemId = "2001";
-    private const string GemItemId = "2002";
+    internal const string GemItemId = "2002";
 
     /// <summary>The weight of a drop that is certain.</summary>
     private const int FullWeight = 10000;

@@ -3,7 +3,7 @@ namespace Treadfire.Game;
 /// <summary>What both result screens do: list the battle's earnings, pay them exactly once, and go home.</summary>
 public abstract class ResultPanel : UIBase
 {
-    private const string GoldId = "2001";
+    internal const string GoldId = "2001";
     private const float TapInterval = 0.5f;
     private const float FlightSeconds = 2f;
     private const int VideoRatio = 2;
