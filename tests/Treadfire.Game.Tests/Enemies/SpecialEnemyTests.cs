@@ -65,6 +65,31 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_sniper_drops_from_sight_at_once_without_a_cry_and_leaves_a_shorter_lived_corpse_than_a_soldier()
+    {
+        var (sniper, soldier) = (game.Spawn("Sniper", -3f, 20f), game.Spawn("Rifleman", 3f, 20f));
+        var sniperBody = sniper.Node.Find("Body")!;
+        sniper.Dead(null, DamageType.Bullet);
+        Assert.False(sniperBody.Active);
+        Assert.Equal([], Cries());
+
+        game.Run(0.5f);
+        var sniperCorpse = Assert.Single(Scenes.FindAll<DeadPeople>()).Node;
+        soldier.Dead(null, DamageType.Bullet);
+        game.Step();
+        Assert.Single(Cries());
+        var soldierCorpse = Assert.Single(Scenes.FindAll<DeadPeople>(), corpse => corpse.Node != sniperCorpse).Node;
+
+        game.Run(0.7f);
+        Assert.False(sniper.Exists());
+        game.Run(0.5f);
+        Assert.Equal((false, true), (sniperCorpse.Exists(), soldierCorpse.Exists()));
+
+        static string[] Cries() =>
+            [.. new[] { "SoldierDeath01", "SoldierDeath02" }.Where(key => SampleSound2D.QueryEffect(key) is not null)];
+    }
+
+    [Fact]
     public void A_pylon_parked_before_its_first_beam_stays_dark()
     {
         game.Spawn("LaserPylon", 0f, 4f).DisableAI();
