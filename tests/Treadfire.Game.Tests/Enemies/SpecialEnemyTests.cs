@@ -104,6 +104,26 @@ public sealed class SpecialEnemyTests : IDisposable
         Assert.Equal(turns ? body : Quaternion.Identity, blast.Rotation);
     }
 
+    [Theory]
+    [InlineData("Rifleman")]
+    [InlineData("Guard")]
+    [InlineData("Sentry")]
+    [InlineData("Buggy")]
+    [InlineData("Drone")]
+    [InlineData("GunNest")]
+    public void A_unit_parked_in_the_middle_of_a_fight_holds_its_fire(string id)
+    {
+        var unit = game.Spawn(id, 0f, 5f);
+        var body = unit.Node.GetInChildren<NpcBase>()!;
+        game.RunUntil(() => body.updateAttack, limit: 8f);
+        unit.DisableAI();
+        game.Run(1f);
+        var hp = game.Car.Node.Require<HpSystem>().curHp;
+
+        game.Run(3f);
+        Assert.Equal((false, hp), (body.updateAttack, game.Car.Node.Require<HpSystem>().curHp));
+    }
+
     [Fact]
     public void A_pylon_parked_before_its_first_beam_stays_dark()
     {
