@@ -73,8 +73,8 @@ public sealed class EnemySniper : EnemyPeople
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {
         SpawnDieEffect();
-        var (position, push) = (Node.Position, FlyPush(murderer, damageType));
-        Mgrs.Res.InstantiateGo(diePeoplePath, DynamicItemRoot.GetInstance()?.Node, position, Node.Rotation, CorpseLifeTime, corpse =>
+        var (position, push, root) = (Node.Position, FlyPush(murderer, damageType), DynamicItemRoot.GetInstance()?.Node);
+        Mgrs.Res.InstantiateGo(diePeoplePath, root, position, Node.Rotation, CorpseLifeTime, corpse =>
         {
             corpse.Position = position;
             corpse.Require<DeadPeople>().DeadFly(push);
