@@ -65,6 +65,51 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_sniper_drops_from_sight_at_once_without_a_cry_and_leaves_a_shorter_lived_corpse_than_a_soldier()
+    {
+        var (sniper, soldier) = (game.Spawn("Sniper", -3f, 20f), game.Spawn("Rifleman", 3f, 20f));
+        var sniperBody = sniper.Node.Find("Body")!;
+        sniper.Dead(null, DamageType.Bullet);
+        Assert.False(sniperBody.Active);
+        Assert.Equal([], Cries());
+
+        game.Run(0.5f);
+        var sniperCorpse = Assert.Single(Scenes.FindAll<DeadPeople>()).Node;
+        soldier.Dead(null, DamageType.Bullet);
+        game.Step();
+        Assert.Single(Cries());
+        var soldierCorpse = Assert.Single(Scenes.FindAll<DeadPeople>(), corpse => corpse.Node != sniperCorpse).Node;
+
+        game.Run(0.7f);
+        Assert.False(sniper.Exists());
+        game.Run(0.5f);
+        Assert.Equal((false, true), (sniperCorpse.Exists(), soldierCorpse.Exists()));
+
+        static string[] Cries() =>
+            [.. new[] { "SoldierDeath01", "SoldierDeath02" }.Where(key => SampleSound2D.QueryEffect(key) is not null)];
+    }
+
+    [Theory]
+    [InlineData("Rifleman")]
+    [InlineData("Guard")]
+    [InlineData("Sentry")]
+    [InlineData("Buggy")]
+    [InlineData("Drone")]
+    [InlineData("GunNest")]
+    public void A_unit_parked_in_the_middle_of_a_fight_holds_its_fire(string id)
+    {
+        var unit = game.Spawn(id, 0f, 5f);
+        var body = unit.Node.GetInChildren<NpcBase>()!;
+        game.RunUntil(() => body.updateAttack, limit: 8f);
+        unit.DisableAI();
+        game.Run(1f);
+        var hp = game.Car.Node.Require<HpSystem>().curHp;
+
+        game.Run(3f);
+        Assert.Equal((false, hp), (body.updateAttack, game.Car.Node.Require<HpSystem>().curHp));
+    }
+
+    [Fact]
     public void A_pylon_parked_before_its_first_beam_stays_dark()
     {
         game.Spawn("LaserPylon", 0f, 4f).DisableAI();

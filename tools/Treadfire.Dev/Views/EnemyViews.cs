@@ -39,7 +39,8 @@ internal static class EnemyViews
     [View]
     public static void EnemyDeaths(Shot shot)
     {
-        var game = Fight(shot, 0.1f, "Rifleman", "Tank", "Brawler", "Hound", "GunNest", "LaserPylon", "Monolith", "Buggy");
+        var game = Fight(
+            shot, 0.1f, "Rifleman", "Tank", "Brawler", "Hound", "GunNest", "LaserPylon", "Monolith", "Buggy", "Sniper");
         foreach (var enemy in game.Map.AIs.ToList())
             enemy.Dead(game.Car.Node, DamageType.Bullet);
         game.Run(0.7f);

@@ -34,18 +34,22 @@ public sealed class BuffManager : Component
     public void RemoveBuffs() => buffs.ForEach(buff => buff.Remove());
 
     /// <summary>The first hold freezes the unit, and the last release thaws it.</summary>
+    // Counted, since each effect that ended by thawing the unit outright would free it while another still holds it.
     internal void HoldFrozen(AIBase ai, bool hold)
     {
         if (hold ? freezes++ == 0 : --freezes == 0)
             ai.IsFrozen = hold;
     }
 
+    // Counted as freezes are.
     internal void HoldStunned(AIBase ai, bool hold)
     {
         if (hold ? stuns++ == 0 : --stuns == 0)
             ai.IsDizz = hold;
     }
 
+    // Each change is taken back as it came out: undoing the asked amount after the floor at 0 had cut it would leave the
+    // unit tougher than it was before.
     internal void ChangeDefence(AIBase ai, int change)
     {
         var own = ai.baseDefence -= defenceGiven;

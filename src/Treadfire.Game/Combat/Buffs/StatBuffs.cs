@@ -62,6 +62,8 @@ public sealed class ChangeFireRateBuff : StatBuff
 
     private WeaponLauncher? weapon;
 
+    // The change is taken back from the weapon that got it: taken from whichever the unit holds at the end, after a switch,
+    // it would leave both weapons changed for good.
     protected override int AmountFor(AIBase ai)
     {
         weapon = ai.GetCurrentWeapon();
@@ -74,6 +76,7 @@ public sealed class ChangeFireRateBuff : StatBuff
             return;
 
         weapon.buffFireRate += amount;
+        // A frozen unit's animation stands still until it thaws; a new pace would set it moving in the ice.
         if (ai.IsFrozen)
             return;
 

@@ -16,8 +16,8 @@ public sealed class DeadPeople : Component
     private readonly List<(Node Part, Vector3 Position, Quaternion Rotation)> restPose = [];
     private Body? mHeadRb;
 
-    /// <summary>Hides a figure, and throws a corpse from its place.</summary>
-    public static void Throw(string address, Node figure, Vector3 force)
+    /// <summary>Hides a figure, and throws a corpse from its place; then tells <paramref name="landed"/>.</summary>
+    public static void Throw(string address, Node figure, Vector3 force, Action? landed = null)
     {
         var (position, rotation) = (figure.Position, figure.Rotation);
         Mgrs.Res.Load(address, model =>
@@ -27,6 +27,7 @@ public sealed class DeadPeople : Component
 
             figure.Active = false;
             model.Copy(position, rotation, DynamicItemRoot.GetInstance()?.Node).Require<DeadPeople>().DeadFly(force);
+            landed?.Invoke();
         });
     }
 

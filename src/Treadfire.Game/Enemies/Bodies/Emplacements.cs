@@ -49,6 +49,8 @@ public sealed class EnemyStone : EmplacementBody
 /// <summary>A beam emitter, which keeps its trigger pulled. Destroyed, it stays where it is as a wreck.</summary>
 public sealed class EnemyLaser : NpcBase
 {
+    // A pylon has no death show and stays in the scene; left as it was, a destroyed one would look whole and armed, so
+    // it falls into its wreck pose and chars.
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {
         SetAnimatorTrigger("t_dead");

@@ -14,7 +14,8 @@ public abstract class BreakingBody : NpcBase
         foreach (var animator in Node.GetAllInChildren<Animator>())
             animator.Destroy();
 
-        // Unturned, since an explosion's smoke leans away from the camera.
+        // Unturned, as every explosion is spawned: its smoke leans away from the camera, and turned with a body that faces the
+        // car it would lean over its own fire.
         if (DieEffect is not null)
             ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, EffectLifeTime);
         HitSounds.ArmourBreaks();

@@ -11,8 +11,8 @@ public abstract class WalkingBody : NpcBase
 /// <summary>A soldier, who is replaced by a flying corpse when he dies.</summary>
 public class EnemyPeople : WalkingBody
 {
-    private const float EffectLifeTime = 3f;
-    private const float DeathShowTime = 1f;
+    protected const float EffectLifeTime = 3f;
+    protected const float DeathShowTime = 1f;
     private const float Lift = 3f;
 
     public Node? dieEffect;
@@ -27,15 +27,28 @@ public class EnemyPeople : WalkingBody
             HitSounds.Flesh(pack, HitSoundInterval);
     }
 
+    /// <summary>The show ends a second after the corpse has landed in the scene, with a cry.</summary>
     protected override void ShowDeath(Node? murderer, DamageType damageType)
+    {
+        SpawnDieEffect();
+        DeadPeople.Throw(diePeoplePath, Node, FlyPush(murderer, damageType), () =>
+        {
+            After(DeathShowTime, EndDeathShow);
+            HitSounds.SoldierFalls();
+        });
+    }
+
+    protected void SpawnDieEffect()
     {
         if (dieEffect is not null)
             ArmsSystem.Spawn(dieEffect, Node.Position, Quaternion.Identity, EffectLifeTime);
+    }
 
+    /// <summary>Up, and away from the killer, as hard as the kind of blow.</summary>
+    protected Vector3 FlyPush(Node? murderer, DamageType damageType)
+    {
         var away = murderer is null ? Vector3.Zero : (Node.Position - murderer.Position).Normalized;
-        DeadPeople.Throw(diePeoplePath, Node, (away + Vector3.Up * Lift) * FlyForce(damageType));
-        HitSounds.SoldierFalls();
-        After(DeathShowTime, EndDeathShow);
+        return (away + Vector3.Up * Lift) * FlyForce(damageType);
     }
 
     private static float FlyForce(DamageType type) => type switch
@@ -48,12 +61,27 @@ public class EnemyPeople : WalkingBody
     };
 }
 
-/// <summary>A soldier who shoulders his gun before he fires.</summary>
+/// <summary>A soldier who shoulders his gun before he fires, and drops out of sight at once when he falls, silently.</summary>
 public sealed class EnemySniper : EnemyPeople
 {
+    private const float CorpseLifeTime = 1.5f;
+
     protected override float HitSoundInterval => 0.2f;
 
     public override void Aim() => m_animator.OrNull()?.SetTrigger("gunAim");
+
+    protected override void ShowDeath(Node? murderer, DamageType damageType)
+    {
+        SpawnDieEffect();
+        var (position, push, root) = (Node.Position, FlyPush(murderer, damageType), DynamicItemRoot.GetInstance()?.Node);
+        Mgrs.Res.InstantiateGo(diePeoplePath, root, position, Node.Rotation, CorpseLifeTime, corpse =>
+        {
+            corpse.Position = position;
+            corpse.Require<DeadPeople>().DeadFly(push);
+        });
+        Node.Active = false;
+        After(DeathShowTime, EndDeathShow);
+    }
 }
 
 /// <summary>A bomber, of whom the blast leaves nothing.</summary>

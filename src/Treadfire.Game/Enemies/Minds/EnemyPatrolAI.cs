@@ -13,6 +13,7 @@ public sealed class EnemyPatrolAI : WayPointAI
     /// <summary>Heard from its launchers.</summary>
     public void OnWeaponShootEnd() => _lockTargetPos = null;
 
+    // Parked, a guard stops walking and firing: its body would otherwise fire on from its post.
     public override void DisableAI()
     {
         base.DisableAI();

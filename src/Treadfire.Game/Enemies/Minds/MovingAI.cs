@@ -18,6 +18,8 @@ public abstract class MovingAI : AIBase
             (nav_agent.Enabled, nav_agent.Stopped) = (true, false);
     }
 
+    // Every moving kind stops its run and its fire when parked, also those whose own rules leave them to the agent alone: a
+    // parked unit would otherwise run on the spot, or fire, as if it were awake.
     public override void DisableAI()
     {
         base.DisableAI();

@@ -53,6 +53,7 @@ public sealed class EnemyStandAI : StationaryAI
 
     protected override void OnFrame()
     {
+        // Frozen or stunned, it does not turn to its target either: it would follow the car round in the ice.
         if (!CanAct || IsFrozen || IsDizz || !FindTarget(out var target, out var distance))
             return;
 
@@ -83,6 +84,7 @@ public sealed class EnemyLaserAI : StationaryAI
             After(laserFirstShootDelay, SwitchOn);
     }
 
+    // A pylon parked before its first beam stays dark: the pending switch-on would fire it while it is parked.
     public override void DisableAI()
     {
         base.DisableAI();

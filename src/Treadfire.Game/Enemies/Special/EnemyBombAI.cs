@@ -49,7 +49,8 @@ public sealed class EnemyBombAI : MovingAI
 
     public override void HitBackChase(Node? attacker) => Notice(attacker);
 
-    // Parking puts the fuse out: a parked unit's death would not count, and its gate would never open.
+    // Parking puts the fuse out. A fuse that burned on would blow the bomber up while it is parked, and so no enemy: its
+    // death would not count, and an area that waits for that kill would never open its gate. Woken, it starts again.
     public override void DisableAI()
     {
         base.DisableAI();
@@ -134,7 +135,8 @@ public sealed class EnemyBombAI : MovingAI
         Tween Swell() => Node.PunchScale(swell, SwellTime, vibrato: 1, elasticity: 0.01f);
     }
 
-    // Its death counts the kill, once, as any other death does.
+    // Its death counts the kill, once, as any other death does. Counting the blast as a kill too would count a bomber that
+    // blows itself up twice, and open an area's gate one enemy early.
     private void Detonate() => Dead(Node, DamageType.Explosive);
 
     private void Explode()

@@ -36,6 +36,7 @@ public sealed class EnemySniperAI : SkirmishingAI
         _attackEndWaitTime = attackEndWaitTime;
     }
 
+    // Parked, it puts its line away: one left on would point at the car for as long as the sniper is parked.
     public override void DisableAI()
     {
         base.DisableAI();

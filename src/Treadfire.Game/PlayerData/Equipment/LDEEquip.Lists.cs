@@ -26,6 +26,8 @@ public sealed partial class LDEEquip
     }
 
     /// <summary>Gold and materials come and go without any piece changing, and the badge depends on them.</summary>
+    // Refreshed only when a piece changed, the badge would go on saying that nothing can be upgraded after the gold for it
+    // came in, until some piece changed.
     public override void UpdatePerSecond()
     {
         if (RedPointManager.Instance is not null)

@@ -77,6 +77,8 @@ public sealed partial class GameManager
         StepCheckPoint(GetRealLevel());
         var areaTime = ReadAreaTime();
         ReportLevelPassed(areaTime);
+        // First-clear items are paid for the first clear only, where the chapter still shows them: paying them for every win
+        // of an earlier chapter would hand out gems, manuals and keys again on each replay.
         if (CheckShowMapFirstRewards(curLevel))
             UnLockMapSkillOnPassLevel(curLevel);
 

@@ -11,6 +11,7 @@ public sealed class EnemyShip : NpcBase
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {
         After(SinkTime, EndDeathShow);
+        // The blast is given an end: a copy that nothing ends would outlive the ship it stood on, for the rest of the battle.
         if (DieEffect is not null)
             ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, SinkTime * 3f);
         Node.MoveTo(Node.Position - Vector3.UnitY * SinkDepth, SinkTime);

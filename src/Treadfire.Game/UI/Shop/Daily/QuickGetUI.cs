@@ -142,7 +142,8 @@ public sealed class QuickGetUI : UIBase
 
     private static void OnClickClose() => Mgrs.UI.Close<QuickGetUI>();
 
-    // A use is paid for only once it is sure to give something.
+    // A use is paid for only once it is sure to give something: looked at only after the payment, an empty bag would take
+    // the free use, the video, the gems or the stamina and give nothing.
     private bool HasReward()
     {
         if (_LDEOfflineGet.GetQuickReward().Count > 0)

@@ -31,7 +31,8 @@ public sealed class AchievementItem : Component
         achievementTem = row;
         var target = int.TryParse(row.target, out var parsed) && parsed != 0 ? parsed : 1;
 
-        // A chapter or a boss has no count: once it is reached, it is reached in full.
+        // A chapter or a boss has no count: once it is reached, it is reached in full. Counted as 1, a reached "clear chapter
+        // 2" would read (1/2).
         var progress = Status != TaskStates.Open ? target : Math.Min(AchievementCtl.GetAchievementProgressNum(row), target);
         progressImg.Fill = (float)progress / target;
         progressText.Value = $"({progress}/{target})";

@@ -80,7 +80,9 @@ public sealed class DailyTaskItem : Component
 
         TaskRow.Celebrate(Node);
         AchievementCtl.SetDailyTaskStatus(_dailyTem.key, TaskStates.Claimed);
-        Pay();
+        if (!Pay())
+            return;
+
         GameManager.Instance.ChangeTaskPoint(_dailyTem.point);
         SampleSound2D.PlayEffect("GetReward");
         RefreshBtn();
@@ -92,13 +94,14 @@ public sealed class DailyTaskItem : Component
     {
     }
 
-    private void Pay()
+    /// <summary>Pays the reward item; false when the item table lacks it, and then the claim goes no further.</summary>
+    private bool Pay()
     {
         var id = _dailyTem.rewardId;
         if (ItemTemplate.Tem(id) is not { } item)
         {
             Log.Error("ItemTemplate中不存在key:" + id);
-            return;
+            return false;
         }
 
         var start = rewardItem.Node.Rect.WorldCenter;
@@ -111,9 +114,12 @@ public sealed class DailyTaskItem : Component
                 TaskRow.Fly<GemFlyPanel>(start, _dailyTem.rewardNum);
                 break;
             default:
-                // Stamina and talent manuals are currencies too, and have no flight of their own.
+                // Stamina and talent manuals are currencies too, with no flight of their own: paying only coins and gems
+                // among the currencies would show these tasks' rewards on the row and then hand out nothing.
                 LocalDataManager.Get<LDEItems>().ChangeItems(item.key, _dailyTem.rewardNum);
                 break;
         }
+
+        return true;
     }
 }
