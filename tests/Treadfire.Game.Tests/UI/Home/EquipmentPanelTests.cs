@@ -18,10 +18,10 @@ public sealed class EquipmentPanelTests : InventoryTest
 
         sheet = Inspect(tab.EquipPos.Part("1"));
         Game.Click(sheet.BtnUpLevel.Node);
-        Assert.Equal(("2/3", 3), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level));
+        Assert.Equal(("2/3", 3, false), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level, sheet.BtnUpLevel.Interactable));
 
         Bag.ChangeItem(GunParts, 1);
-        Assert.Equal("3/3", sheet.CostItem.TextNum.Value);
+        Assert.Equal(("3/3", true), (sheet.CostItem.TextNum.Value, sheet.BtnUpLevel.Interactable));
         Game.Click(sheet.BtnUpLevel.Node);
         Assert.Equal("BtnTakeOff BtnMax BtnDecompose", Offered(sheet));
         Assert.Equal(($"{(int)GameData.Tank.GetAtk()}", (0, 0)), (tab.atkval.Value, Purse()));

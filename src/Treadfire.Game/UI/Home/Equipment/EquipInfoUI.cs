@@ -23,6 +23,7 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
     public Node LevelUpEffect = null!;
 
     private LDEEquip equipment = null!;
+    private LDEItems bag = null!;
     private string uid = "";
     private string cardId = "";
 
@@ -39,13 +40,19 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         RefreshData();
     }
 
-    public override void Close() => equipment.onUpLevelEquip -= OnUpLevelEquip;
+    public override void Close()
+    {
+        equipment.onUpLevelEquip -= OnUpLevelEquip;
+        bag.onItemDataChanged -= OnItemDataChanged;
+    }
 
     protected override void OnCreated()
     {
         base.OnCreated();
         equipment = EquipDisplay.Equipment;
         equipment.onUpLevelEquip += OnUpLevelEquip;
+        bag = LocalDataManager.Get<LDEItems>();
+        bag.onItemDataChanged += OnItemDataChanged;
         BtnWare.onClick += OnClickBtnWare;
         BtnReplace.onClick += OnClickBtnWare;
         BtnTakeOff.onClick += OnClickBtnTakeOff;
@@ -59,6 +66,13 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         RefreshData();
         LevelUpEffect.Active = true;
         LevelUpEffect.PlayPartical();
+    }
+
+    // Gold and materials can come in while the sheet is open, and the upgrade button shows whether they cover the price.
+    private void OnItemDataChanged(string itemId)
+    {
+        if (EquipDisplay.Owned(uid) is { } piece)
+            ShowLevelButtons(piece);
     }
 
     private void RefreshData()
@@ -95,6 +109,9 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         var cost = equipment.GetUpLevelCostCoinNum(uid);
         BtnUpLevel.Node.Part<Text>("TextNum").SetNumber(cost);
         BtnUpLevel.Node.SetTextRed(GameManager.Instance.goldCount < cost);
+
+        // Short of the material a press does nothing, so the button does not look ready; its click still goes through.
+        BtnUpLevel.Interactable = equipment.HasUpLevelMaterial(uid);
     }
 
     private void OnClickBtnWare()
