@@ -3,6 +3,9 @@ namespace Treadfire.Game;
 /// <summary>The sheet of one owned piece, where it is worn, taken off, upgraded and reset.</summary>
 public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
 {
+    private const float RefusalPunch = 0.12f;
+    private const float RefusalPunchSeconds = 0.35f;
+
     public Node EquipInfo = null!;
     public Button_Ex BtnWare = null!;
     public Button_Ex BtnTakeOff = null!;
@@ -126,7 +129,13 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         OnClickClose();
     }
 
-    private void OnClickBtnUpLevel() => equipment.UpEquipLevel(uid);
+    private void OnClickBtnUpLevel()
+    {
+        // A refusal for the material says nothing, but the row that shows the shortage jumps to the eye.
+        var goldCovered = GameManager.Instance.goldCount >= equipment.GetUpLevelCostCoinNum(uid);
+        if (!equipment.UpEquipLevel(uid) && goldCovered && !equipment.HasUpLevelMaterial(uid))
+            CostItem.Node.PunchScale(new(RefusalPunch), RefusalPunchSeconds);
+    }
 
     private void OnClickBtnDecompose()
     {
