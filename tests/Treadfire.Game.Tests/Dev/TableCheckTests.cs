@@ -22,6 +22,8 @@ public sealed class TableCheckTests
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
     [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a|a|a|\n", ":1: @A: nothing uses this text")]
+    [InlineData(typeof(TextCheck), Texts, "@A|胜利!|勝利！|Victory!|勝利！|승리!|\n", ":1: @A: a Chinese or Japanese text has a half-width")]
+    [InlineData(typeof(TextCheck), Texts, "@A|击杀（{0}/{1}）|擊敗|a|兵士を倒す(1,000)|a|\n", ":1: @A: a Chinese or Japanese text has a half-width")]
     [InlineData(typeof(TextCheck), "templates/Zz.yaml", "\nText: {value: \"@Nope\"}", ":2: there is no text '@Nope'")]
     public void A_fault_is_named_with_its_file_and_line(Type check, string path, string text, string problem)
     {

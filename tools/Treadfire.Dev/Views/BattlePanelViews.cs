@@ -70,6 +70,9 @@ internal static class BattlePanelViews
     public static void Revive(Shot shot) => Show<RebornUI>(Fight(shot), seconds: 4f);
 
     [View]
+    public static void ReviveExpired(Shot shot) => Show<RebornUI>(Fight(shot), seconds: 31f);
+
+    [View]
     public static void Rescue(Shot shot) => Show<RescuePanel>(Fight(shot));
 
     [View]

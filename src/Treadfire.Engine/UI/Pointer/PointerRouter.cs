@@ -33,7 +33,7 @@ internal sealed class PointerRouter
     {
         firstHit = HitTest.At(Pointer.Position);
         last = new PointerEvent(Pointer.Position, Pointer.Position, firstHit);
-        pressed = HitTest.PressTarget(firstHit);
+        pressed = ScrollView.CatchMoving(firstHit) ? null : HitTest.PressTarget(firstHit);
         held = true;
         dragDecided = false;
         Send<IPressHandler>(pressed, static (handler, e) => handler.OnPointerDown(e));

@@ -18,6 +18,9 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
     private const float RestSpeed = 4f;
     private const float RestDistance = 0.1f;
 
+    /// <summary>Below this speed a glide is too slow to carry a control away from a finger that taps it.</summary>
+    private const float CatchSpeed = 40f;
+
     public bool horizontal;
     public bool vertical = true;
     public bool inertia = true;
@@ -89,6 +92,27 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
 
     /// <summary>Ends any gliding.</summary>
     public void Stop() => velocity = wheelLeft = Vector2.Zero;
+
+    /// <summary>
+    /// A finger that lands on a view that still glides or springs back stops the glide, and that is all the touch does: a
+    /// control that is passing under the finger is not pressed, as it would move away under it.
+    /// </summary>
+    internal static bool CatchMoving(Node? hit)
+    {
+        var caught = false;
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is ScrollView { Enabled: true, IsMoving: true } view)
+                {
+                    view.Stop();
+                    caught = true;
+                }
+            }
+        }
+        return caught;
+    }
 
     public bool WantsDrag(Vector2 travel) => CanScroll(MathF.Abs(travel.X) > MathF.Abs(travel.Y) ? Axis.X : Axis.Y);
 
@@ -190,6 +214,9 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
         }
         Position = position;
     }
+
+    private bool IsMoving =>
+        !IsDragging && (velocity.Length() >= CatchSpeed || wheelLeft.Length() >= 1f || Clamped(Position) != Position);
 
     private Node? FindContent() => Node.Find(ContentName) ?? Node.Find($"Viewport/{ContentName}");
 

@@ -83,10 +83,14 @@ public abstract partial class VirtualView
 
     private void Jump(int line)
     {
-        line = Math.Clamp(line, 0, Math.Max(0, Lines.Count - 1));
-        Scroll = WithinEnds(Lines.Count == 0 ? -Lead : RestingPlace(line));
+        line = ClampLine(line);
+        Scroll = JumpScroll(line);
         OnJumped(line);
     }
+
+    private int ClampLine(int line) => Math.Clamp(line, 0, Math.Max(0, Lines.Count - 1));
+
+    private float JumpScroll(int line) => WithinEnds(Lines.Count == 0 ? -Lead : RestingPlace(line));
 
     private float WithinEnds(float scroll) => MathF.Max(-Lead, MathF.Min(scroll, Lines.Total + Trail - ViewLength));
 

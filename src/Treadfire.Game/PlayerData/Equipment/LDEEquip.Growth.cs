@@ -30,7 +30,11 @@ public sealed partial class LDEEquip
         Find(uid) is { } piece
         && !IsAtCap(piece)
         && Bag.GetItemNum(LDEItems.CoinId) >= GetUpLevelCostCoinNum(uid)
-        && Bag.GetItemNum(GetCostMaterail(piece.EquipPos)) >= GetUpLevelCostMaterailNum(uid);
+        && HasUpLevelMaterial(uid);
+
+    /// <summary>Whether the bag holds the material that the piece's next level takes.</summary>
+    public bool HasUpLevelMaterial(string uid) =>
+        Find(uid) is { } piece && Bag.GetItemNum(GetCostMaterail(piece.EquipPos)) >= GetUpLevelCostMaterailNum(uid);
 
     /// <summary>The upgrade materials in the bag.</summary>
     public Dictionary<string, int> GetUpLevelMaterials() =>

@@ -18,10 +18,14 @@ public sealed class EquipmentPanelTests : InventoryTest
 
         sheet = Inspect(tab.EquipPos.Part("1"));
         Game.Click(sheet.BtnUpLevel.Node);
-        Assert.Equal(("2/3", 3), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level));
+        Assert.Equal(("2/3", 3, false), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level, sheet.BtnUpLevel.Interactable));
+
+        Game.Click(sheet.BtnUpLevel.Node);
+        Game.Step(3);
+        Assert.Equal((3, true), (Equipment.dict_Equips[first].Level, sheet.CostItem.Node.LocalScale.X > 1f));
 
         Bag.ChangeItem(GunParts, 1);
-        Assert.Equal("3/3", sheet.CostItem.TextNum.Value);
+        Assert.Equal(("3/3", true), (sheet.CostItem.TextNum.Value, sheet.BtnUpLevel.Interactable));
         Game.Click(sheet.BtnUpLevel.Node);
         Assert.Equal("BtnTakeOff BtnMax BtnDecompose", Offered(sheet));
         Assert.Equal(($"{(int)GameData.Tank.GetAtk()}", (0, 0)), (tab.atkval.Value, Purse()));

@@ -53,8 +53,36 @@ public sealed class TalentPanelTests : IDisposable
         game.Step(2);
         Assert.False(Row(tree, 23).NormalTalent.LineBlack.Active);
         Assert.True(LitTop() <= 0f);
+        Assert.False(JumpLooksOff(tree));
         game.Click(tree.BtnJumpToUpLevelPositoin);
         Assert.Equal(0, tree.ScrollViewTalent.Shown[0].Index);
+
+        // Far above the last talent learned, the button shows, but it would lead to where the list stands.
+        while (GameManager.Instance.playerLevel < 9)
+            GameManager.Instance.AddPlayerLevel();
+        game.Step();
+        Assert.True(tree.BtnJumpToUpLevelPositoin.Active && JumpLooksOff(tree));
+    }
+
+    private static bool JumpLooksOff(TalentUI tree) => tree.BtnJumpToUpLevelPositoin.Get<AlphaGroup>()?.Grey == true;
+
+    [Fact]
+    public void A_touch_on_the_gliding_tree_stops_it_and_a_drag_that_scrolls_opens_nothing()
+    {
+        var tree = game.Open<TalentUI>(UILayer.Low);
+        tree.ScrollViewTalent.JumpTo(10);
+        game.Step(2);
+        game.Drag(Row(tree, 12).NormalTalent.ClickArea, new Vector2(0, -240), seconds: 0.1f, rest: 0f);
+        var passing = Row(tree, 14).NormalTalent.ClickArea;
+        game.PressAt(passing.Rect.ScreenBounds.Center);
+        var pressedAt = passing.Rect.ScreenBounds.Center;
+        game.Step(10);
+        Assert.Equal(pressedAt, passing.Rect.ScreenBounds.Center);
+        game.Release();
+
+        game.Drag(Row(tree, 14).NormalTalent.ClickArea, new Vector2(0, 60), seconds: 0.3f, rest: 0.3f);
+        game.Step(2);
+        Assert.False(game.IsOpen<TalentUpLevelUI>());
     }
 
     private static ListItemTalent Row(TalentUI tree, int index) => tree.ScrollViewTalent.CellAt(index)!.Node.Require<ListItemTalent>();

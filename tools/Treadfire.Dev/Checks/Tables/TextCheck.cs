@@ -12,6 +12,8 @@ public sealed partial class TextCheck : IContentCheck
         texts.Must(row => Languages(row).All(text => text.Trim().Length > 0), "a language is empty");
         texts.Must(row => Languages(row).All(text => Placeholders(text).SetEquals(Placeholders(row.English))),
             "the placeholders differ");
+        texts.Must(row => !new[] { row.Chinese, row.ChineseTW, row.Japanese }.Any(HasNarrowPunctuation),
+            "a Chinese or Japanese text has a half-width mark: write ！？，：；（） or 、");
 
         var used = TableCells().ToHashSet();
         foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
@@ -51,6 +53,12 @@ public sealed partial class TextCheck : IContentCheck
         return string.Join(' ', words);
     }
 
+    /// <summary>
+    /// A mark such as '!' or '(' in a text of square letters, outside placeholders, colour spans and numbers like 1,000 or 9:30.
+    /// </summary>
+    public static bool HasNarrowPunctuation(string text) =>
+        Square().IsMatch(text) && NarrowMark().IsMatch(Unmarked().Replace(text, " "));
+
     private static string[] Languages(LocalizationTemplate row) =>
         [row.Chinese, row.ChineseTW, row.English, row.Japanese, row.Korean];
 
@@ -89,6 +97,15 @@ public sealed partial class TextCheck : IContentCheck
 
     [GeneratedRegex(@"\((?:[^()]|\(\))*[^()]\)")]
     private static partial Regex Call();
+
+    [GeneratedRegex(@"[\u3040-\u30FF\u3400-\u9FFF]")]
+    private static partial Regex Square();
+
+    [GeneratedRegex(@"[!?,:;()]")]
+    private static partial Regex NarrowMark();
+
+    [GeneratedRegex(@"\{[^{}]*\}|<[^<>]*>|\d[,:]\d")]
+    private static partial Regex Unmarked();
 
     [GeneratedRegex(@"\p{L}{2,}")]
     private static partial Regex Words();

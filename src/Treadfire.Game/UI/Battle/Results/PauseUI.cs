@@ -19,6 +19,7 @@ public sealed class PauseUI : EquippedSkillsPanel
     public static void OnHomeBtnClick() => Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
     {
         dialog.InitUI("@1048".ToLocalString(), "@1049".ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
+        dialog.PutMainOnA();
         dialog.onBtnACb = Abandon;
     });
 

@@ -13,6 +13,12 @@ public sealed class RebornUI : EquippedSkillsPanel
     /// <summary>The ring round the number, which empties with it.</summary>
     public Image countRing = null!;
 
+    /// <summary>What the offer promises; once it is over, that it is.</summary>
+    public Text aboutText = null!;
+
+    /// <summary>The heart in the ring, grey once the offer is over.</summary>
+    public Image heartImage = null!;
+
     /// <summary>Runs once the video was watched.</summary>
     public ED_Void? onRebornBtnClick;
 
@@ -72,7 +78,16 @@ public sealed class RebornUI : EquippedSkillsPanel
 
         countRing.Fill = (_count - _countDownTimer) / OfferSeconds;
         if (_count == 0)
-            countText.Node.Active = rebornBtnGo.Active = false;
+            Expire();
+    }
+
+    // Without its button the offer's promise would stand beside an empty ring: the panel says that the time is over.
+    private void Expire()
+    {
+        countText.Node.Active = rebornBtnGo.Active = false;
+        heartImage.Grey = true;
+        heartImage.Node.Get<Animator>()?.Stop();
+        aboutText.Value = "@Revive_Expired";
     }
 
     private void Revive()

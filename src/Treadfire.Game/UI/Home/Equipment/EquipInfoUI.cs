@@ -3,6 +3,9 @@ namespace Treadfire.Game;
 /// <summary>The sheet of one owned piece, where it is worn, taken off, upgraded and reset.</summary>
 public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
 {
+    private const float RefusalPunch = 0.12f;
+    private const float RefusalPunchSeconds = 0.35f;
+
     public Node EquipInfo = null!;
     public Button_Ex BtnWare = null!;
     public Button_Ex BtnTakeOff = null!;
@@ -23,6 +26,7 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
     public Node LevelUpEffect = null!;
 
     private LDEEquip equipment = null!;
+    private LDEItems bag = null!;
     private string uid = "";
     private string cardId = "";
 
@@ -39,13 +43,19 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         RefreshData();
     }
 
-    public override void Close() => equipment.onUpLevelEquip -= OnUpLevelEquip;
+    public override void Close()
+    {
+        equipment.onUpLevelEquip -= OnUpLevelEquip;
+        bag.onItemDataChanged -= OnItemDataChanged;
+    }
 
     protected override void OnCreated()
     {
         base.OnCreated();
         equipment = EquipDisplay.Equipment;
         equipment.onUpLevelEquip += OnUpLevelEquip;
+        bag = LocalDataManager.Get<LDEItems>();
+        bag.onItemDataChanged += OnItemDataChanged;
         BtnWare.onClick += OnClickBtnWare;
         BtnReplace.onClick += OnClickBtnWare;
         BtnTakeOff.onClick += OnClickBtnTakeOff;
@@ -59,6 +69,13 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         RefreshData();
         LevelUpEffect.Active = true;
         LevelUpEffect.PlayPartical();
+    }
+
+    // Gold and materials can come in while the sheet is open, and the upgrade button shows whether they cover the price.
+    private void OnItemDataChanged(string itemId)
+    {
+        if (EquipDisplay.Owned(uid) is { } piece)
+            ShowLevelButtons(piece);
     }
 
     private void RefreshData()
@@ -95,6 +112,9 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         var cost = equipment.GetUpLevelCostCoinNum(uid);
         BtnUpLevel.Node.Part<Text>("TextNum").SetNumber(cost);
         BtnUpLevel.Node.SetTextRed(GameManager.Instance.goldCount < cost);
+
+        // Short of the material a press does nothing, so the button does not look ready; its click still goes through.
+        BtnUpLevel.Interactable = equipment.HasUpLevelMaterial(uid);
     }
 
     private void OnClickBtnWare()
@@ -109,7 +129,13 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         OnClickClose();
     }
 
-    private void OnClickBtnUpLevel() => equipment.UpEquipLevel(uid);
+    private void OnClickBtnUpLevel()
+    {
+        // A refusal for the material says nothing, but the row that shows the shortage jumps to the eye.
+        var goldCovered = GameManager.Instance.goldCount >= equipment.GetUpLevelCostCoinNum(uid);
+        if (!equipment.UpEquipLevel(uid) && goldCovered && !equipment.HasUpLevelMaterial(uid))
+            CostItem.Node.PunchScale(new(RefusalPunch), RefusalPunchSeconds);
+    }
 
     private void OnClickBtnDecompose()
     {

@@ -61,6 +61,10 @@ public sealed class TalentUI : UIBase
 
         ImageBgCanUpArea.Rect.Height = litHeight;
         BtnJumpToUpLevelPositoin.Active = !showsOwnLevel;
+
+        // The button shows while the player's level is out of sight, but it leads to the last talent learned: where the
+        // list stands there already, or before the tutorial is over, a press does nothing, and the button looks it.
+        BtnJumpToUpLevelPositoin.GetOrAdd<AlphaGroup>().Grey = JumpTarget() is not { } target || ScrollViewTalent.RestsAt(target);
     }
 
     protected override void OnDestroyed() => Unsubscribe();
@@ -80,11 +84,17 @@ public sealed class TalentUI : UIBase
     // The tutorial points at the first rows, so the list stays there until it is over.
     private void JumpToUpLevelPositoin()
     {
-        if (!LocalDataManager.Get<LDEGuide>().IsCompeleted)
-            return;
+        if (JumpTarget() is { } target)
+            ScrollViewTalent.JumpTo(target);
+    }
 
+    /// <summary>The row a little below the last talent learned; none while the tutorial lasts.</summary>
+    private int? JumpTarget()
+    {
+        if (!LocalDataManager.Get<LDEGuide>().IsCompeleted || talents.orderTalentNormalId.Count == 0)
+            return null;
         var lastLearned = talents.orderTalentNormalId.FindLastIndex(talents.upLevelTalentId.Contains);
-        ScrollViewTalent.JumpTo(Math.Max(0, lastLearned - RowsBelowProgress));
+        return Math.Clamp(lastLearned - RowsBelowProgress, 0, talents.orderTalentNormalId.Count - 1);
     }
 
     private VirtualCell OnGetItemByIndex(VirtualList list, int index)
