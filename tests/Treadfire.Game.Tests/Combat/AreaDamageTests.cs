@@ -120,6 +120,24 @@ public sealed class AreaDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_draining_laser_fades_in_every_frame_but_those_that_end_a_round()
+    {
+        Enemy(0f, 2f);
+        var laser = arena.Fire(Zone("AbsorbLaserDamage", "absorbDuration: 0.25, absorbLaserLifeTime: 2"));
+        var line = laser.Node.GetInChildren<Line>()!;
+        var held = new List<int>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            var offset = line.waveOffset;
+            Game.StepBy(0.0625f);
+            if (line.waveOffset == offset)
+                held.Add(frame);
+        }
+
+        Assert.Equal([4, 8, 12], held);
+    }
+
+    [Fact]
     public void Shrapnel_fills_its_cone_which_equipment_lengthens()
     {
         Arena.Wear(EquipSpecialAttrType.ExplosiveShrapnelArea, "50");
