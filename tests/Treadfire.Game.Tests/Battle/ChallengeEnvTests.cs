@@ -101,10 +101,25 @@ public sealed class ChallengeEnvTests : IDisposable
                 marks.Add(MathF.Round((Time.Now - start) * 2f) / 2f);
         }
 
-        Assert.Equal([6f, 6.5f, 7f, 7.5f, 8f, 8.5f, 9f], marks);
+        Assert.Equal([6f, 6.5f, 7f, 7.5f, 8f, 8.5f], marks);
         Assert.True(CarHp <= hp - 150, $"The car has {CarHp} of {hp}.");
 
         static IEnumerable<Node> Marks() => DynamicItemRoot.GetInstance()!.Node.Children.Where(node => node.Name == "StoneWarning");
+    }
+
+    [Fact]
+    public void A_volcanos_rain_counts_the_frame_it_begins_in_and_its_pause_the_frame_after_it_ends()
+    {
+        var volcano = Bring<VolcanoEnv>("Volcano", MapChallengeType.Volcano, "1", "0", "0.25", "0.25");
+        var raining = new List<int>();
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            game.StepBy(0.0625f);
+            if (volcano.IsRaining)
+                raining.Add(frame);
+        }
+
+        Assert.Equal([5, 6, 7, 8, 14, 15, 16, 17], raining);
     }
 
     [Fact]

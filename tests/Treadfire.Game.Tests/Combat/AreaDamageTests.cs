@@ -99,6 +99,45 @@ public sealed class AreaDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_gravity_cycle_strikes_as_its_wait_ends_and_waits_again_right_after_its_pull()
+    {
+        var enemy = Enemy(0f, 2f);
+        enemy.Node.Require<AIBase>().Mass = 50f;
+        arena.Fire(Zone("GravitationalWaveDamage", "gravitationalWaveDuration: 0.3, gravitationalWaveEffectTime: 0.5"));
+        var (strikes, pulls) = (new List<int>(), new List<int>());
+        for (var frame = 1; frame <= 17; frame++)
+        {
+            var (hits, z) = (enemy.Hits.Count, enemy.Node.Position.Z);
+            Game.StepBy(0.1f);
+            if (enemy.Hits.Count > hits)
+                strikes.Add(frame);
+            if (enemy.Node.Position.Z < z)
+                pulls.Add(frame);
+        }
+
+        Assert.Equal([3, 10, 17], strikes);
+        Assert.Equal([3, 4, 5, 6, 7, 10, 11, 12, 13, 14, 17], pulls);
+    }
+
+    [Fact]
+    public void A_draining_laser_fades_in_every_frame_but_those_that_end_a_round()
+    {
+        Enemy(0f, 2f);
+        var laser = arena.Fire(Zone("AbsorbLaserDamage", "absorbDuration: 0.25, absorbLaserLifeTime: 2"));
+        var line = laser.Node.GetInChildren<Line>()!;
+        var held = new List<int>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            var offset = line.waveOffset;
+            Game.StepBy(0.0625f);
+            if (line.waveOffset == offset)
+                held.Add(frame);
+        }
+
+        Assert.Equal([4, 8, 12], held);
+    }
+
+    [Fact]
     public void Shrapnel_fills_its_cone_which_equipment_lengthens()
     {
         Arena.Wear(EquipSpecialAttrType.ExplosiveShrapnelArea, "50");

@@ -81,6 +81,26 @@ public sealed class FlightTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("TrackBulletMove: {}")]
+    [InlineData("GravitationalWaveMove: {}")]
+    [InlineData("RailgunMove: {isStop: true}")]
+    public void Once_its_swing_is_spent_a_steered_shot_flickers_a_step_aside_and_back(string mover)
+    {
+        var bullet = Launch(Arena.Template($"{{ObjectPool: {{}}, Damage: {{}}, {mover}}}"), arena.Enemy(0f, 30f));
+        Game.Run(1.5f);
+        var headings = new List<Vector3>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            if (headings.Count == 0 || headings[^1] != bullet.Forward)
+                headings.Add(bullet.Forward);
+            Game.Step();
+        }
+
+        Assert.True(bullet.Position.Z is > 1f and < 2f, $"It is at {bullet.Position}.");
+        Assert.All(headings.Zip(headings.Skip(1)), pair => Assert.InRange(pair.First.AngleTo(pair.Second), 0.8f, 2f));
+    }
+
     [Fact]
     public void With_equipment_a_rail_shot_leaves_a_lightning_field_that_slows()
     {

@@ -82,6 +82,20 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Further_targets_keep_their_turns_through_a_burst_and_one_gone_meanwhile_is_skipped()
+    {
+        Dummy[] enemies = [arena.Enemy(0f, 2f), arena.Enemy(3f, 0f), arena.Enemy(0f, -4f), arena.Enemy(-6f, 0f)];
+        var gun = Gunner.With(arena, "seeker: true, snapCrosshair: false, aimDirection: -2, timeToLock: 0, attackTargetNum: 3, "
+            + "sendRepeateNum: 1, sendRepeateDuration: 0.1").Gun;
+        gun.Seeker = false;
+        enemies[1].Node.Destroy();
+        gun.Shoot();
+        Game.Run(0.6f);
+
+        Assert.Equal([2, 2, 0], new[] { enemies[0], enemies[2], enemies[3] }.Select(enemy => enemy.Hits.Count));
+    }
+
+    [Fact]
     public void A_volley_the_magazine_cannot_pay_for_is_not_fired()
     {
         Dummy[] enemies = [arena.Enemy(0f, 2f), arena.Enemy(3f, 0f), arena.Enemy(0f, -4f)];

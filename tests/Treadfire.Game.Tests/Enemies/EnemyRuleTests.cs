@@ -100,8 +100,9 @@ public sealed class EnemyRuleTests : IDisposable
             Set(effect, false);
         }
 
+        // Thawing arms every launcher, whatever the unit was doing.
         Assert.Equal((2f, 1f), (grunt.Node.Require<NavAgent>().speed, grunt.Node.GetInChildren<Animator>()!.speed));
-        Assert.False(grunt.GetCurrentWeapon()!.OnActive);
+        Assert.All(grunt.Node.GetAllInChildren<WeaponLauncher>(includeInactive: true), launcher => Assert.True(launcher.OnActive));
         game.RunUntil(() => grunt.State == AIState.Attack, limit: 3f);
 
         void Set(string effect, bool on)

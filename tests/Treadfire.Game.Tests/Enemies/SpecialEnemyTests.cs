@@ -148,6 +148,21 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_dropped_soldier_faces_one_exit_and_walks_to_another_drawn_on_its_own()
+    {
+        var carrier = (EnemyRecuitAI)game.Spawn("Carrier", 0f, 8f);
+        (carrier.onceDropNum, carrier.maxDropNum) = (8, 8);
+        game.RunUntil(() => Scenes.Find<EnemyChaseAI>() is not null);
+        var soldiers = Scenes.FindAll<EnemyChaseAI>().Select(ai => (ai.Node, From: ai.Node.Position, ai.Node.Forward)).ToList();
+        game.Run(0.5f);
+
+        var turns = soldiers.Select(soldier => soldier.Forward.AngleTo((soldier.Node.Position - soldier.From).Flat)).ToList();
+        Assert.Equal(8, turns.Count);
+        Assert.Contains(turns, turn => turn < 1f);
+        Assert.Contains(turns, turn => turn > 10f);
+    }
+
+    [Fact]
     public void A_pooled_minion_dies_with_its_present_master_only()
     {
         var (former, present) = (game.Spawn("Sentry", -3f, 20f), game.Spawn("Sentry", 3f, 20f));

@@ -65,9 +65,10 @@ public sealed class VolcanoEnv : MapChallengeEnv
         if (!IsPlaying)
             return;
 
+        // A rain counts the frame it begins in.
         if (_updateCDTime && (_cdTimer += Time.Delta) > _CD)
             StartRain();
-        else if (_updateDuration && (_durationTimer += Time.Delta) > _duration)
+        if (_updateDuration && (_durationTimer += Time.Delta) > _duration)
             EndRain();
 
         if (State.playerCar.OrNull() is { } car)

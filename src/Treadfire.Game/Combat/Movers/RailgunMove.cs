@@ -35,7 +35,7 @@ public sealed class RailgunMove : SteeredMover
 
         if (IsStop && !HasArrived)
         {
-            Curve(IgnoreY);
+            Curve(level: IgnoreY);
         }
         else if ((timer += Time.Delta) >= (IsStop ? StayTime : LifeTime))
         {

@@ -8,8 +8,12 @@ public abstract class SteeredMover : WeaponBase
     /// <summary>Units a second.</summary>
     public float moveSpeed = 1f;
 
-    /// <summary>What is left of the swing. It is spent once, so a reused bullet flies straight.</summary>
-    private float swing = 1f;
+    // The swing: world offsets added to the way to the aim point. Each is spent on its own, step by step; they are set only
+    // when the bullet is made, so a reused bullet flies almost straight.
+    private float disUp = 1f;
+    private float disLeft = 1f;
+    private float disRight = 1f;
+    private float disBack;
 
     protected Vector3 TargetPos { get; set; }
 
@@ -17,18 +21,26 @@ public abstract class SteeredMover : WeaponBase
 
     protected bool HasArrived => Vector3.Distance(Node.Position, TargetPos) <= ArrivalDistance;
 
-    protected void Curve(bool level = false)
+    /// <summary>One step towards the aim point; <paramref name="back"/> adds the backward offset, <paramref name="level"/> keeps it level.</summary>
+    protected void Curve(bool back = false, bool level = false)
     {
-        swing = MathF.Max(0f, swing - Time.Delta);
+        var t = Time.Delta;
+        (disUp, disBack, disLeft, disRight) = (Spend(disUp, t), Spend(disBack, t), Spend(disLeft, t), Spend(disRight, t));
         var toAim = TargetPos - Node.Position;
-        var way = toAim.Normalized + new Vector3(IsLeft ? -swing : swing, swing, 0f);
+        var way = toAim.Normalized + Vector3.Up * disUp + (IsLeft ? -Vector3.Right * disLeft : Vector3.Right * disRight);
+        if (back)
+            way -= Vector3.Forward * disBack;
         if (level)
             way = way.Flat.Normalized;
 
-        var step = way * (moveSpeed * Time.Delta);
+        // A fast shot would step over the ring round its aim point and circle it for ever: the last step lands on it.
+        var step = way * (moveSpeed * t);
         Node.Position = step.Length() >= toAim.Length() ? TargetPos : Node.Position + step;
         Node.Forward = way;
     }
+
+    // Once spent, an offset swings between a step's worth below 0 and 0.
+    private static float Spend(float offset, float step) => offset >= 0f ? offset - step : 0f;
 
     protected void EndBullet()
     {

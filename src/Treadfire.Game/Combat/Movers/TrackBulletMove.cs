@@ -24,13 +24,20 @@ public sealed class TrackBulletMove : SteeredMover
     {
         TargetPos = lastPos.Value = Target.OrNull()?.Position ?? lastPos.Value;
         age += Time.Delta;
-        if (age < aimTime)
-            Node.Position += Node.Forward * (moveSpeed * Time.Delta);
-        else
-            Curve();
-
-        if ((lifeTime > 0f && age >= lifeTime) || (age >= aimTime && HasArrived))
+        if (lifeTime > 0f && age >= lifeTime)
+        {
             Burst();
+        }
+        else if (age < aimTime)
+        {
+            Node.Position += Node.Forward * (moveSpeed * Time.Delta);
+        }
+        else
+        {
+            Curve(back: true);
+            if (HasArrived)
+                Burst();
+        }
     }
 
     private void Burst()

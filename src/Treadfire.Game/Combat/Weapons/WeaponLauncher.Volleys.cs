@@ -96,27 +96,31 @@ public sealed partial class WeaponLauncher
         CheckShootArmorPiercingBullet();
     }
 
+    // The other candidates of the last search, nearest first, each get a volley; one that has gone since is skipped, and
+    // the one behind it keeps its own turn.
     private void ShootAtOtherTargets()
     {
         if (target is not null)
             targets.Remove(target);
-
-        for (var served = 1; served < AttackTargetNum && TakeNearestCandidate() is { } other; served++)
-            ShootAction(other.Position - Node.Position);
+        SortByDistance(targets);
+        for (var i = 1; i < AttackTargetNum && i <= targets.Count; i++)
+        {
+            if (targets[i - 1] is var other && other.Exists())
+                ShootAction(other.Position - Node.Position);
+        }
     }
 
-    private Node? TakeNearestCandidate()
+    // In place and stable, so that equal distances keep the search's order.
+    private void SortByDistance(List<Node> nodes)
     {
-        var (nearest, best) = ((Node?)null, float.MaxValue);
-        foreach (var node in targets)
+        for (var i = 1; i < nodes.Count; i++)
         {
-            if (node.Exists() && Vector3.Distance(Node.Position, node.Position) is var away && away < best)
-                (nearest, best) = (node, away);
+            var (node, distance) = (nodes[i], Vector3.Distance(Node.Position, nodes[i].Position));
+            var j = i - 1;
+            for (; j >= 0 && Vector3.Distance(Node.Position, nodes[j].Position) > distance; j--)
+                nodes[j + 1] = nodes[j];
+            nodes[j + 1] = node;
         }
-
-        if (nearest is not null)
-            targets.Remove(nearest);
-        return nearest;
     }
 
     /// <summary>One volley, along the muzzle unless a direction is given.</summary>

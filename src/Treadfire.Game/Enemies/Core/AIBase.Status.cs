@@ -36,10 +36,13 @@ public partial class AIBase
                 _curState = _beforeFrozenAIState;
 
             ApplyPace();
+            if (_enemyBase is null || _weaponController is null)
+                return;
+
             if (value)
-                _weaponController?.DisableAllWeapon();
-            else if (_enemyBase is { updateAttack: true })
-                _weaponController?.EnableCurrentWeapon();
+                _weaponController.DisableAllWeapon();
+            else
+                _weaponController.EnableAllWeapon();
         }
     }
 

@@ -123,6 +123,8 @@ public partial class AIBase : Component
                     _hpSystem.SetFirstHp(Scalar.RoundToInt(Factor(challenge) * _hpSystem.curHp));
                     break;
                 case MapChallengeType.EnemyMoveSpdUp:
+                    // At once: the challenge says the enemies move faster, and one that waited for the next status effect
+                    // would leave every enemy on its way at its old speed until something slowed it.
                     moveSpd *= Factor(challenge);
                     ApplySpeed();
                     break;

@@ -19,7 +19,7 @@ public sealed class EnemyRecuitAI : WayPointAI
     /// <summary>A soldier appears on one of its children...</summary>
     public Node inPointsTrans = null!;
 
-    /// <summary>...and walks out to one of these.</summary>
+    /// <summary>...turns to one of these and walks out to one of them, each drawn on its own.</summary>
     public Node outPointsTrans = null!;
 
     private int _curRecuitNum;
@@ -59,9 +59,9 @@ public sealed class EnemyRecuitAI : WayPointAI
     private void DropSoldier()
     {
         _curRecuitNum++;
-        var (door, exit) = (AnyPoint(inPointsTrans), AnyPoint(outPointsTrans));
         var model = recuitModelList[Rng.Range(0, recuitModelList.Count)];
-        var soldier = model.Copy(door, Quaternion.Facing((exit - door).Flat), Node.Parent).Require<AIBase>();
+        var (door, facing, exit) = (AnyPoint(inPointsTrans), AnyPoint(outPointsTrans), AnyPoint(outPointsTrans));
+        var soldier = model.Copy(door, Quaternion.Facing((facing - door).Flat), Node.Parent).Require<AIBase>();
         soldier.DisableAI();
         soldier.Node.MoveTo(exit, WalkOutTime).Then(() =>
         {

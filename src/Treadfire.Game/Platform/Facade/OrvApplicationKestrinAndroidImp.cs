@@ -57,7 +57,9 @@ public abstract partial class OrvApplicationKestrinAndroidImp : OrvAndroidFacade
     public override void AnalyticsCustom(string eventName, Dictionary<string, object>? parameters)
     {
         var texts = parameters?.ToDictionary(pair => pair.Key, pair => $"{pair.Value}") ?? [];
-        AddLog($"{eventName} : {string.Concat(texts.Select(pair => $"{pair.Key}:{pair.Value} "))}");
+        var line = $"{eventName} : {string.Concat(texts.Select(pair => $"{pair.Key}:{pair.Value} "))}";
+        Log.Info("通用统计:" + line);
+        AddLog(line);
         VelmoraMobileAndroid._CustomEvent(eventName, texts);
     }
 

@@ -37,6 +37,10 @@ public sealed class LDEGuide : LocalDataEntity
     {
         if (subStage != FirstStep)
             (mainStage, subStage) = (mainStage + 1, FirstStep);
+
+        // A player who left in the middle of the last stage resumes at a stage that does not exist. No step shows then, so
+        // no tap could ever end the tutorial: it would stay unfinished for good, with the fail screen's tips hidden and the
+        // talent list held at its top. Finding no step to resume ends it.
         IsCompeleted |= GuideData is not null && Step(mainStage, subStage) is null;
         SetGuide(mainStage, subStage);
         Save();

@@ -46,6 +46,20 @@ public sealed class GuideMaskTests
     }
 
     [Fact]
+    public void A_step_shown_while_the_hole_closes_in_carries_on_from_there()
+    {
+        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        var start = new Vector2(Mask!.scaleW, Mask.scaleH);
+        game.Run(0.2f);
+        game.ClickAt(Beside);
+        game.RunUntil(() => Mask.data?.guideSubStage == 2);
+        Assert.NotEqual(start, Mask.ImageMask.halfSize);
+
+        game.Run(0.35f);
+        Assert.Equal(Box(0).Rect.ScreenBounds.Size / 2f, Mask.ImageMask.halfSize);
+    }
+
+    [Fact]
     public void A_slow_press_opens_the_box_too()
     {
         using var game = Guided("guidePath: MainUI/Boxes/Content/0");

@@ -64,7 +64,9 @@ public sealed class GravitationalWaveDamage : AreaDamage
     /// <summary>Emits one particle at each strike, which lasts as long as the pull.</summary>
     public ParticleEmitter? emit;
 
-    private Pulse cycle;
+    private float waitTimer;
+    private float pullTimer;
+    private bool struck;
 
     protected override void OnCreated()
     {
@@ -75,18 +77,20 @@ public sealed class GravitationalWaveDamage : AreaDamage
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        cycle = default;
+        (waitTimer, pullTimer, struck) = (0f, 0f, false);
     }
 
+    // The wait and the pull keep a clock each: the frame that ends the wait strikes and pulls at once, and the frame after
+    // the pull begins the next wait.
     protected override void OnFrame()
     {
         base.OnFrame();
-        cycle.Advance(GravitationalWaveDuration + GravitationalWaveEffectTime);
-        if (Ended || cycle.Elapsed < GravitationalWaveDuration)
+        if ((waitTimer += Time.Delta) < GravitationalWaveDuration || Ended)
             return;
 
-        if (cycle.Take())
+        if (!struck)
         {
+            struck = true;
             emit?.Emit(1);
             HitAll(GravitationalWaveArea);
         }
@@ -99,5 +103,8 @@ public sealed class GravitationalWaveDamage : AreaDamage
                 node.Position += (Node.Position - node.Position).Normalized * (speed * Time.Delta);
             }
         }
+
+        if ((pullTimer += Time.Delta) >= GravitationalWaveEffectTime)
+            (waitTimer, pullTimer, struck) = (0f, 0f, false);
     }
 }

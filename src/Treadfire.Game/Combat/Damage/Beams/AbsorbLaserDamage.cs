@@ -48,19 +48,24 @@ public sealed class AbsorbLaserDamage : LockedBeam
             Node.Position = Owner.Position;
 
         AbsorbLaserTarget = Lock(AbsorbLaserTarget, AbsorbLaserArea);
+        var roundEnded = false;
         if (IsAlive(AbsorbLaserTarget))
-            Drain(AbsorbLaserTarget);
+            roundEnded = Drain(AbsorbLaserTarget);
         else if (lastPos is not null)
             AbsorbLaserTime += 2f * Time.Delta;
 
         if (lastPos is { } end)
             DrawTo(end);
-        Fade();
+
+        // The frame that ends a round heals, and leaves the fade as it was.
+        if (!roundEnded)
+            Fade();
         if (AbsorbLaserTime >= AbsorbLaserLifeTime)
             DestroySelf();
     }
 
-    private void Drain(Node target)
+    /// <summary>A frame on a living target. True when it ended a round.</summary>
+    private bool Drain(Node target)
     {
         lastPos = target.Position;
         if (rounds.Take())
@@ -70,8 +75,11 @@ public sealed class AbsorbLaserDamage : LockedBeam
         }
 
         AbsorbLaserTime += Time.Delta;
-        if (rounds.Advance(absorbDuration))
-            Heal();
+        if (!rounds.Advance(absorbDuration))
+            return false;
+
+        Heal();
+        return true;
     }
 
     private void Heal()

@@ -39,6 +39,10 @@ public sealed class GuideUI : UIBase, IHitFilter
     public Action<bool>? OnClickGuide;
 
     private UIRect? target;
+
+    /// <summary>The hole closes in, and <see cref="timer"/> tells how far.</summary>
+    private bool isScaling;
+
     private float timer;
     private float covered;
     private Phase phase;
@@ -100,21 +104,26 @@ public sealed class GuideUI : UIBase, IHitFilter
         OnClickGuide?.Invoke(inArea);
     }
 
-    // Every frame, as the target may still be popping in or scrolling into place.
+    // Every frame, as the target may still be popping in or scrolling into place. The hole's closing in runs on through a
+    // press and into the next step, and starts again only once it has ended.
     protected override void OnLateFrame()
     {
-        if (phase != Phase.Asking)
-            return;
-
-        covered = target.Exists() && target != GuideEmpty && IsCovered(target) ? covered + Time.RealDelta : 0f;
-        if (target != GuideEmpty && (!IsReachable(target) || covered > LongestCover))
+        if (isScaling)
+            timer += Time.Delta / time;
+        if (phase == Phase.Asking)
         {
-            OnClickClose();
-            return;
+            covered = target.Exists() && target != GuideEmpty && IsCovered(target) ? covered + Time.RealDelta : 0f;
+            if (target != GuideEmpty && (!IsReachable(target) || covered > LongestCover))
+            {
+                OnClickClose();
+                return;
+            }
+
+            FollowTarget(target!);
         }
 
-        timer += Time.Delta / time;
-        FollowTarget(target!);
+        if (timer >= 1f)
+            (timer, isScaling) = (0f, false);
     }
 
     private static bool IsReachable(UIRect? rect) =>
@@ -138,7 +147,7 @@ public sealed class GuideUI : UIBase, IHitFilter
             return;
         }
 
-        (data, phase, timer, covered) = (item, Phase.Asking, 0f, 0f);
+        (data, phase, isScaling, covered) = (item, Phase.Asking, true, 0f);
         RiseOver(target);
         ImageMask.Color = item.maskColor;
         CancelCall(HideHand);
@@ -163,11 +172,12 @@ public sealed class GuideUI : UIBase, IHitFilter
     {
         var box = rect.ScreenBounds;
         var half = box.Size / 2f;
+        var progress = isScaling ? timer : 1f;
         ImageMask.center = ImageMask.Rect.ScreenToLocal(box.Center);
         if (IsCircle)
-            ImageMask.SetCircle(Scalar.Lerp(scaleR, half.Length(), timer));
+            ImageMask.SetCircle(Scalar.Lerp(scaleR, half.Length(), progress));
         else
-            ImageMask.halfSize = new Vector2(Scalar.Lerp(scaleW, half.X, timer), Scalar.Lerp(scaleH, half.Y, timer));
+            ImageMask.halfSize = new Vector2(Scalar.Lerp(scaleW, half.X, progress), Scalar.Lerp(scaleH, half.Y, progress));
         Hand.Node.Position = Canvas.ScreenToWorld(box.Center);
         Hand.Size = box.Size;
     }
