@@ -48,6 +48,12 @@ public sealed partial class ParticleEmitter : Renderer
 
     public Vector3 direction = Vector3.UnitY;
 
+    /// <summary>
+    /// In the world, <see cref="direction"/> is taken in world space: however the node is turned, particles leave that way,
+    /// as smoke leans with the wind and not with what burns. The box of <see cref="area"/> still turns with the node.
+    /// </summary>
+    public bool worldDirection;
+
     /// <summary>Particles leave between these angles from <see cref="direction"/>: [0, 180] is a ball, 90 a flat ring.</summary>
     public FloatRange spread = new(0f, 180f);
 
@@ -202,7 +208,7 @@ public sealed partial class ParticleEmitter : Renderer
             Array.Resize(ref particles, Math.Min(maxParticles, (count + amount) * 2));
         Resting = false;
 
-        var aim = Quaternion.Facing(direction);
+        var aim = Quaternion.Facing(worldDirection ? Quaternion.Conjugate(Node.Rotation) * direction : direction);
         var space = localSpace ? Matrix4x4.Identity : Node.WorldMatrix;
         var scale = localSpace ? 1f : Scale;
         var behind = localSpace ? Vector3.Zero : -stride / amount;

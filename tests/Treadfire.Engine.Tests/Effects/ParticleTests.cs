@@ -93,4 +93,24 @@ public sealed class ParticleTests
         world.Run(0.6f);
         Assert.False(emitter.IsAlive);
     }
+
+    // Parent and child are each turned a quarter of the way, so that only the whole turn sends particles back.
+    [Theory]
+    [InlineData("", -2f)]
+    [InlineData("worldDirection: true", 2f)]
+    [InlineData("worldDirection: true, localSpace: true", 2f)]
+    public void A_world_direction_holds_however_the_node_and_its_parents_are_turned(string settings, float z)
+    {
+        using var world = new TestWorld();
+        var parent = world.Spawn("{rotation: [0, 90, 0], scale: 2}");
+        var emitter = world.Spawn(
+                $"{{rotation: [0, 90, 0], ParticleEmitter: {{burst: 1, speed: 1, spread: 0, direction: [0, 0, 1], {settings}}}}}", parent)
+            .Require<ParticleEmitter>();
+        world.Step();
+
+        var velocity = Assert.Single(emitter.Particles.ToArray()).Velocity;
+        if (emitter.localSpace)
+            velocity = Vector3.TransformNormal(velocity, emitter.Node.WorldMatrix);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(0f, 0f, z), velocity), 1e-4f);
+    }
 }

@@ -130,12 +130,16 @@ public sealed class BuffTests : IDisposable
     public void Markers_show_their_stack_and_burst_at_the_fourth_hit()
     {
         var marker = Template("MarkerBulletBuff", "addType: UpdateLifeTime, markerDamage: 7, buffEffectRes: $MarkerSigns");
+        enemy.Node.Rotation = Quaternion.Facing(Vector3.UnitX);
         foreach (var signs in new[] { 1, 2, 3, 0, 1 })
         {
             manager.AddBuff(marker);
             arena.Game.Step(2);
             Assert.Equal(signs, arena.Live.Sum(effect => effect.Children.Count(sign => sign.Active)));
         }
+
+        // The signs stand turned as their carrier.
+        Assert.Equal(enemy.Node.Rotation, Assert.Single(arena.Live).Rotation);
 
         Assert.Equal([7f], enemy.Ratios);
         enemy.Node.Destroy();

@@ -90,6 +90,21 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Tank", true)]
+    [InlineData("Carrier", false)]
+    public void A_wreck_blast_turns_with_the_body_except_the_carriers(string id, bool turns)
+    {
+        var wreck = game.Spawn(id, 0f, 20f);
+        wreck.Node.Rotation = Quaternion.Facing(Vector3.UnitX);
+        var body = wreck.Node.Find("Body")!.Rotation;
+        wreck.Dead(null, DamageType.Bullet);
+
+        var blast = Assert.Single(
+            DynamicItemRoot.GetInstance()!.Node.Children, node => node.Name.StartsWith("Explosion", StringComparison.Ordinal));
+        Assert.Equal(turns ? body : Quaternion.Identity, blast.Rotation);
+    }
+
+    [Theory]
     [InlineData("Rifleman")]
     [InlineData("Guard")]
     [InlineData("Sentry")]

@@ -30,9 +30,6 @@ public sealed class MarkerBulletBuff : BaseBuff
     protected override void OnStart()
     {
         base.OnStart();
-
-        // The signs are a row to be read from the camera, however the carrier is turned.
-        buffEffectGen.OrNull()?.Rotation = Quaternion.Identity;
         SetSign();
     }
 

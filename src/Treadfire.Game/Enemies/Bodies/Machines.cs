@@ -7,6 +7,9 @@ public abstract class BreakingBody : NpcBase
 
     protected virtual float EffectLifeTime => 2f;
 
+    /// <summary>The blast turns with the body, unless a kind says otherwise.</summary>
+    protected virtual bool EffectTurnsWithBody => true;
+
     /// <summary>Plays the blast, and ends the death show once the pieces have flown. With nothing to break it ends at once.</summary>
     protected void Burst(Node? wreck, float minForce, float maxForce, bool raisesEnd = true)
     {
@@ -14,10 +17,8 @@ public abstract class BreakingBody : NpcBase
         foreach (var animator in Node.GetAllInChildren<Animator>())
             animator.Destroy();
 
-        // Unturned, as every explosion is spawned: its smoke leans away from the camera, and turned with a body that faces the
-        // car it would lean over its own fire.
         if (DieEffect is not null)
-            ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, EffectLifeTime);
+            ArmsSystem.Spawn(DieEffect, Node.Position, EffectTurnsWithBody ? Node.Rotation : Quaternion.Identity, EffectLifeTime);
         HitSounds.ArmourBreaks();
 
         if (wreck is not null)
@@ -74,6 +75,8 @@ public sealed class EnemyRecuit : VehicleBody
     private static readonly Vector3 shakeDegrees = new(10f, 0f, 0f);
 
     protected override float EffectLifeTime => 3f;
+
+    protected override bool EffectTurnsWithBody => false;
 
     public override void ApplyDamage(DamagePack pack)
     {
