@@ -80,7 +80,7 @@ public sealed class BattleRules : TableRules
                 continue;
             var missing = Enumerable.Range(1, skill.maxLevel).Select(level => $"{skill.key}-{level}").Where(key => !has(key)).ToList();
             if (missing.Count > 0)
-                Add(where, $"{skill.key}: maxLevel {skill.maxLevel} needs the rows {string.Join(", ", missing)} in {table}");
+                Add(where, $"{skill.key}: maxLevel {skill.maxLevel} needs {(missing.Count == 1 ? "the row" : "the rows")} {string.Join(", ", missing)} in {table}");
         }
 
         Rows<SkillTemplate> OfType(SkillType type) => skills.Where(row => row.skillType == (int)type);
