@@ -6,14 +6,13 @@ namespace Treadfire.Engine;
 /// </summary>
 public static class ContentProblems
 {
-    [ThreadStatic]
-    private static List<ContentException>? gathered;
+    private static readonly PerGame<List<ContentException>?> gathered = new();
 
     /// <summary>Runs a load and answers every problem that it met: those it went on past, and any that stopped it.</summary>
     public static IReadOnlyList<ContentException> Gather(Action load)
     {
-        var outer = gathered;
-        var mine = gathered = [];
+        var outer = gathered.Value;
+        var mine = gathered.Value = [];
         try
         {
             load();
@@ -24,7 +23,7 @@ public static class ContentProblems
         }
         finally
         {
-            gathered = outer;
+            gathered.Value = outer;
         }
         return mine;
     }
@@ -32,7 +31,7 @@ public static class ContentProblems
     /// <summary>Reads a part that the rest does not depend on. While gathering, a problem in it is noted and left out.</summary>
     internal static void Part(Action read)
     {
-        if (gathered is null)
+        if (gathered.Value is not { } problems)
         {
             read();
             return;
@@ -44,7 +43,7 @@ public static class ContentProblems
         }
         catch (ContentException problem)
         {
-            gathered.Add(problem);
+            problems.Add(problem);
         }
     }
 }

@@ -25,11 +25,13 @@ public sealed class ContentReadingCheckTests
         var settings = Check(new SettingsCheck(), ContentLibrary.Shipped.With(
             ("settings/GameSetting.yaml", "coinDropChangeRatio: lots\nskillAutoFire: true\nUseGuid: true\n")));
         var template = Check(new TemplateCheck(), ContentLibrary.Shipped.With(
-            ("templates/Zz.yaml", "Text: {valu: a}\nlayer: Nowhere\nchildren:\n  Child: {Text: {size: big}}\n")));
+            ("templates/Zz.yaml", "Text: {valu: a}\nlayer: Nowhere\nchildren:\n  Child: {Text: {size: big}}\n  Other: {EnemyChaseAi: {}}\n")));
 
         Assert.Equal(["GameSetting.yaml:1:", "GameSetting.yaml:3:"], settings.Select(Place));
         Assert.Contains("did you mean 'UseGuide'?", settings[1], StringComparison.Ordinal);
-        Assert.Equal(["Zz.yaml:1:", "Zz.yaml:2:", "Zz.yaml:4:"], template.Select(Place).Distinct());
+        Assert.Equal(["Zz.yaml:1:", "Zz.yaml:2:", "Zz.yaml:4:", "Zz.yaml:5:"], template.Select(Place).Distinct().Order());
+        Assert.Contains("Zz.yaml:5: there is no component 'EnemyChaseAi'; did you mean 'EnemyChaseAI'?",
+            template.Select(line => Path.GetFileName(line)));
     }
 
     [Fact]

@@ -39,28 +39,9 @@ public sealed record AuthoredMember(MemberInfo Info, Type Type)
         var names = Of(type).Select(member => member.Name).ToList();
         if (names.Count == 0)
             return "; it has none";
-        var closest = names.MinBy(name => Distance(name.ToLowerInvariant(), key.ToLowerInvariant()))!;
-        if (Distance(closest.ToLowerInvariant(), key.ToLowerInvariant()) <= Math.Max(2, key.Length / 3))
+        if (Spelling.Closest(names, key) is { } closest)
             return $"; did you mean '{closest}'?";
         return names.Count <= FewFields ? $"; it has {string.Join(", ", names)}" : $"; none of its {names.Count} fields is close";
-    }
-
-    /// <summary>The fewest letters to add, drop or change to turn one name into the other.</summary>
-    private static int Distance(string a, string b)
-    {
-        var row = Enumerable.Range(0, b.Length + 1).ToArray();
-        for (var i = 1; i <= a.Length; i++)
-        {
-            var diagonal = row[0];
-            row[0] = i;
-            for (var j = 1; j <= b.Length; j++)
-            {
-                var above = row[j];
-                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
-                diagonal = above;
-            }
-        }
-        return row[b.Length];
     }
 
     public object? Get(object owner) => Info is FieldInfo field ? field.GetValue(owner) : ((PropertyInfo)Info).GetValue(owner);

@@ -25,6 +25,11 @@ public static partial class CodeKeys
 
     private static readonly Lazy<CodeFile[]> files = new(() => [.. SourceText.CodeFiles.Select(file => new CodeFile(file.Path, Blank(file.Text)))]);
 
+    private static readonly Lazy<Type[]> components = new(() =>
+        [.. typeof(GuiAtlas).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes()).Where(type => type.IsSubclassOf(typeof(Component)))]);
+
+    private static (ContentLibrary? Library, (string Class, string Field, string Value, SourceLine Where)[] Fields) templateFields;
+
     /// <summary>Every name given as the argument at an index of calls whose start, up to its '(', the pattern matches.</summary>
     public static IEnumerable<KeyUse> GivenTo(Regex call, int index = 0, int mostArguments = int.MaxValue) =>
         files.Value.SelectMany(file => call.Matches(file.Text).SelectMany(match =>
@@ -108,10 +113,15 @@ public static partial class CodeKeys
         var owner = member ? null : Path.GetFileName(file.Path).Split('.')[0];
 
         // A name without a receiver is this class's or the method's own; another's is declared where its class is.
-        var given = !member ? (parameter.IsMatch(file.Text) ? ThroughParameter(parameter, name, file, depth) : Given(assigned, [file], depth))
+        var given = !member
+            ? (parameter.IsMatch(file.Text) ? ThroughParameter(parameter, name, file, depth) : Given(assigned, OfOwner(owner!), depth))
             : Given(new Regex($@"\b(?:const|static)\b[^;=(){{}}]*\b{name}\s*(?:=(?![=>])|=>)"), OfType(followed.Groups[1].Value), depth);
         return given.Concat(InTemplates(name, owner));
     }
+
+    // The files of a class: its own, and those of its other parts.
+    private static IEnumerable<CodeFile> OfOwner(string owner) =>
+        files.Value.Where(file => Path.GetFileName(file.Path).Split('.')[0] == owner);
 
     // The files that declare a type of this name.
     private static IEnumerable<CodeFile> OfType(string name) =>
@@ -125,18 +135,20 @@ public static partial class CodeKeys
     // The values that templates give a field of this name, on the classes that have it from its owner.
     private static IEnumerable<KeyUse> InTemplates(string name, string? owner)
     {
-        var having = Components.Value
+        var having = components.Value
             .Select(type => (type, AuthoredMember.Find(type, name)))
             .Where(each => each.Item2 is { Type.Name: "String" })
             .ToList();
 
-        // A field of another object counts only when one class declares it, for which object it is is not known.
+        // A field of another object counts only when one class declares it, for which object it is is not known; one of
+        // this object counts on its class and those that build on it.
         if (owner is null && having.Select(each => each.Item2!.Info.DeclaringType).Distinct().Count() > 1)
             return [];
-        var classes = having.Where(each => owner is null || each.Item2!.Info.DeclaringType?.Name == owner)
+        var own = components.Value.FirstOrDefault(type => type.Name == owner);
+        var classes = having.Where(each => owner is null || (own is not null && each.type.IsAssignableTo(own)))
             .Select(each => each.type.Name)
             .ToHashSet();
-        return classes.Count == 0 ? [] : Templates.Value.Where(set => classes.Contains(set.Class)
+        return classes.Count == 0 ? [] : TemplateFields().Where(set => classes.Contains(set.Class)
                 && (set.Field == name || set.Field == char.ToLowerInvariant(name[0]) + name[1..]))
             .Select(set => new KeyUse(set.Value, false, set.Where));
     }
@@ -161,23 +173,26 @@ public static partial class CodeKeys
         }
     }
 
-    private static readonly Lazy<Type[]> Components = new(() =>
-        [.. typeof(GuiAtlas).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes()).Where(type => type.IsSubclassOf(typeof(Component)))]);
+    // Every text field that the templates and scenes of the running game set on a component: its class, field, value and line.
+    private static (string Class, string Field, string Value, SourceLine Where)[] TemplateFields()
+    {
+        if (templateFields.Library != Content.Library)
+            templateFields = (Content.Library, [.. Content.Library.In("templates").Concat(Content.Library.In("scenes")).SelectMany(ReadFields)]);
+        return templateFields.Fields;
+    }
 
-    // Every text field that a template or scene sets on a component: its class, field, value and line.
-    private static readonly Lazy<(string Class, string Field, string Value, SourceLine Where)[]> Templates = new(() =>
-        [.. Content.Library.In("templates").Concat(Content.Library.In("scenes")).SelectMany(file =>
+    private static IEnumerable<(string, string, string, SourceLine)> ReadFields(ContentFile file)
+    {
+        try
         {
-            try
-            {
-                return Sets(file.Data);
-            }
-            catch (ContentException)
-            {
-                // The template check reports a file that does not read.
-                return [];
-            }
-        })]);
+            return [.. Sets(file.Data)];
+        }
+        catch (ContentException)
+        {
+            // The template check reports a file that does not read.
+            return [];
+        }
+    }
 
     private static IEnumerable<(string, string, string, SourceLine)> Sets(DataNode node) => node switch
     {
