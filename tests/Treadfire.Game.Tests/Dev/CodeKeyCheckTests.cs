@@ -31,6 +31,8 @@ public sealed class CodeKeyCheckTests
 
     [Theory]
     [InlineData("sprites/Icon/events/com_baoshi.svg", "src/Treadfire.Game/UI/Shop/Tasks/AchievementItem.cs:41: there is no sprite in the Icon atlas 'com_baoshi'")]
+    [InlineData("animations/panels/PanelExit.yaml",
+        "src/Treadfire.Game/UI/Battle/Results/RescuePanel.cs:27: there is no animation state or parameter 'RescuePanel_out'")]
     [InlineData("templates/pickups/DropItem.yaml", "src/Treadfire.Game/App/Helpers/GameHelper.Drops.cs:9: there is no template 'DropItem'")]
     public void A_file_that_the_code_asks_for_and_the_content_lacks_is_named_where_it_is_asked(string file, string problem) =>
         Assert.Contains(problem, Check(typeof(CodeKeyCheck), ContentLibrary.Shipped.Without(file)));

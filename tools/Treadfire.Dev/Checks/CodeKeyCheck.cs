@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Treadfire.Dev;
 
 /// <summary>
-/// Every sprite, template, item and table row that the code names is in the content. Sounds and texts have checks of their
+/// Every sprite, template, animation state or parameter, item and table row that the code names is in the content. Sounds and texts have checks of their
 /// own, which also look at the templates.
 /// </summary>
 public sealed partial class CodeKeyCheck : IContentCheck
@@ -12,6 +12,12 @@ public sealed partial class CodeKeyCheck : IContentCheck
     private static readonly string[] onlyInTests =
     [
         "100311", "300241", // The strong test equipment's attributes.
+    ];
+
+    /// <summary>Names that only code which no car or template reaches asks for. Keep it short, and say why each is here.</summary>
+    private static readonly string[] unreached =
+    [
+        "shield_change", // The state of a car's hand-held shield: no car carries one, and nothing raises it.
     ];
 
     public void Run(Problems problems)
@@ -32,6 +38,11 @@ public sealed partial class CodeKeyCheck : IContentCheck
         var panels = typeof(UIBase).Assembly.GetTypes().Select(type => type.Name).ToHashSet();
         foreach (var (panel, where) in SourceText.InCode(Panel()).Where(use => panels.Contains(use.Name)))
             Require([new KeyUse(panel, false, where)], templates, "template", problems);
+
+        var animations = new List<string>();
+        foreach (var file in Content.Library.In(StateMachine.Folder))
+            problems.Try(() => animations.AddRange(file.As<StateMachine>().Names));
+        Require(CodeKeys.GivenTo(Animated()).Where(use => !unreached.Contains(use.Key)), animations, "animation state or parameter", problems);
 
         Require(CodeKeys.GivenTo(Item()), ItemTemplate.Dic().Keys, "item", problems);
         foreach (var table in ConfigManager.RowClasses)
@@ -62,6 +73,9 @@ public sealed partial class CodeKeyCheck : IContentCheck
 
     [GeneratedRegex(@"\b(?:Mgrs\.Res\.(?:Instantiate|InstantiateGo)|Content\.(?:Template|FindTemplate|TemplateParts))\(")]
     private static partial Regex Template();
+
+    [GeneratedRegex(@"\.(?:SetTrigger|ResetTrigger|SetBool|Play|CrossFade)\(")]
+    private static partial Regex Animated();
 
     [GeneratedRegex(@"\bMgrs\.UI\.Open<(\w+)>")]
     private static partial Regex Panel();
