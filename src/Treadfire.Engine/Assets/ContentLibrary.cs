@@ -27,6 +27,9 @@ public sealed class ContentLibrary
             .Where(old => !files.Any(file => old.Path == file.Path || IsInside(old, Path.ChangeExtension(file.Path, null))))
             .Concat(files.Select(file => new ContentFile(file.Path, () => file.Text))));
 
+    /// <summary>This library without some files.</summary>
+    public ContentLibrary Without(params string[] paths) => new(Files.Where(file => !paths.Contains(file.Path)));
+
     /// <summary>The files of one kind at any depth below a folder, in path order.</summary>
     public IEnumerable<ContentFile> In(string folder, string extension = ".yaml") =>
         Files.Where(file => IsInside(file, folder) && file.Path.EndsWith(extension, StringComparison.Ordinal));

@@ -1,7 +1,7 @@
 namespace Treadfire.Engine;
 
 /// <summary>The file settings/Physics.yaml. Without it every layer meets every other.</summary>
-internal sealed class PhysicsSettings
+public sealed class PhysicsSettings
 {
     private const string FileName = "Physics";
 

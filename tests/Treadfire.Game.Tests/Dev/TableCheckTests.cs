@@ -18,6 +18,8 @@ public sealed class TableCheckTests
     [InlineData(typeof(IconRules), Items, "a|9|1|||coin|@Item_Gem|@Item_Gem|True|\n", ":1: the icon 'coin' stands for @Item_Gold")]
     [InlineData(typeof(BattleRules), "tables/SkillTemplate/zz.txt", "9999|3|4|50|0|0|0|0|1|3|skill_magazine|0|0||9|@Skill_Magazine||\n",
         ":1: 9999: the reward boxes of one pass through the chapters must be able to drop the fragments")]
+    [InlineData(typeof(BattleRules), "tables/SkillTemplate/zz.txt", "9999|0|1|0|0|0|0|0|1|2|skill_magazine|0|0||0|@Skill_Magazine||\n",
+        ":1: 9999: maxLevel 2 needs the rows 9999-1, 9999-2 in WeaponTemplate")]
     [InlineData(typeof(GlobalRules), "tables/GlobalTemplate/zz.txt", "Typo|1|\n", ":1: Typo: GlobalRules does not know")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
     [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]

@@ -21,17 +21,11 @@ public sealed class Problems
             lines.Add($"{where}: {problem}");
     }
 
-    /// <summary>Runs one of the game's loaders and notes its complaint, if it has one.</summary>
+    /// <summary>Runs one of the game's loaders and notes its complaints: all those past which it could go on.</summary>
     public void Try(Action load)
     {
-        try
-        {
-            load();
-        }
-        catch (ContentException error)
-        {
+        foreach (var error in ContentProblems.Gather(load))
             Add(error.Where, error.Problem);
-        }
     }
 }
 

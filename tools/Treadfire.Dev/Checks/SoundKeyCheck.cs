@@ -12,19 +12,20 @@ public sealed partial class SoundKeyCheck : IContentCheck
         sounds.Must(row =>
             row is { volume: > 0f and <= 1f, Delay: >= 0f }, "the volume must be in (0, 1] and the delay 0 or more");
 
-        foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
-        {
-            // A key that ends in 0 and runs into an expression stands for its two takes.
-            var stem = name.TrimEnd('{', '+', ' ', '"');
-            string[] keys = stem == name ? [name] : [stem + 1, stem + 2];
-            foreach (var key in keys.Where(key => SoundTemplate.Tem(key) is null))
-                problems.Add(where, $"there is no sound key '{key}'");
-        }
+        var keys = SoundTemplate.Dic().Keys;
+        var uses = CodeKeys.GivenTo(Played()).Concat(CodeKeys.GivenTo(PlayedAt(), 1))
+            .Concat(SourceText.InYaml(KeyInYaml()).Select(use => new KeyUse(use.Name, false, use.Where)));
+        foreach (var use in uses.Where(use => !use.IsMetBy(keys)))
+            problems.Add(use.Where, use.IsStem ? $"no sound key begins with '{use.Key}'" : $"there is no sound key '{use.Key}'");
     }
 
-    [GeneratedRegex("""SampleSound2D\.Play\w+\((?:[\w.]+, )?\$?"([\w&]+0(?:\{|" \+)|[\w&]+(?="[,)]))""")]
-    private static partial Regex KeyInCode();
+    [GeneratedRegex(@"\bSampleSound2D\.(?:PlayEffect|PlayBackground)\(")]
+    private static partial Regex Played();
 
+    [GeneratedRegex(@"\bSampleSound2D\.Play3DEffect\(")]
+    private static partial Regex PlayedAt();
+
+    // Fields that name a sound by key, wherever a template sets them.
     [GeneratedRegex("""[sS]oundId: *["']?([\w&]+)""")]
     private static partial Regex KeyInYaml();
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using System.CommandLine;
 using SkiaSharp;
 
@@ -58,12 +60,37 @@ public static class ShotCommand
         return failures == 0 ? 0 : 1;
     }
 
+    /// <summary>
+    /// A piece of the interface on the screen, as a panel when a panel class has its name; anything else from four sides.
+    /// </summary>
+    private static SKImage Template(Photographer photographer, string name, float seconds)
+    {
+        bool onScreen;
+        using (TestGame.Bare())
+            onScreen = Content.Template(name).Get<UIRect>() is not null;
+        if (!onScreen)
+            return Studio.Portrait(photographer, () => Content.Template(name).Copy(), seconds, inGame: true);
+
+        return photographer.Take(shot =>
+        {
+            var game = shot.Use(TestGame.Bare(shot.Options));
+            if (typeof(UIBase).Assembly.GetTypes().FirstOrDefault(type => type.Name == name && type.IsSubclassOf(typeof(UIBase)))
+                is { } panel)
+            {
+                typeof(GameDriver).GetMethod(nameof(GameDriver.Open))!.MakeGenericMethod(panel)
+                    .Invoke(game, BindingFlags.DoNotWrapExceptions, null, [UILayer.Mid, null], null);
+            }
+            else
+                Content.Template(name).Copy(UIMgr.Mid);
+            game.Run(seconds);
+        });
+    }
+
     private static SKImage Take(Photographer photographer, string name) => name.Split(':', 2) switch
     {
         ["model", var model] => Studio.Portrait(photographer, () => Content.Load<Model>(model).Spawn(model), seconds: 0),
         ["template", var text] when text.Split('@') is var words =>
-            Studio.Portrait(
-                photographer, () => Content.Template(words[0]).Copy(), words is [_, var seconds] ? float.Parse(seconds) : 0),
+            Template(photographer, words[0], words is [_, var seconds] ? float.Parse(seconds, CultureInfo.InvariantCulture) : 0),
         ["level", var text] when text.Split('@') is [var level, var z] =>
             photographer.Take(shot => LevelPictures.FromRoad(shot, level, float.Parse(z))),
         ["level", var level] => LevelPictures.FromAbove(photographer, level),

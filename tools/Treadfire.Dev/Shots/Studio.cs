@@ -9,11 +9,14 @@ internal static class Studio
     private const int SheetWidth = 1500;
     private const int FloorReach = 14;
 
-    /// <summary>From the front, from behind, from the side and as the battle camera sees it.</summary>
-    public static SKImage Portrait(Photographer photographer, Func<Node> spawn, float seconds)
+    /// <summary>
+    /// From the front, from behind, from the side and as the battle camera sees it. A template's components need the game's
+    /// managers and the player's data, so it stands in a game that has them; a model needs nothing.
+    /// </summary>
+    public static SKImage Portrait(Photographer photographer, Func<Node> spawn, float seconds, bool inGame = false)
     {
         Vector2[] angles = [new(28, 215), new(32, 40), new(8, 270), new(55, 0)];
-        return Sheet(photographer, [.. angles.Select(angle => new Cell("", spawn, angle, seconds))], columns: 2, size: 560);
+        return Sheet(photographer, [.. angles.Select(angle => new Cell("", spawn, angle, seconds, inGame))], columns: 2, size: 560);
     }
 
     /// <summary>Every model in a folder; the sheet of all of them leaves out the <see cref="ModelPieces"/>.</summary>
@@ -52,7 +55,7 @@ internal static class Studio
     /// <summary>Sets up one picture and tells the subject's size and cost.</summary>
     private static string Arrange(Shot shot, Cell cell)
     {
-        var world = shot.Empty();
+        HeadlessHost world = cell.InGame ? shot.Use(TestGame.Bare(shot.Options)) : shot.Empty();
         var camera = new Node("Camera").Add<Camera>();
         var subject = cell.Spawn();
         world.Run(cell.Seconds);
@@ -91,5 +94,5 @@ internal static class Studio
     }
 
     /// <summary>The angle is the camera's pitch and yaw.</summary>
-    private sealed record Cell(string Title, Func<Node> Spawn, Vector2 Angle, float Seconds);
+    private sealed record Cell(string Title, Func<Node> Spawn, Vector2 Angle, float Seconds, bool InGame = false);
 }

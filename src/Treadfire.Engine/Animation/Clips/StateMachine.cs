@@ -46,6 +46,9 @@ public sealed class StateMachine : IAsset<StateMachine>
         Channels.Where(channel => rigs.Length > 0 && rigs.All(rig => channel.FindTarget(rig) is null))
             .Select(channel => channel.NodePath).Distinct();
 
+    /// <summary>The names that code may give it: its states and its parameters.</summary>
+    public IEnumerable<string> Names => states.Keys.Concat(parameters);
+
     internal AnimationState? Find(string name) => states.GetValueOrDefault(name);
 
     internal bool HasParameter(string name) => parameters.Contains(name);

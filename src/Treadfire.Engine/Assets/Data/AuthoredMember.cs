@@ -30,9 +30,19 @@ public sealed record AuthoredMember(MemberInfo Info, Type Type)
         ?? Of(type).FirstOrDefault(member => char.ToLowerInvariant(member.Name[0]) + member.Name[1..] == key);
 
     internal static AuthoredMember Require(Type type, DataEntry entry) =>
-        Find(type, entry.Key)
-        ?? throw entry.Error(
-            $"{type.Name} has no field '{entry.Key}'; it has {string.Join(", ", Of(type).Select(member => member.Name))}");
+        Find(type, entry.Key) ?? throw entry.Error($"{type.Name} has no field '{entry.Key}'{Suggestion(type, entry.Key)}");
+
+    /// <summary>The field that a misspelt name most likely means; failing that, the fields, when there are few.</summary>
+    private static string Suggestion(Type type, string key)
+    {
+        const int FewFields = 12;
+        var names = Of(type).Select(member => member.Name).ToList();
+        if (names.Count == 0)
+            return "; it has none";
+        if (Spelling.Closest(names, key) is { } closest)
+            return $"; did you mean '{closest}'?";
+        return names.Count <= FewFields ? $"; it has {string.Join(", ", names)}" : $"; none of its {names.Count} fields is close";
+    }
 
     public object? Get(object owner) => Info is FieldInfo field ? field.GetValue(owner) : ((PropertyInfo)Info).GetValue(owner);
 

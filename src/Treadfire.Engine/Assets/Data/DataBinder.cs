@@ -104,8 +104,11 @@ public sealed class DataBinder
     {
         foreach (var entry in entries)
         {
-            var member = AuthoredMember.Require(target.GetType(), entry);
-            member.Set(target, Read(entry.Value, member.Type));
+            ContentProblems.Part(() =>
+            {
+                var member = AuthoredMember.Require(target.GetType(), entry);
+                member.Set(target, Read(entry.Value, member.Type));
+            });
         }
     }
 

@@ -12,9 +12,13 @@ internal static class ComponentCatalog
         Host.Game.Assemblies.Append(typeof(Component).Assembly).SelectMany(assembly => Of(assembly)[name]).ToArray() switch
         {
             [var type] => type,
-            [] => throw new ContentException(where, $"there is no component '{name}'"),
+            [] => throw new ContentException(where, $"there is no component '{name}'{Suggestion(name)}"),
             var types => throw new ContentException(where, $"'{name}' can mean {string.Join<Type>(" or ", types)}"),
         };
+
+    private static string Suggestion(string name) =>
+        Spelling.Closest(Host.Game.Assemblies.Append(typeof(Component).Assembly).Distinct().SelectMany(assembly => Of(assembly))
+            .Select(names => names.Key), name) is { } closest ? $"; did you mean '{closest}'?" : "";
 
     private static ILookup<string, Type> Of(Assembly assembly) =>
         byAssembly.GetOrAdd(assembly, static each => each.GetTypes()

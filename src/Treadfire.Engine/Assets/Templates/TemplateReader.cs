@@ -30,13 +30,13 @@ public sealed class TemplateReader
         foreach (var entry in map)
         {
             if (entry.Key.Length > 0 && char.IsUpper(entry.Key[0]))
-                ReadComponent(node, entry);
+                ContentProblems.Part(() => ReadComponent(node, entry));
             else
-                ReadProperty(node, entry);
+                ContentProblems.Part(() => ReadProperty(node, entry));
         }
 
         foreach (var entry in map["children"]?.AsMap() ?? Enumerable.Empty<DataEntry>())
-            ReadChild(node, entry);
+            ContentProblems.Part(() => ReadChild(node, entry));
     }
 
     private void ReadBase(Node node, DataNode baseName)
@@ -92,7 +92,7 @@ public sealed class TemplateReader
         component ??= node.Add(type);
         keys[component] = entry.Key;
         foreach (var field in entry.Value.AsMap())
-            fields[(component, AuthoredMember.Require(type, field))] = field.Value;
+            ContentProblems.Part(() => fields[(component, AuthoredMember.Require(type, field))] = field.Value);
     }
 
     private void ReadChild(Node parent, DataEntry entry)
@@ -119,7 +119,10 @@ public sealed class TemplateReader
         foreach (var ((owner, member), value) in fields)
         {
             if (!owner.IsDestroyed)
-                member.Set(owner, new DataBinder((data, type) => Resolve(owner.Node, data, type)).Read(value, member.Type));
+            {
+                ContentProblems.Part(() =>
+                    member.Set(owner, new DataBinder((data, type) => Resolve(owner.Node, data, type)).Read(value, member.Type)));
+            }
         }
     }
 

@@ -74,8 +74,26 @@ public sealed class BattleRules : TableRules
             all => all.Count == 0 || CanStartWith(all.FindAll(IsFree)),
             $"a new save needs a free gun, a free special weapon and {CardsInAnOffer} skills to offer");
 
+        foreach (var (skill, where) in skills.Lines)
+        {
+            if (LevelTable((SkillType)skill.skillType) is not var (table, has))
+                continue;
+            var missing = Enumerable.Range(1, skill.maxLevel).Select(level => $"{skill.key}-{level}").Where(key => !has(key)).ToList();
+            if (missing.Count > 0)
+                Add(where, $"{skill.key}: maxLevel {skill.maxLevel} needs {(missing.Count == 1 ? "the row" : "the rows")} {string.Join(", ", missing)} in {table}");
+        }
+
         Rows<SkillTemplate> OfType(SkillType type) => skills.Where(row => row.skillType == (int)type);
     }
+
+    /// <summary>The table of a slot, which has a row for each level of a skill.</summary>
+    private static (string Table, Func<string, bool> Has)? LevelTable(SkillType slot) => slot switch
+    {
+        SkillType.Normal or SkillType.Special => (nameof(WeaponTemplate), key => WeaponTemplate.Tem(key) is not null),
+        SkillType.Buff => (nameof(BuffTemplate), key => BuffTemplate.Tem(key) is not null),
+        SkillType.WingMan => (nameof(WingManTemplate), key => WingManTemplate.Tem(key) is not null),
+        _ => null,
+    };
 
     private void SkillEffects()
     {

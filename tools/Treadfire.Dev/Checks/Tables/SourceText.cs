@@ -5,6 +5,7 @@ namespace Treadfire.Dev;
 /// <summary>Searches the shipped code for the names that it gives as literals.</summary>
 internal static class SourceText
 {
+    private static readonly Lazy<(string Path, string Text)[]> codeFiles = new(ReadFiles);
     private static readonly Lazy<(SourceLine Where, string Text)[]> codeLines = new(ReadCode);
 
     /// <summary>The shipped code's lines, outside comment lines.</summary>
@@ -28,7 +29,13 @@ internal static class SourceText
             .Where(line => !line.Item.TrimStart().StartsWith(comment, StringComparison.Ordinal))
             .Select(line => (new SourceLine(path, line.Index + 1), line.Item));
 
-    private static (SourceLine, string)[] ReadCode()
+    /// <summary>The shipped code's files, by their path in the repository, in path order.</summary>
+    public static IReadOnlyList<(string Path, string Text)> CodeFiles => codeFiles.Value;
+
+    private static (SourceLine, string)[] ReadCode() =>
+        [.. CodeFiles.SelectMany(file => Lines(file.Text, file.Path, "//"))];
+
+    private static (string, string)[] ReadFiles()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(root.FullName, "Treadfire.slnx")))
@@ -38,7 +45,7 @@ internal static class SourceText
         [
             .. Directory.EnumerateFiles(Path.Combine(root.FullName, "src"), "*.cs", SearchOption.AllDirectories)
                 .Order(StringComparer.Ordinal)
-                .SelectMany(path => Lines(File.ReadAllText(path), Path.GetRelativePath(root.FullName, path), "//")),
+                .Select(path => (Path.GetRelativePath(root.FullName, path), File.ReadAllText(path))),
         ];
     }
 }

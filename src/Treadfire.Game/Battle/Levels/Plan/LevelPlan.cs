@@ -71,7 +71,7 @@ public sealed class LevelPlan : IAsset<LevelPlan>
     public TerrainKind KindAt(float x, float z) =>
         BlockAt(z)?.CellAt(x, z).Entry.terrain ?? (MathF.Abs(x) < RestHalfWidth ? TerrainKind.Field : TerrainKind.Rock);
 
-    internal static Dictionary<char, LegendEntry> Extend(IReadOnlyDictionary<char, LegendEntry> legend, DataNode? more)
+    public static Dictionary<char, LegendEntry> Extend(IReadOnlyDictionary<char, LegendEntry> legend, DataNode? more)
     {
         var all = legend.ToDictionary();
         foreach (var entry in more?.AsMap() ?? Enumerable.Empty<DataEntry>())
