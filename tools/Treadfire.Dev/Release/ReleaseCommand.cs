@@ -75,7 +75,8 @@ public static class ReleaseCommand
         // A build folder of its own keeps the ordinary build, which is for this machine, as it is.
         Publish(runtime, [
             "publish", Path.Combine(Root, "src", "Treadfire.Desktop"), "-c", "Release", "-r", runtime, "--self-contained",
-            "-p:PublishReadyToRun=true", $"-p:ArtifactsPath={build}", "-o", published, "-v", "quiet", "-clp:NoSummary",
+            // Paths in the symbols start at the repository, not at this machine's folders.
+            "-p:PublishReadyToRun=true", "-p:ContinuousIntegrationBuild=true", $"-p:ArtifactsPath={build}", "-o", published, "-v", "quiet", "-clp:NoSummary",
         ]);
 
         var apphost = Path.Combine(published, ReleaseContents.IsWindows(runtime) ? "Treadfire.Desktop.exe" : "Treadfire.Desktop");

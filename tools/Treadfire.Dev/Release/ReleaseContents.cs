@@ -124,9 +124,10 @@ internal static class ReleaseContents
         if (!entries.Any(entry => entry.Path.StartsWith("content/settings/", StringComparison.Ordinal)))
             faults.Add("there is no content");
 
+        var named = faults.Select(fault => fault.Split(' ')[0]).ToHashSet();
         foreach (var entry in entries.OrderBy(entry => entry.Path, StringComparer.Ordinal))
         {
-            if (NativeTarget.Of(entry.Header) is { } target && !target.Runs(system, processor))
+            if (NativeTarget.Of(entry.Header) is { } target && !target.Runs(system, processor) && !named.Contains(entry.Path))
                 faults.Add($"{entry.Path} is for {target.System}-{target.Processor}");
         }
 
@@ -135,6 +136,7 @@ internal static class ReleaseContents
 
     public static bool IsWindows(string runtime) => runtime.StartsWith("win-", StringComparison.Ordinal);
 
-    private static (string System, string Processor) Split(string runtime) =>
-        runtime.Split('-') is [var system, var processor] ? (system, processor) : throw new ArgumentException($"'{runtime}' is not a system-processor pair.", nameof(runtime));
+    private static (string System, string Processor) Split(string runtime) => runtime.Split('-') is [var system, var processor]
+        ? (system, processor)
+        : throw new ArgumentException($"'{runtime}' is not a system-processor pair.", nameof(runtime));
 }
