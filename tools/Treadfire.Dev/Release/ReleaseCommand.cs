@@ -72,17 +72,24 @@ public static class ReleaseCommand
         if (Directory.Exists(published))
             Directory.Delete(published, recursive: true);
 
-        // A build folder of its own keeps the ordinary build, which is for this machine, as it is.
         Publish(runtime, [
             "publish", Path.Combine(Root, "src", "Treadfire.Desktop"), "-c", "Release", "-r", runtime, "--self-contained",
-            // Paths in the symbols start at the repository, not at this machine's folders.
-            "-p:PublishReadyToRun=true", "-p:ContinuousIntegrationBuild=true", $"-p:ArtifactsPath={build}", "-o", published, "-v", "quiet", "-clp:NoSummary",
+            "-p:PublishReadyToRun=true", "-o", published, "-v", "quiet", "-clp:NoSummary",
+            // A build folder of its own keeps the ordinary build, which is for this machine, as it is.
+            $"-p:ArtifactsPath={build}",
+            // Paths in the symbols start at the repository, not at the folders of the machine that built it.
+            "-p:ContinuousIntegrationBuild=true",
+            // The program's help names it as the player starts it.
+            "-p:_SystemCommandLineExecutableName=Treadfire",
         ]);
 
         var apphost = Path.Combine(published, ReleaseContents.IsWindows(runtime) ? "Treadfire.Desktop.exe" : "Treadfire.Desktop");
         File.Move(apphost, Path.Combine(published, ReleaseContents.ProgramName(runtime)));
         // The native libraries' symbols are for their own developers, and more than all the rest together.
-        foreach (var symbols in Directory.EnumerateFiles(published, "*.pdb").Where(path => !Path.GetFileName(path).StartsWith("Treadfire.", StringComparison.Ordinal)))
+        var foreign = Directory.EnumerateFiles(published, "*.pdb")
+            .Where(path => !Path.GetFileName(path).StartsWith("Treadfire.", StringComparison.Ordinal))
+            .ToList();
+        foreach (var symbols in foreign)
             File.Delete(symbols);
 
         var archive = Path.Combine(release, name + (ReleaseContents.IsWindows(runtime) ? ".zip" : ".tar.gz"));
