@@ -53,7 +53,7 @@ public sealed class ContentLibrary
         for (var folder = program; folder is not null; folder = folder.Parent)
         {
             var root = Path.Combine(folder.FullName, "content");
-                        if (!Directory.Exists(Path.Combine(root, "settings")))
+            if (!Directory.Exists(Path.Combine(root, "settings")))
             {
                 if (folder == program && Directory.Exists(root))
                     throw new ContentFolderException($"The content folder {root} is incomplete: unpack the whole game again.");
