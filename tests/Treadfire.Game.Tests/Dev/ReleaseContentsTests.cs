@@ -39,6 +39,8 @@ public sealed class ReleaseContentsTests
     [InlineData("osx-arm64", "libraylib.dylib=mach x64", "libraylib.dylib is not for osx-arm64")]
     [InlineData("osx-x64", "- content/settings/Game.yaml", "there is no content")]
     [InlineData("linux-x64", "raylib.dll=pe x64 console", "raylib.dll is for win-x64")]
+    [InlineData("osx-arm64", "libclrjit.dylib=mach arm64 unsigned", "libclrjit.dylib is not signed")]
+    [InlineData("osx-x64", "libclrjit.dylib=mach x64 unsigned", "")]
     [InlineData("win-x64", "libSkiaSharp.so=elf x64", "libSkiaSharp.so is for linux-x64")]
     public void An_archive_holds_its_system_and_nothing_of_another(string runtime, string change, string fault)
     {
@@ -91,6 +93,12 @@ public sealed class ReleaseContentsTests
             case "mach":
                 BinaryPrimitives.WriteUInt32LittleEndian(span, 0xFEEDFACF);
                 BinaryPrimitives.WriteUInt32LittleEndian(span[4..], Mach(parts[1]));
+                // Two load commands, the last a code signature unless the words say otherwise.
+                BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 2);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[32..], 0x19);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[36..], 72);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[104..], parts[^1] == "unsigned" ? 0x19u : 0x1Du);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[108..], 16);
                 break;
             case "fat":
                 BinaryPrimitives.WriteUInt32BigEndian(span, 0xCAFEBABE);

@@ -6,12 +6,13 @@ namespace Treadfire.Dev;
 internal sealed record NativeTarget(string System, string Processor)
 {
     /// <summary>How many leading bytes of a file <see cref="Of"/> needs.</summary>
-    public const int HeaderBytes = 4096;
+    public const int HeaderBytes = 16384;
 
     private const ushort ElfX64 = 0x3E;
     private const ushort ElfArm64 = 0xB7;
     private const uint MachX64 = 0x01000007;
     private const uint MachArm64 = 0x0100000C;
+    private const uint CodeSignature = 0x1D;
     private const ushort PeX64 = 0x8664;
     private const ushort PeX86 = 0x14C;
     private const ushort PeArm64 = 0xAA64;
@@ -22,6 +23,9 @@ internal sealed record NativeTarget(string System, string Processor)
     /// <summary>Whether a Windows program opens a window of its own rather than a console.</summary>
     public bool IsWindowed { get; init; }
 
+    /// <summary>Whether a macOS binary of one processor carries a code signature; a universal one says nothing here.</summary>
+    public bool IsSigned { get; init; }
+
     /// <summary>Reads the target off the start of a file.</summary>
     public static NativeTarget? Of(ReadOnlySpan<byte> header)
     {
@@ -30,10 +34,34 @@ internal sealed record NativeTarget(string System, string Processor)
         if (header[..4].SequenceEqual("\u007fELF"u8))
             return new("linux", NameOf(BinaryPrimitives.ReadUInt16LittleEndian(header[18..]), ElfX64, ElfArm64));
         if (BinaryPrimitives.ReadUInt32LittleEndian(header) == 0xFEEDFACF)
-            return new("osx", NameOf(BinaryPrimitives.ReadUInt32LittleEndian(header[4..]), MachX64, MachArm64));
+        {
+            return new("osx", NameOf(BinaryPrimitives.ReadUInt32LittleEndian(header[4..]), MachX64, MachArm64))
+            {
+                IsSigned = HasLoadCommand(header, CodeSignature),
+            };
+        }
+
         if (BinaryPrimitives.ReadUInt32BigEndian(header) == 0xCAFEBABE)
             return Universal(header);
         return header[..2].SequenceEqual("MZ"u8) ? Portable(header) : null;
+    }
+
+    /// <summary>Whether a 64-bit Mach-O header lists a command, among those that its first bytes hold.</summary>
+    private static bool HasLoadCommand(ReadOnlySpan<byte> header, uint wanted)
+    {
+        var count = BinaryPrimitives.ReadUInt32LittleEndian(header[16..]);
+        var at = 32;
+        for (var command = 0; command < count && at + 8 <= header.Length; command++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header[at..]) == wanted)
+                return true;
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(header[(at + 4)..]);
+            if (size < 8)
+                return false;
+            at += (int)Math.Min(size, (uint)header.Length);
+        }
+
+        return false;
     }
 
     /// <summary>A universal binary lists the processors of its slices, each in twenty bytes after its count.</summary>
@@ -127,8 +155,13 @@ internal static class ReleaseContents
         var named = faults.Select(fault => fault.Split(' ')[0]).ToHashSet();
         foreach (var entry in entries.OrderBy(entry => entry.Path, StringComparer.Ordinal))
         {
-            if (NativeTarget.Of(entry.Header) is { } target && !target.Runs(system, processor) && !named.Contains(entry.Path))
+            if (NativeTarget.Of(entry.Header) is not { } target || named.Contains(entry.Path))
+                continue;
+            if (!target.Runs(system, processor))
                 faults.Add($"{entry.Path} is for {target.System}-{target.Processor}");
+            // Apple silicon refuses to run code that is not signed, if only by its builder.
+            else if (runtime == "osx-arm64" && target.AlsoFor.Count == 0 && !target.IsSigned)
+                faults.Add($"{entry.Path} is not signed");
         }
 
         return faults;
