@@ -16,7 +16,7 @@ public static class ReleaseCommand
     {
         var runtimes = new Option<string[]>("--runtime")
         {
-            Description = $"The systems to build for, of {string.Join(", ", ReleaseContents.Runtimes)}; by default all of them.",
+            Description = "The systems to build for; by default all four.",
             AllowMultipleArgumentsPerToken = true,
         };
         runtimes.AcceptOnlyFromAmong([.. ReleaseContents.Runtimes]);
