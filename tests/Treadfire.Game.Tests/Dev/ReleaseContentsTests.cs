@@ -13,7 +13,8 @@ public sealed class ReleaseContentsTests
     [InlineData("fat x64 arm64", "osx-x64 osx-arm64")]
     [InlineData("pe x64 console", "win-x64")]
     [InlineData("pe x86 window", "win-x86")]
-    [InlineData("pe managed", "")]
+    [InlineData("pe managed il", "")]
+    [InlineData("pe managed linux-x64", "")]
     [InlineData("text", "")]
     public void A_binary_is_told_by_its_header(string header, string runs)
     {
@@ -34,7 +35,10 @@ public sealed class ReleaseContentsTests
     [InlineData("linux-x64", "- Treadfire", "there is no program Treadfire")]
     [InlineData("linux-x64", "Treadfire=elf x64 not-executable", "Treadfire may not be run")]
     [InlineData("win-x64", "Treadfire.exe=pe x64 console", "Treadfire.exe opens a console window")]
-    [InlineData("win-x64", "Treadfire.exe=pe managed", "Treadfire.exe is not a program for win-x64")]
+    [InlineData("win-x64", "Treadfire.exe=pe managed il", "Treadfire.exe is not a program for win-x64")]
+    [InlineData("linux-x64", "Treadfire.Game.dll=pe managed il", "Treadfire.Game.dll is not compiled ahead for linux-x64")]
+    [InlineData("osx-arm64", "Treadfire.Game.dll=pe managed osx-x64", "Treadfire.Game.dll is not compiled ahead for osx-arm64")]
+    [InlineData("linux-x64", "YamlDotNet.dll=pe managed il", "")]
     [InlineData("linux-x64", "- libcoreclr.so", "there is no libcoreclr.so")]
     [InlineData("osx-arm64", "libraylib.dylib=mach x64", "libraylib.dylib is not for osx-arm64")]
     [InlineData("osx-x64", "- content/settings/Game.yaml", "there is no content")]
@@ -67,7 +71,7 @@ public sealed class ReleaseContentsTests
         return new[]
             {
                 Entry(ReleaseContents.ProgramName(runtime), binary),
-                Entry("Treadfire.Game.dll", "pe managed"),
+                Entry("Treadfire.Game.dll", $"pe managed {runtime}"),
                 Entry("content/settings/Game.yaml", "text"),
             }
             .Concat(libraries.Select(name => Entry(name, library)))
@@ -84,6 +88,16 @@ public sealed class ReleaseContentsTests
         var span = bytes.AsSpan();
         var parts = words.Split(' ');
         static uint Mach(string processor) => processor == "arm64" ? 0x0100000Cu : 0x01000007u;
+
+        // A managed image compiled ahead keeps the processor's machine, masked by system; one for the JIT says x86.
+        static ushort Machine(string target) => target switch
+        {
+            "x86" or "il" => 0x14C,
+            "linux-x64" => 0x8664 ^ 0x7B79,
+            "osx-x64" => 0x8664 ^ 0x4644,
+            "osx-arm64" => 0xAA64 ^ 0x4644,
+            _ => 0x8664,
+        };
         switch (parts[0])
         {
             case "elf":
@@ -111,7 +125,7 @@ public sealed class ReleaseContentsTests
                 "MZ"u8.CopyTo(span);
                 BinaryPrimitives.WriteInt32LittleEndian(span[0x3C..], pe);
                 "PE\0\0"u8.CopyTo(span[pe..]);
-                BinaryPrimitives.WriteUInt16LittleEndian(span[(pe + 4)..], (ushort)(parts[1] == "x86" ? 0x14C : 0x8664));
+                BinaryPrimitives.WriteUInt16LittleEndian(span[(pe + 4)..], Machine(parts[1] == "managed" ? parts[2] : parts[1]));
                 BinaryPrimitives.WriteUInt16LittleEndian(span[optional..], 0x20B);
                 BinaryPrimitives.WriteUInt16LittleEndian(span[(optional + 68)..], (ushort)(parts[^1] == "window" ? 2 : 3));
                 if (parts[1] == "managed")

@@ -43,7 +43,7 @@ internal sealed record NativeTarget(string System, string Processor)
 
         if (BinaryPrimitives.ReadUInt32BigEndian(header) == 0xCAFEBABE)
             return Universal(header);
-        return header[..2].SequenceEqual("MZ"u8) ? Portable(header) : null;
+        return Portable(header);
     }
 
     /// <summary>Whether a 64-bit Mach-O header lists a command, among those that its first bytes hold.</summary>
@@ -76,9 +76,34 @@ internal sealed record NativeTarget(string System, string Processor)
         return new("osx", processors[0]) { AlsoFor = processors[1..] };
     }
 
-    /// <summary>A Windows binary, unless its header points at a managed assembly's metadata.</summary>
-    private static NativeTarget? Portable(ReadOnlySpan<byte> header)
+    /// <summary>
+    /// The system and processor that a managed assembly was compiled ahead for, or null for one left to the JIT and for any
+    /// other file. Such an image keeps the processor's machine code in its header, told apart by system with a mask.
+    /// </summary>
+    public static NativeTarget? CompiledFor(ReadOnlySpan<byte> header)
     {
+        if (PortableHeader(header) is not { IsManaged: true } portable)
+            return null;
+        foreach (var (system, mask) in (ReadOnlySpan<(string, ushort)>)[("win", 0), ("linux", 0x7B79), ("osx", 0x4644)])
+        {
+            var machine = (ushort)(portable.Machine ^ mask);
+            if (machine is PeX64 or PeArm64)
+                return new(system, NameOf(machine, PeX64, PeArm64));
+        }
+
+        return null;
+    }
+
+    /// <summary>A Windows binary, unless its header points at a managed assembly's metadata.</summary>
+    private static NativeTarget? Portable(ReadOnlySpan<byte> header) =>
+        PortableHeader(header) is { IsManaged: false } portable
+            ? new("win", portable.Machine == PeX86 ? "x86" : NameOf(portable.Machine, PeX64, PeArm64)) { IsWindowed = portable.IsWindowed }
+            : null;
+
+    private static (ushort Machine, bool IsManaged, bool IsWindowed)? PortableHeader(ReadOnlySpan<byte> header)
+    {
+        if (header.Length < 64 || !header[..2].SequenceEqual("MZ"u8))
+            return null;
         var pe = BinaryPrimitives.ReadInt32LittleEndian(header[0x3C..]);
         if (pe < 0 || pe + 24 + 240 > header.Length || !header[pe..(pe + 4)].SequenceEqual("PE\0\0"u8))
             return null;
@@ -86,14 +111,10 @@ internal sealed record NativeTarget(string System, string Processor)
         var optional = pe + 24;
         var isWide = BinaryPrimitives.ReadUInt16LittleEndian(header[optional..]) == 0x20B;
         var managedHeader = optional + (isWide ? 112 : 96) + (14 * 8);
-        if (BinaryPrimitives.ReadUInt32LittleEndian(header[managedHeader..]) != 0)
-            return null;
-
-        var machine = BinaryPrimitives.ReadUInt16LittleEndian(header[(pe + 4)..]);
-        return new("win", machine == PeX86 ? "x86" : NameOf(machine, PeX64, PeArm64))
-        {
-            IsWindowed = BinaryPrimitives.ReadUInt16LittleEndian(header[(optional + 68)..]) == 2,
-        };
+        return (
+            BinaryPrimitives.ReadUInt16LittleEndian(header[(pe + 4)..]),
+            BinaryPrimitives.ReadUInt32LittleEndian(header[managedHeader..]) != 0,
+            BinaryPrimitives.ReadUInt16LittleEndian(header[(optional + 68)..]) == 2);
     }
 
     private static string NameOf(uint code, uint x64, uint arm64) =>
@@ -147,6 +168,14 @@ internal static class ReleaseContents
                 faults.Add($"there is no {name}");
             else if (NativeTarget.Of(found.Header) is not { } target || !target.Runs(system, processor))
                 faults.Add($"{name} is not for {runtime}");
+        }
+
+        // The game's own code is compiled ahead, so that its first frames do not wait for the JIT.
+        foreach (var entry in entries.Where(entry => entry.Path.StartsWith("Treadfire.", StringComparison.Ordinal)
+            && entry.Path.EndsWith(".dll", StringComparison.Ordinal)))
+        {
+            if (NativeTarget.CompiledFor(entry.Header) is not { } compiled || !compiled.Runs(system, processor))
+                faults.Add($"{entry.Path} is not compiled ahead for {runtime}");
         }
 
         if (!entries.Any(entry => entry.Path.StartsWith("content/settings/", StringComparison.Ordinal)))
