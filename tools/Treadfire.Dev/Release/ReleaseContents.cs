@@ -125,8 +125,8 @@ internal sealed record NativeTarget(string System, string Processor)
 
 /// <summary>
 /// What the download of one system must hold: the game's program and the runtime to start it with, the native libraries of
-/// the window and of the pictures for that system, and the content. A native binary of any other system or processor is a
-/// fault, however it got in.
+/// the window and of the pictures for that system, the game's assemblies compiled ahead for it, and the content. A native
+/// binary of any other system or processor is a fault, however it got in, and so is an unsigned one for Apple silicon.
 /// </summary>
 internal static class ReleaseContents
 {
