@@ -17,11 +17,13 @@ public static class WindowHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
+            // Before the window, so that a game without its content says so and opens nothing.
+            var content = ContentLibrary.Shipped;
             using var window = new GameWindow();
             using var speakers = new Speakers();
             using var game = new GameRuntime(DesktopGame.Definition, new HostOptions
             {
-                Content = ContentLibrary.Shipped,
+                Content = content,
                 DataPath = dataPath,
                 Locale = CultureInfo.CurrentUICulture.Name,
                 Mixer = speakers.Mixer,
@@ -32,7 +34,7 @@ public static class WindowHost
             window.Run(game, stop.Token);
             return 0;
         }
-        catch (Exception error) when (error is DisplayException or DataFolderException)
+        catch (Exception error) when (error is DisplayException or DataFolderException or ContentFolderException)
         {
             Console.Error.WriteLine(error.Message);
             return 1;

@@ -9,5 +9,6 @@ var root = new RootCommand("The tools for developing Treadfire.")
     BenchCommand.Create(),
     MonkeyCommand.Create(),
     CrashCommand.Create(),
+    ReleaseCommand.Create(),
 };
 return root.Parse(args).Invoke();

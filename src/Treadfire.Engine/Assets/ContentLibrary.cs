@@ -47,18 +47,41 @@ public sealed class ContentLibrary
 
     private static bool IsInside(ContentFile file, string folder) => file.Path.StartsWith(folder + "/", StringComparison.Ordinal);
 
-    private static ContentLibrary OpenShipped()
+    /// <summary>
+    /// The content of a program in a folder: the one beside it, which a published copy carries, or else the first above it,
+    /// as in the repository. A folder beside it that is no content folder is not passed over for another.
+    /// </summary>
+    internal static ContentLibrary OpenFor(DirectoryInfo program)
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        for (var folder = program; folder is not null; folder = folder.Parent)
         {
             var root = Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(Path.Combine(root, "settings")))
+            if (!Directory.Exists(Path.Combine(root, "settings")))
+            {
+                if (folder == program && Directory.Exists(root))
+                    throw new ContentFolderException($"The content folder {root} is incomplete: unpack the whole game again.");
+                continue;
+            }
+
+            try
             {
                 return new ContentLibrary(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
                     .Select(path =>
-                        new ContentFile(Path.GetRelativePath(root, path).Replace('\\', '/'), () => File.ReadAllText(path))));
+                        new ContentFile(Path.GetRelativePath(root, path).Replace('\\', '/'), () => File.ReadAllText(path)))
+                    .ToList());
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentFolderException($"The content folder {root} cannot be read: {error.Message}");
             }
         }
-        throw new DirectoryNotFoundException($"There is no content folder in or above {AppContext.BaseDirectory}.");
+
+        throw new ContentFolderException(
+            $"There is no content folder beside the game in {Path.TrimEndingDirectorySeparator(program.FullName)}: unpack the whole game again.");
     }
+
+    private static ContentLibrary OpenShipped() => OpenFor(new DirectoryInfo(AppContext.BaseDirectory));
 }
+
+/// <summary>The game's content folder is missing, incomplete or unreadable: nothing can start.</summary>
+public sealed class ContentFolderException(string message) : Exception(message);

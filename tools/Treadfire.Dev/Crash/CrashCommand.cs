@@ -22,6 +22,10 @@ public static class CrashCommand
         {
             Description = "Starts from the save of a player past the tutorial, at this chapter, rather than from a new save.",
         };
+        var battle = new Option<bool>("--battle")
+        {
+            Description = "With --chapter: each start presses the home screen's start, and each kill falls in the battle.",
+        };
         var program = new Option<FileInfo>("--program")
         {
             Description = "The game to start: a published one, or by default the Release build beside this tool.",
@@ -31,7 +35,7 @@ public static class CrashCommand
             "Plays the real game in its window and kills it at random moments, each time on the same data folder. Every restart "
             + "must load a whole save that is at most two seconds old.")
         {
-            times, seed, latest, chapter, program,
+            times, seed, latest, chapter, battle, program,
         };
         command.SetAction(parsed =>
         {
@@ -42,8 +46,15 @@ public static class CrashCommand
                 return 1;
             }
 
+            if (parsed.GetValue(battle) && parsed.GetValue(chapter) <= 0)
+            {
+                Console.Error.WriteLine("--battle needs the save of --chapter, whose home screen has a battle to start.");
+                return 1;
+            }
+
             var score = Crashes.Run(
-                game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), parsed.GetValue(chapter), Console.Out);
+                game, parsed.GetValue(times), parsed.GetValue(seed), parsed.GetValue(latest), parsed.GetValue(chapter),
+                parsed.GetValue(battle), Console.Out);
             Console.WriteLine(score);
             return score.Passed ? 0 : 1;
         });
@@ -61,6 +72,9 @@ public sealed class CrashScore
 
     public int Whole { get; set; }
 
+    /// <summary>The kills that fell in a battle that the start began from its home screen.</summary>
+    public int InBattle { get; set; }
+
     /// <summary>The seconds of play that each measured kill cost.</summary>
     public List<double> Lost { get; } = [];
 
@@ -72,6 +86,6 @@ public sealed class CrashScore
 
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"kills={Kills} whole={Whole} lost_seconds_max={LostSecondsMax:0.00} lost_any={Lost.Count(seconds => seconds > 0)} "
+        $"kills={Kills} whole={Whole} in_battle={InBattle} lost_seconds_max={LostSecondsMax:0.00} lost_any={Lost.Count(seconds => seconds > 0)} "
         + $"lost_over_bound={Lost.Count(seconds => seconds > MostSecondsLost)} errors={Errors}");
 }

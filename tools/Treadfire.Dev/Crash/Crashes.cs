@@ -16,20 +16,25 @@ public static class Crashes
     // The earliest kill falls before the window appears, while the game loads its save.
     private const double EarliestKill = 0.2;
 
+    // A start must have the battle going within this, or it counts as an error.
+    private static readonly TimeSpan BattleLimit = TimeSpan.FromSeconds(30);
+
     // The last start must save within this, or it counts as an error.
     private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);
 
     /// <param name="chapter">The chapter of a player past the tutorial to start from, or 0 for a new save.</param>
-    public static CrashScore Run(string program, int times, int seed, float latest, int chapter, TextWriter output)
+    /// <param name="inBattle">Whether each start first presses the home screen's start, and each kill falls in the battle.</param>
+    public static CrashScore Run(string program, int times, int seed, float latest, int chapter, bool inBattle, TextWriter output)
     {
         var score = new CrashScore();
         var random = new Random(seed);
         var data = Directory.CreateTempSubdirectory("treadfire-crash-");
+        Vector2? start = null;
         if (chapter > 0)
         {
-            using (TestGame.AtChapter(chapter, options: new() { DataPath = data.FullName }))
-            {
-            }
+            using var home = TestGame.AtChapter(chapter, options: new() { DataPath = data.FullName });
+            if (inBattle)
+                start = Gestures.PointOn(Mgrs.UI.Get<MainUI>()!.BtnStartGame);
         }
 
         var folder = new Folder(data.FullName);
@@ -45,6 +50,20 @@ public static class Crashes
                 using var game = GameProcess.Start(program, folder.Root);
                 var deadline = game.Launched + (isLast ? LastStartLimit : TimeSpan.FromSeconds(moment));
                 var checkedThisRun = false;
+                if (start is { } press && !isLast)
+                {
+                    if (hand.StartBattle(game, press, folder.BattleStarted, game.Launched + BattleLimit) is not { } began)
+                    {
+                        score.Errors++;
+                        output.WriteLine($"error: start {run + 1} began no battle within {BattleLimit.TotalSeconds} seconds");
+                    }
+                    else
+                    {
+                        deadline = began + TimeSpan.FromSeconds(moment);
+                        score.InBattle++;
+                    }
+                }
+
                 while (DateTime.UtcNow < deadline && !game.HasExited)
                 {
                     if (!checkedThisRun && folder.SavedSince(game.Launched))
@@ -160,6 +179,9 @@ public static class Crashes
             File.Delete(Path.Combine(root, SaveJournal.Name));
             return SaveDigest();
         }
+
+        /// <summary>Whether the car of the game that runs has taken the field, which stores its hit points.</summary>
+        public bool BattleStarted() => Journal().Any(line => line.EndsWith(" curInLevelHp", StringComparison.Ordinal));
 
         public string[] Journal() =>
             File.Exists(Path.Combine(root, SaveJournal.Name)) ? File.ReadAllLines(Path.Combine(root, SaveJournal.Name)) : [];

@@ -74,6 +74,28 @@ internal sealed class DisplayHand(Random random) : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Taps a canvas point of the home screen until the game says that its battle began, and gives the moment; null when that
+    /// does not happen by the deadline or the game ends.
+    /// </summary>
+    public DateTime? StartBattle(GameProcess game, Vector2 canvasPoint, Func<bool> began, DateTime deadline)
+    {
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            if (began())
+                return DateTime.UtcNow;
+            if (game.FindWindow() is { } window)
+            {
+                var point = Vector2.Round(Letterbox.Fit(new(window.Width, window.Height)).ToWindow(canvasPoint));
+                Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {window.X + (int)point.X} {window.Y + (int)point.Y} click 1"));
+            }
+
+            Thread.Sleep(250);
+        }
+
+        return null;
+    }
+
     public void Release() => Send("mouseup 1");
 
     public void Dispose()

@@ -1,0 +1,204 @@
+using System.Buffers.Binary;
+
+namespace Treadfire.Dev;
+
+/// <summary>The system and processor that a native binary is for, or null for a managed assembly or any other file.</summary>
+internal sealed record NativeTarget(string System, string Processor)
+{
+    /// <summary>How many leading bytes of a file <see cref="Of"/> needs.</summary>
+    public const int HeaderBytes = 16384;
+
+    private const ushort ElfX64 = 0x3E;
+    private const ushort ElfArm64 = 0xB7;
+    private const uint MachX64 = 0x01000007;
+    private const uint MachArm64 = 0x0100000C;
+    private const uint CodeSignature = 0x1D;
+    private const ushort PeX64 = 0x8664;
+    private const ushort PeX86 = 0x14C;
+    private const ushort PeArm64 = 0xAA64;
+
+    /// <summary>The processors of a universal macOS binary beyond the first.</summary>
+    public IReadOnlyList<string> AlsoFor { get; init; } = [];
+
+    /// <summary>Whether a Windows program opens a window of its own rather than a console.</summary>
+    public bool IsWindowed { get; init; }
+
+    /// <summary>Whether a macOS binary of one processor carries a code signature; a universal one says nothing here.</summary>
+    public bool IsSigned { get; init; }
+
+    /// <summary>Reads the target off the start of a file.</summary>
+    public static NativeTarget? Of(ReadOnlySpan<byte> header)
+    {
+        if (header.Length < 64)
+            return null;
+        if (header[..4].SequenceEqual("\u007fELF"u8))
+            return new("linux", NameOf(BinaryPrimitives.ReadUInt16LittleEndian(header[18..]), ElfX64, ElfArm64));
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) == 0xFEEDFACF)
+        {
+            return new("osx", NameOf(BinaryPrimitives.ReadUInt32LittleEndian(header[4..]), MachX64, MachArm64))
+            {
+                IsSigned = HasLoadCommand(header, CodeSignature),
+            };
+        }
+
+        if (BinaryPrimitives.ReadUInt32BigEndian(header) == 0xCAFEBABE)
+            return Universal(header);
+        return Portable(header);
+    }
+
+    /// <summary>Whether a 64-bit Mach-O header lists a command, among those that its first bytes hold.</summary>
+    private static bool HasLoadCommand(ReadOnlySpan<byte> header, uint wanted)
+    {
+        var count = BinaryPrimitives.ReadUInt32LittleEndian(header[16..]);
+        var at = 32;
+        for (var command = 0; command < count && at + 8 <= header.Length; command++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header[at..]) == wanted)
+                return true;
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(header[(at + 4)..]);
+            if (size < 8)
+                return false;
+            at += (int)Math.Min(size, (uint)header.Length);
+        }
+
+        return false;
+    }
+
+    /// <summary>A universal binary lists the processors of its slices, each in twenty bytes after its count.</summary>
+    private static NativeTarget? Universal(ReadOnlySpan<byte> header)
+    {
+        var count = BinaryPrimitives.ReadUInt32BigEndian(header[4..]);
+        if (count == 0 || count > 8 || header.Length < 8 + (count * 20))
+            return null;
+        var processors = new List<string>();
+        for (var slice = 0; slice < count; slice++)
+            processors.Add(NameOf(BinaryPrimitives.ReadUInt32BigEndian(header[(8 + (slice * 20))..]), MachX64, MachArm64));
+        return new("osx", processors[0]) { AlsoFor = processors[1..] };
+    }
+
+    /// <summary>
+    /// The system and processor that a managed assembly was compiled ahead for, or null for one left to the JIT and for any
+    /// other file. Such an image keeps the processor's machine code in its header, told apart by system with a mask.
+    /// </summary>
+    public static NativeTarget? CompiledFor(ReadOnlySpan<byte> header)
+    {
+        if (PortableHeader(header) is not { IsManaged: true } portable)
+            return null;
+        foreach (var (system, mask) in (ReadOnlySpan<(string, ushort)>)[("win", 0), ("linux", 0x7B79), ("osx", 0x4644)])
+        {
+            var machine = (ushort)(portable.Machine ^ mask);
+            if (machine is PeX64 or PeArm64)
+                return new(system, NameOf(machine, PeX64, PeArm64));
+        }
+
+        return null;
+    }
+
+    /// <summary>A Windows binary, unless its header points at a managed assembly's metadata.</summary>
+    private static NativeTarget? Portable(ReadOnlySpan<byte> header) =>
+        PortableHeader(header) is { IsManaged: false } portable
+            ? new("win", portable.Machine == PeX86 ? "x86" : NameOf(portable.Machine, PeX64, PeArm64)) { IsWindowed = portable.IsWindowed }
+            : null;
+
+    private static (ushort Machine, bool IsManaged, bool IsWindowed)? PortableHeader(ReadOnlySpan<byte> header)
+    {
+        if (header.Length < 64 || !header[..2].SequenceEqual("MZ"u8))
+            return null;
+        var pe = BinaryPrimitives.ReadInt32LittleEndian(header[0x3C..]);
+        if (pe < 0 || pe + 24 + 240 > header.Length || !header[pe..(pe + 4)].SequenceEqual("PE\0\0"u8))
+            return null;
+
+        var optional = pe + 24;
+        var isWide = BinaryPrimitives.ReadUInt16LittleEndian(header[optional..]) == 0x20B;
+        var managedHeader = optional + (isWide ? 112 : 96) + (14 * 8);
+        return (
+            BinaryPrimitives.ReadUInt16LittleEndian(header[(pe + 4)..]),
+            BinaryPrimitives.ReadUInt32LittleEndian(header[managedHeader..]) != 0,
+            BinaryPrimitives.ReadUInt16LittleEndian(header[(optional + 68)..]) == 2);
+    }
+
+    private static string NameOf(uint code, uint x64, uint arm64) =>
+        code == x64 ? "x64" : code == arm64 ? "arm64" : $"0x{code:x}";
+
+    public bool Runs(string system, string processor) => System == system && (Processor == processor || AlsoFor.Contains(processor));
+}
+
+/// <summary>
+/// What the download of one system must hold: the game's program and the runtime to start it with, the native libraries of
+/// the window and of the pictures for that system, the game's assemblies compiled ahead for it, and the content. A native
+/// binary of any other system or processor is a fault, however it got in, and so is an unsigned one for Apple silicon.
+/// </summary>
+internal static class ReleaseContents
+{
+    /// <summary>The systems that the game is released for.</summary>
+    public static IReadOnlyList<string> Runtimes { get; } = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
+
+    /// <summary>One file of an archive: its path below the top folder, whether it may be run, and its first bytes.</summary>
+    public sealed record Entry(string Path, bool IsExecutable, byte[] Header);
+
+    public static string ProgramName(string runtime) => IsWindows(runtime) ? "Treadfire.exe" : "Treadfire";
+
+    /// <summary>The faults of an archive for a system; none when it is sound.</summary>
+    public static List<string> Faults(string runtime, IReadOnlyCollection<Entry> entries)
+    {
+        var (system, processor) = Split(runtime);
+        var faults = new List<string>();
+        var byPath = entries.ToDictionary(entry => entry.Path, StringComparer.Ordinal);
+
+        var programName = ProgramName(runtime);
+        if (!byPath.TryGetValue(programName, out var program))
+            faults.Add($"there is no program {programName}");
+        else if (NativeTarget.Of(program.Header) is not { } target || !target.Runs(system, processor))
+            faults.Add($"{programName} is not a program for {runtime}");
+        else if (system == "win" && !target.IsWindowed)
+            faults.Add($"{programName} opens a console window");
+        else if (system != "win" && !program.IsExecutable)
+            faults.Add($"{programName} may not be run");
+
+        // The runtime, the window's library and the pictures' one.
+        string[] libraries = system switch
+        {
+            "win" => ["coreclr.dll", "raylib.dll", "libSkiaSharp.dll"],
+            "osx" => ["libcoreclr.dylib", "libraylib.dylib", "libSkiaSharp.dylib"],
+            _ => ["libcoreclr.so", "libraylib.so", "libSkiaSharp.so"],
+        };
+        foreach (var name in libraries)
+        {
+            if (!byPath.TryGetValue(name, out var found))
+                faults.Add($"there is no {name}");
+            else if (NativeTarget.Of(found.Header) is not { } target || !target.Runs(system, processor))
+                faults.Add($"{name} is not for {runtime}");
+        }
+
+        // The game's own code is compiled ahead, so that its first frames do not wait for the JIT.
+        foreach (var entry in entries.Where(entry => entry.Path.StartsWith("Treadfire.", StringComparison.Ordinal)
+            && entry.Path.EndsWith(".dll", StringComparison.Ordinal)))
+        {
+            if (NativeTarget.CompiledFor(entry.Header) is not { } compiled || !compiled.Runs(system, processor))
+                faults.Add($"{entry.Path} is not compiled ahead for {runtime}");
+        }
+
+        if (!entries.Any(entry => entry.Path.StartsWith("content/settings/", StringComparison.Ordinal)))
+            faults.Add("there is no content");
+
+        var named = faults.Select(fault => fault.Split(' ')[0]).ToHashSet();
+        foreach (var entry in entries.OrderBy(entry => entry.Path, StringComparer.Ordinal))
+        {
+            if (NativeTarget.Of(entry.Header) is not { } target || named.Contains(entry.Path))
+                continue;
+            if (!target.Runs(system, processor))
+                faults.Add($"{entry.Path} is for {target.System}-{target.Processor}");
+            // Apple silicon refuses to run code that is not signed, if only by its builder.
+            else if (runtime == "osx-arm64" && target.AlsoFor.Count == 0 && !target.IsSigned)
+                faults.Add($"{entry.Path} is not signed");
+        }
+
+        return faults;
+    }
+
+    public static bool IsWindows(string runtime) => runtime.StartsWith("win-", StringComparison.Ordinal);
+
+    private static (string System, string Processor) Split(string runtime) => runtime.Split('-') is [var system, var processor]
+        ? (system, processor)
+        : throw new ArgumentException($"'{runtime}' is not a system-processor pair.", nameof(runtime));
+}
