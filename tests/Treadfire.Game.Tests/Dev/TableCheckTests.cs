@@ -21,6 +21,8 @@ public sealed class TableCheckTests
     [InlineData(typeof(GlobalRules), "tables/GlobalTemplate/zz.txt", "Typo|1|\n", ":1: Typo: GlobalRules does not know")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
     [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]
+    [InlineData(typeof(TextCheck), Texts, "@A|a|a|Tap to go on|a|a|\n", ":1: @A: the game is played with a mouse")]
+    [InlineData(typeof(TextCheck), Texts, "@A|a|a|a|タップ|a|\n", ":1: @A: the game is played with a mouse")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a|a|a|\n", ":1: @A: nothing uses this text")]
     [InlineData(typeof(TextCheck), "templates/Zz.yaml", "\nText: {value: \"@Nope\"}", ":2: there is no text '@Nope'")]
     public void A_fault_is_named_with_its_file_and_line(Type check, string path, string text, string problem)
