@@ -23,6 +23,8 @@ public sealed class TableCheckTests
     [InlineData(typeof(GlobalRules), "tables/GlobalTemplate/zz.txt", "Typo|1|\n", ":1: Typo: GlobalRules does not know")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a||a|\n", ":1: @A: a language is empty")]
     [InlineData(typeof(TextCheck), Texts, "@A|{0}|{0}|{0}|{1}|{0}|\n", ":1: @A: the placeholders differ")]
+    [InlineData(typeof(TextCheck), Texts, "@A|a|a|Tap to go on|a|a|\n", ":1: @A: the game is played with a mouse")]
+    [InlineData(typeof(TextCheck), Texts, "@A|a|a|a|タップ|a|\n", ":1: @A: the game is played with a mouse")]
     [InlineData(typeof(TextCheck), Texts, "@A|a|a|a|a|a|\n", ":1: @A: nothing uses this text")]
     [InlineData(typeof(TextCheck), Texts, "@A|胜利!|勝利！|Victory!|勝利！|승리!|\n", ":1: @A: a Chinese or Japanese text has a half-width")]
     [InlineData(typeof(TextCheck), Texts, "@A|击杀（{0}/{1}）|擊敗|a|兵士を倒す(1,000)|a|\n", ":1: @A: a Chinese or Japanese text has a half-width")]

@@ -86,7 +86,7 @@ internal static class HomeViews
         game.Run(0.5f);
         game.ClickAt(Canvas.Size / 2f);
         game.Run(2f);
-        game.Click(Scenes.FindNode("MainUI")!.Find("Boxes/Content/0")!);
+        game.Click(Scenes.FindNode("MainUI")!.Find("Boxes/Viewport/Content/0")!);
         game.Run(2.5f);
     }
 

@@ -102,7 +102,7 @@ public sealed class ChallengePanelTests : IDisposable
 
         game.Click(soon.BtnInfo);
         var info = game.WaitForPopup<ActivityMainInfoUI>();
-        Assert.Equal("Coming Soon", info.TextTitle.Value);
+        Assert.Equal("@Activity_Soon_Title".ToLocalString(), info.TextTitle.Value);
         game.Click(info.ImageMask);
         Assert.False(game.IsOpen<ActivityMainInfoUI>());
     }

@@ -16,7 +16,7 @@ public sealed class GuideMaskTests
     [Fact]
     public void Only_the_target_takes_a_press_and_only_popups_pause_the_tutorial()
     {
-        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        using var game = Guided("guidePath: MainUI/Boxes/Viewport/Content/0");
         FlyTipPanel.ShowFlyTip("toast");
         TipsUI.SetTextTip<TextTip>("tip");
         game.Run(0.2f);
@@ -62,7 +62,7 @@ public sealed class GuideMaskTests
     [Fact]
     public void A_slow_press_opens_the_box_too()
     {
-        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        using var game = Guided("guidePath: MainUI/Boxes/Viewport/Content/0");
         game.ClickAt(Beside);
         game.Run(0.6f);
 

@@ -14,6 +14,7 @@ public sealed partial class TextCheck : IContentCheck
             "the placeholders differ");
         texts.Must(row => !new[] { row.Chinese, row.ChineseTW, row.Japanese }.Any(HasNarrowPunctuation),
             "a Chinese or Japanese text has a half-width mark: write ！？，：；（） or 、");
+        texts.Must(row => !Languages(row).Any(TouchVerb().IsMatch), "the game is played with a mouse: say click, not tap");
 
         var used = TableCells().ToHashSet();
         foreach (var (name, where) in SourceText.InCode(KeyInCode()).Concat(SourceText.InYaml(KeyInYaml())))
@@ -81,6 +82,10 @@ public sealed partial class TextCheck : IContentCheck
 
     [GeneratedRegex("""["'](@\w[\w.]*)["']""")]
     private static partial Regex KeyInYaml();
+
+    // Korean writes a tab as it writes a tap, so its texts are left to the reader.
+    [GeneratedRegex(@"\b[Tt]ap(s|ped|ping)?\b|タップ|轻触|轻点|輕觸|輕點")]
+    private static partial Regex TouchVerb();
 
     [GeneratedRegex(@"\{[^{}]*\}|[{}]")]
     private static partial Regex Placeholder();

@@ -3,7 +3,7 @@ namespace Treadfire.Game;
 // The strip of the chapter's reward boxes.
 public sealed partial class MainUI
 {
-    private const float BoxWidth = 124f;
+    private const float BoxWidth = 100f;
 
     public VirtualList ScrollViewRewards = null!;
 
@@ -43,7 +43,7 @@ public sealed partial class MainUI
     {
         var strip = ScrollViewRewards;
         var length = rewardItems.Count * (BoxWidth + strip.spacing) - strip.spacing;
-        strip.startPadding = MathF.Max(0f, strip.Rect.Width - length) / 2f;
+        strip.startPadding = MathF.Max(0f, strip.Viewport.Width - length) / 2f;
         strip.SetCount(rewardItems.Count, resetPosition: true);
         UpdateScrollViewRewards();
     }
