@@ -48,7 +48,7 @@ public sealed class GuideMaskTests
     [Fact]
     public void A_step_shown_while_the_hole_closes_in_carries_on_from_there()
     {
-        using var game = Guided("guidePath: MainUI/Boxes/Content/0");
+        using var game = Guided("guidePath: MainUI/Boxes/Viewport/Content/0");
         var start = new Vector2(Mask!.scaleW, Mask.scaleH);
         game.Run(0.2f);
         game.ClickAt(Beside);
