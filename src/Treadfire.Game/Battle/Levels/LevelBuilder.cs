@@ -25,6 +25,7 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
 
     /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
     private const float SeamHeight = 0.5f;
+
     private const float FacingPlayer = 180f;
 
     private MapController Controller => root.Require<MapController>();
@@ -103,11 +104,11 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         foreach (var (index, post) in posts.Index())
         {
             // Each stretch of a curving cliff near the solid gets its seams, or the curve leaves a pocket of its own.
-            foreach (var (from, to) in plan.Terrain.Cliffs)
+            foreach (var (from, to) in plan.Terrain.Cliffs.Where(wall => wall.From != wall.To))
             {
                 var foot = Nearest(post.At, from, to);
                 var gap = Vector2.Distance(post.At, foot) - post.Radius;
-                if (from == to || gap is <= 0f or >= NarrowGap)
+                if (gap is <= 0f or >= NarrowGap)
                     continue;
 
                 var along = Vector2.Normalize(to - from) * (post.Radius + SeamReach);
