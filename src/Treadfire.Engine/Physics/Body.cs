@@ -26,6 +26,12 @@ public sealed class Body : Component
     /// <summary>Grip on floors: a sliding body slows by this many times gravity.</summary>
     public float friction = 0.6f;
 
+    /// <summary>
+    /// An upright body driven into a wall at a slant goes on along it, and the flatter the slant the more of its speed it keeps,
+    /// rather than only the small share that points along the wall.
+    /// </summary>
+    public bool slidesOnWalls;
+
     private StepSmoother smoother;
     private Vector3 force, torque, impulse, spinImpulse;
 

@@ -18,6 +18,9 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
 
     private const int BoxCorners = 8;
 
+    /// <summary>Slower than this, or so nearly straight at a wall, a body is not turned along it.</summary>
+    private const float LeastSlide = 0.01f;
+
     /// <summary>Corners this near the surface are held off it as well.</summary>
     private const float CornerReach = 0.1f;
 
@@ -105,6 +108,9 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
                 touches.Add((other, gap));
         }
 
+        if (body.slidesOnWalls && body.upright)
+            Slide(body);
+
         foreach (var (other, gap) in touches)
         {
             world.Contacts.Touch(collider, other, 0f, gap.PointB, gap.Normal);
@@ -113,6 +119,41 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
             else if (!(body.upright && IsSeam(gap)))
                 Register(collider, body, other, gap);
         }
+    }
+
+    /// <summary>
+    /// Turns what a body drives into the wall that it presses hardest along that wall. The wall alone would leave it the part of
+    /// its speed that points along it, which at a slight slant is next to nothing, so that the body seems stuck: it keeps the
+    /// square root of that share instead. Straight at a wall it stops all the same.
+    /// </summary>
+    private void Slide(Body body)
+    {
+        var slot = body.Slot!;
+        var velocity = (Vector3)slot.Velocity;
+        var flat = velocity.Flat;
+        var speed = flat.Length();
+        if (speed < LeastSlide)
+            return;
+
+        var (into, wall) = (0f, Vector3.Zero);
+        foreach (var (other, gap) in touches)
+        {
+            var normal = gap.Normal.Flat.Normalized;
+            if (!other.IsScenery || MathF.Abs(gap.Normal.Y) > FloorSlope || normal == Vector3.Zero)
+                continue;
+
+            var pressing = Vector3.Dot(flat, normal);
+            if (pressing > into)
+                (into, wall) = (pressing, normal);
+        }
+
+        var along = flat - wall * into;
+        var share = along.Length() / speed;
+        if (into <= 0f || share < LeastSlide)
+            return;
+
+        var kept = along.Normalized * (speed * MathF.Sqrt(share));
+        slot.Velocity = kept + wall * into + new Vector3(0f, velocity.Y, 0f);
     }
 
     /// <summary>Something that code moves about, and that no contact can stop.</summary>

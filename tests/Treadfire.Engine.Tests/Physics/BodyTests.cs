@@ -35,6 +35,32 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(Quaternion.Identity, car.Rotation);
     }
 
+    /// <summary>
+    /// Driven 15 degrees off straight into a wall at 6 a second, a car keeps at most the quarter of its speed that points along
+    /// the wall, unless it slides on walls: then it keeps the square root of that share, half its speed, before the contact's
+    /// own loss.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.8f, 1.5f)]
+    [InlineData(true, 2.2f, 3f)]
+    public void A_car_that_slides_on_walls_keeps_more_of_its_speed_along_one_that_it_is_driven_into(bool slides, float least, float most)
+    {
+        world.Floor();
+        world.Wall(1.5f, 0f, 1f, 40f);
+        var car = world.Car();
+        var body = car.Require<Body>();
+        body.slidesOnWalls = slides;
+        var slant = Quaternion.Around(Vector3.Up, 75f) * Vector3.Forward * 6f;
+        car.EachStep(() => body.Velocity = slant with { Y = body.Velocity.Y });
+
+        world.Run(0.5f);
+        var from = car.Position;
+        world.Run(1f);
+
+        Assert.InRange(car.Position.Z - from.Z, least, most);
+        Assert.Equal(0.5f, car.Position.X, 0.05f);
+    }
+
     [Theory]
     [InlineData("BoxCollider: {size: [4, 0.6, 1]}")]
     [InlineData("CapsuleCollider: {radius: 0.35, length: 0.7}")]

@@ -118,9 +118,9 @@ public sealed class RescueTests
     }
 
     [Theory]
-    [InlineData(1.5f, true)]
-    [InlineData(2.5f, false)]
-    public void A_waiting_hostage_walks_to_a_car_that_comes_near(float distance, bool pickedUp)
+    [InlineData(-0.5f, true)]
+    [InlineData(0.5f, false)]
+    public void A_waiting_hostage_walks_to_a_car_that_comes_near(float beyondRange, bool pickedUp)
     {
         using var game = WithHouse("{peopleNum: 0}", "Lone: {base: RescuePeopleNormal, position: [-4, 0, 3]}");
         game.Disarm();
@@ -130,7 +130,7 @@ public sealed class RescueTests
         Assert.False(hostage.IsWalking);
         Assert.NotNull(hostage.HelpMarker);
 
-        game.Car.Node.Position = hostage.Node.Position + new Vector3(distance, 0.3f, 0f);
+        game.Car.Node.Position = hostage.Node.Position + new Vector3(hostage.seekRange + beyondRange, 0.3f, 0f);
         game.Run(2f);
         Assert.Equal(pickedUp, game.Car.CarriedHostages.Contains(hostage));
         Assert.Equal(pickedUp ? RescuePeople.RescueState.inCar : RescuePeople.RescueState.goCar, hostage.rescueState);
@@ -206,6 +206,29 @@ public sealed class RescueTests
         game.Run(1f);
         Assert.Empty(Hostages);
         Assert.True(Scenes.Find<Airplane>()!.IsFlyingAway);
+    }
+
+    [Fact]
+    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_boarding_and_arrival()
+    {
+        using var game = WithHouse(
+            "{peopleNum: 0}", "A: {base: RescuePeopleNormal, position: [0, 0, 0.2]}", "B: {base: RescuePeopleNormal, position: [0, 0, 0.2]}");
+        game.Disarm();
+        var tracker = Scenes.Find<RescueTracker>(includeInactive: true)!;
+        game.Step(3);
+        Assert.Equal(2, game.Car.CarriedHostages.Count);
+        Assert.Equal((true, true, "×2"), (tracker.badge.Node.Active, tracker.wayMarkers!.Active, tracker.countText.Value));
+        Assert.Equal(2, Words(RescueBubble.Boarded));
+
+        ParkAtAirport(game);
+        game.RunUntil(() => Hostages.Count == 0, 5f);
+        Assert.Equal((false, false), (tracker.badge.Node.Active, tracker.wayMarkers.Active));
+        Assert.Equal(2, Words(RescueBubble.Saved));
+        game.Run(1.5f);
+        Assert.Equal(0, Words(RescueBubble.Saved));
+
+        static int Words(string key) =>
+            Scenes.FindAll<Text>().Count(label => label.Node.Active && label.Value == key.ToLocalString());
     }
 
     [Fact]

@@ -14,6 +14,15 @@ public static class RescueViews
         game.Run(2f);
     }
 
+    /// <summary>Hostages ride along: their count beside the car, and the way to the helicopter at the edge.</summary>
+    [View]
+    public static void RescueCarrying(Shot shot)
+    {
+        var game = SecondBlock(shot);
+        game.DriveUntil(() => game.Car.CarriedHostages.Count > 0, LongestWay);
+        game.Run(0.4f);
+    }
+
     /// <summary>The car stands at the airport and lets its hostages out to the helicopter.</summary>
     [View]
     public static void RescueAirport(Shot shot)

@@ -14,6 +14,18 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
     private const float ArenaGap = 2.5f;
 
     private const float ArrivalScatter = 0.35f;
+
+    /// <summary>The car's width, and a little more: a gap as narrow as this between two solids is closed.</summary>
+    private const float NarrowGap = 1.2f;
+
+    /// <summary>How thick the seam is that closes a gap, and how far along the cliff it reaches from a round solid.</summary>
+    private const float SeamRadius = 0.25f;
+
+    private const float SeamReach = 1.5f;
+
+    /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
+    private const float SeamHeight = 0.5f;
+
     private const float FacingPlayer = 180f;
 
     private MapController Controller => root.Require<MapController>();
@@ -24,6 +36,7 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         AddLand();
         foreach (var (index, block) in plan.Blocks.Index())
             AddBlock(block, index);
+        CloseNarrowGaps();
         if (plan.Overrides is { } overrides)
             TemplateReader.Apply(root, overrides);
     }
@@ -71,6 +84,67 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
 
         AddWalls(land, "col", "Default", plan.Terrain.Cliffs);
         AddWalls(land, "shore_col", "Barrier", plan.Terrain.Shores);
+    }
+
+    /// <summary>
+    /// A round solid that stands nearer to a cliff or to another one than the car is wide leaves a pocket, in which the car
+    /// wedges itself when it is driven on and stays pinned. Such a gap is closed: towards a cliff by two slanting seams, so that
+    /// a car driven along the cliff is turned out round the solid; between two solids by a seam from the one to the other.
+    /// </summary>
+    private void CloseNarrowGaps()
+    {
+        if (root.Find(nameof(PlaceGroup.Props)) is not { } props)
+            return;
+
+        var posts = props.Children
+            .SelectMany(prop => prop.GetAllInChildren<CapsuleCollider>())
+            .Where(post => post is { Trigger: false, Lying: false })
+            .Select(post => (At: post.Node.Position.Xz, Radius: post.Radius * post.Node.Scale.X))
+            .ToList();
+        foreach (var (index, post) in posts.Index())
+        {
+            // Each stretch of a curving cliff near the solid gets its seams, or the curve leaves a pocket of its own.
+            foreach (var (from, to) in plan.Terrain.Cliffs.Where(wall => wall.From != wall.To))
+            {
+                var foot = Nearest(post.At, from, to);
+                var gap = Vector2.Distance(post.At, foot) - post.Radius;
+                if (gap is <= 0f or >= NarrowGap)
+                    continue;
+
+                var along = Vector2.Normalize(to - from) * (post.Radius + SeamReach);
+                AddSeam(post.At, foot + along);
+                AddSeam(post.At, foot - along);
+            }
+
+            foreach (var other in posts.Skip(index + 1))
+            {
+                var between = Vector2.Distance(post.At, other.At) - post.Radius - other.Radius;
+                if (between is > 0f and < NarrowGap)
+                    AddSeam(post.At, other.At);
+            }
+        }
+    }
+
+    private static Vector2 Nearest(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var share = Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0f, 1f);
+        return from + along * share;
+    }
+
+    /// <summary>A seam stops wheels and lets shots pass.</summary>
+    private void AddSeam(Vector2 from, Vector2 to)
+    {
+        var (middle, along) = ((from + to) / 2, to - from);
+        var seam = new Node("seam_col", Child(root, "Seams"))
+        {
+            Layer = Layer.Named("Barrier"),
+            Position = new(middle.X, 0, middle.Y),
+            Forward = new(along.X, 0, along.Y),
+        };
+        var capsule = seam.Add<CapsuleCollider>();
+        (capsule.Radius, capsule.Length, capsule.Lying, capsule.Center) =
+            (SeamRadius, along.Length() + SeamRadius * 2, true, new(0, SeamHeight, 0));
     }
 
     private void AddBlock(BlockPlan block, int index)

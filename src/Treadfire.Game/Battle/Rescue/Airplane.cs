@@ -7,6 +7,9 @@ public sealed class Airplane : Component, ITriggerEnter
     private const float FlightAnimatorSpeed = 3f;
     private const float ClimbHeight = 5f;
 
+    /// <summary>Pixels above the pad, clear of the rotor.</summary>
+    private const float SavedBubbleHeight = 150f;
+
     /// <summary>How far ahead it flies off. Levels run far along z, so this counts from where it stands.</summary>
     private const float AwayDistance = 15f;
 
@@ -27,6 +30,8 @@ public sealed class Airplane : Component, ITriggerEnter
             return;
 
         other.Node.Destroy();
+        RescueBubble.Show(RescueBubble.Saved, Node, SavedBubbleHeight);
+        SampleSound2D.PlayEffect("GetReward");
         Mgrs.Res.Instantiate(buff_01Path, DynamicItemRoot.GetInstance()?.Node, effect =>
         {
             if (Node.Exists())

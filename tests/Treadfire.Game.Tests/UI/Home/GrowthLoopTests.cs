@@ -14,7 +14,11 @@ public sealed class GrowthLoopTests : IDisposable
             Table("TalentDetailTemplate", "atk|Gun|0|3|0|100|+{0}|talent_attack|1"),
             Table("TalentLevelTemplate", "1|atk|"),
             Table("MapRewardTemplate", "101|1|1|6111|3", "102|1|2|5001|5", "201|2|1|2001|1", "202|2|2|2001|1", "203|2|3|2001|1"),
-            Table("PassCheckPointRewardTemplate", [.. Enumerable.Range(1, 9).Select(block => $"1_{block}||500")])),
+            Table("PassCheckPointRewardTemplate", [.. Enumerable.Range(1, 9).Select(block => $"1_{block}||500")]),
+
+            // Enemies drop no materials, so that what the badges show comes of the boxes alone, however the battle goes.
+            Table("EnemyDropTemplate", "soldier|8001,300,1", "vehicle|8001,900,1;2002,100,1", "elite|8001,5000,1;2002,2500,3",
+                "boss|2002,10000,8", "crate|8001,2000,1;2001,6000,20")),
     });
 
     private static LDEEquip Equipment => LocalDataManager.Get<LDEEquip>();

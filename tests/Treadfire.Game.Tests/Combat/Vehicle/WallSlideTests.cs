@@ -1,0 +1,107 @@
+namespace Treadfire.Game.Tests;
+
+/// <summary>Scenery that the car is driven into at a slant lets it go on along it.</summary>
+public sealed class WallSlideTests
+{
+    private const float Seconds = 1.5f;
+
+    /// <summary>
+    /// The car drives up to a piece 3 ahead, a little off its middle, and is then steered at a slant into it. Pressed along a
+    /// wall it used to keep only the share of its speed that points along it: at 15 degrees about a quarter, so that it seemed
+    /// stuck. Now it keeps half.
+    /// </summary>
+    [Theory]
+    [InlineData("Obstacle", 0.4f, 0f, false)]
+    [InlineData("TankTrap", 0.4f, 0f, false)]
+    [InlineData("Sandbags", 0.4f, 0f, false)]
+    [InlineData("Sandbags", 0.4f, 90f, false)]
+    [InlineData("CrossWall", -1.4f, 0f, false)]
+    [InlineData("Bollards", 0.4f, 0f, false)]
+    [InlineData("RescueRoom", 0.4f, 0f, false)]
+    [InlineData("RescueRoom", 0.4f, 0f, true)]
+    [InlineData("RescueRoom", 0.4f, 90f, false)]
+    [InlineData("Airport", 0.4f, 0f, false)]
+    public void The_car_goes_on_along_a_piece_that_it_is_steered_into_at_a_slant(string template, float x, float turn, bool broken)
+    {
+        foreach (var slant in new[] { 15f, 30f, 45f })
+        {
+            using var game = CarBench.Start();
+            game.Disarm();
+            var piece = Content.Template(template).Copy(new(x, 0f, 3f), Quaternion.Around(Vector3.Up, turn));
+            piece.Active = true;
+            if (broken)
+                piece.Require<RescueRoom>().Broken();
+            game.Step(2);
+            game.Drive(Vector2.UnitY, 1f);
+            var from = game.Car.Node.Position;
+
+            var angle = slant * MathF.PI / 180f;
+            game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), Seconds);
+
+            var share = Vector3.Distance(from, game.Car.Node.Position) / (GameData.Tank.GetMoveSpd() * Seconds);
+            Assert.True(share > 0.45f, $"At {slant} degrees the car made {share:P0} of its way.");
+        }
+    }
+
+    /// <summary>
+    /// A round solid a little nearer to the cliff than the car is wide, such as the boulders of chapter 4's third area: driven up
+    /// the road into the gap from below, the car wedged itself in it, and dragging on up the road, towards its middle, barely moved it. Every such
+    /// gap of every chapter is tried.
+    /// </summary>
+    [Fact]
+    public void A_car_driven_into_a_gap_between_a_round_solid_and_the_cliff_gets_on_up_the_road()
+    {
+        var (tried, chapters) = (0, 1);
+        for (var chapter = 1; chapter <= chapters; chapter++)
+        {
+            using var game = TestGame.EnteringBattle(chapter);
+            chapters = MapTemplate.Dic().Count;
+            game.Disarm();
+            game.WaitFor<ChooseSkillUI>().CloseUI();
+            foreach (var (post, toCliff) in GapsToCliffs(game))
+            {
+                var start = post - toCliff * 1.2f - Vector3.UnitZ * 2.5f;
+                game.Car.Node.Position = start with { Y = 0.3f };
+                game.Step(2);
+                var gap = (post + toCliff - start).Xz;
+                game.Drive(gap / gap.Length(), 2f);
+                var wedged = game.Car.Node.Position;
+
+                game.Drive(Vector2.Normalize(new(-toCliff.X / 2f, 1f)), 2f);
+
+                var got = game.Car.Node.Position.Z - wedged.Z;
+                Assert.True(got > 4f, $"In chapter {chapter} the car wedged beside the solid at {post} got {got:0.0} further.");
+                tried++;
+            }
+        }
+
+        Assert.InRange(tried, 10, 200);
+    }
+
+    /// <summary>
+    /// The round solids that stand nearer to a cliff on their left or right than the car is wide, with the road beside them free.
+    /// </summary>
+    private static List<(Vector3 Post, Vector3 ToCliff)> GapsToCliffs(TestGame game)
+    {
+        const float carWidth = 1f;
+        List<(Vector3, Vector3)> gaps = [];
+        var props = game.Map.Node.Find("Props")?.GetAllInChildren<CapsuleCollider>() ?? [];
+        foreach (var post in props.Where(post => post is { Trigger: false, Lying: false }))
+        {
+            var at = post.Node.Position with { Y = 0.5f };
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var toCliff = Vector3.UnitX * side;
+                if (Physics.CastRay(at, toCliff, 3f, out var hit, LayerMask.Of("Default"), triggers: false)
+                    && hit.Collider.Node.Parent?.Name == "Land"
+                    && hit.Distance - post.Radius * post.Node.Scale.X is > 0.05f and < carWidth
+                    && !Physics.CastRay(at - toCliff * 1.2f - Vector3.UnitZ * 2.5f, Vector3.UnitZ, 5f, out _, triggers: false))
+                {
+                    gaps.Add((at, toCliff));
+                }
+            }
+        }
+
+        return gaps;
+    }
+}
