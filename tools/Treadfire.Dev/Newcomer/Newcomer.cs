@@ -38,6 +38,9 @@ public sealed class Newcomer(Hand hand)
     // Seconds it stood shooting at what it sees. When nothing falls for a while, the shots are hitting cover: it closes in.
     private float standing;
 
+    // Where a marker points: the stick is pushed that way, as the marker says nothing of the way round.
+    private Vector2? heading;
+
     public Screens Screens { get; } = new(hand) { TakesFirstCard = true };
 
     /// <summary>What it steers for: zero while it stands.</summary>
@@ -59,7 +62,9 @@ public sealed class Newcomer(Hand hand)
         if (Time.Now >= nextLook)
         {
             nextLook = Time.Now + ReactionTime;
-            direction = steering.Choose(car, Choose(sight), []);
+            heading = null;
+            var objective = Choose(sight);
+            direction = heading ?? steering.Choose(car, objective, []);
         }
 
         hand.Steer(direction);
@@ -76,29 +81,44 @@ public sealed class Newcomer(Hand hand)
             return new(sight.Road);
         }
 
-        var reach = sight.GunRange * ShareOfGunRange;
-        if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach) is var hostage && hostage != default)
-            return new(hostage);
-        if (sight.Carried > 0 && helicopter is { } pad)
-            return new(pad);
-        if (sight.Enemies.Count > 0)
+        if (sight.Gate is { } gate)
         {
-            standing = direction == Vector2.Zero ? standing + ReactionTime : 0f;
-            return new(sight.Enemies[0], standing > Patience ? 0f : reach);
+            gatePlace = gate.Place;
+            searching = gate.IsShut && (searching || Vector2.Distance(gate.Place.Xz, here.Xz) < AtTheGate);
         }
 
-        if (sight.Huts.Count > 0)
-            return new(sight.Huts.MinBy(hut => Vector3.Distance(hut, here)), reach);
-        if (sight.Gate is { } gate)
-            gatePlace = gate.Place;
-        if (sight.Gate is { } seenGate)
-            searching = seenGate.IsShut && (searching || Vector2.Distance(seenGate.Place.Xz, here.Xz) < AtTheGate);
+        // What it sees beyond a shut gate waits till the gate opens.
+        bool ThisSide(Vector3 place) => !searching || gatePlace is not { } door || place.Z < door.Z;
+
+        var reach = sight.GunRange * ShareOfGunRange;
+        if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach && ThisSide(hostage)) is var hostage && hostage != default)
+            return new(hostage);
+        if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad))
+            return new(pad);
+        if (sight.Enemies.FirstOrDefault(ThisSide) is var enemy && enemy != default)
+        {
+            standing = direction == Vector2.Zero ? standing + ReactionTime : 0f;
+            return new(enemy, standing > Patience ? 0f : reach);
+        }
+
+        if (sight.Huts.Where(ThisSide).OrderBy(hut => Vector3.Distance(hut, here)).FirstOrDefault() is var hut && hut != default)
+            return new(hut, reach);
+        if (sight.LastArea && Vector2.Distance(sight.Road.Xz, here.Xz) < AtTheGate)
+            return Follow(sight) ?? new(here + Vector3.UnitZ * MarkerStride);
         if (!searching)
             return new(sight.Road);
-        if (sight.Markers.Count > 0)
-            return new(here + sight.Markers[0].AtHeight(0f) * MarkerStride);
+        if (Follow(sight) is { } marked)
+            return marked;
 
         // Nothing to see and nothing marked: back to the gate, to wait just before it.
         return gatePlace is { } door ? new(door - Vector3.UnitZ * BeforeTheGate, Reach: 1f) : new(sight.Road);
+    }
+
+    private Objective? Follow(Sight sight)
+    {
+        if (sight.Markers.Count == 0)
+            return null;
+        heading = sight.Markers[0];
+        return new(sight.Car + sight.Markers[0].AtHeight(0f) * MarkerStride);
     }
 }

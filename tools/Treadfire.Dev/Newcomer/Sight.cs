@@ -51,6 +51,9 @@ public sealed class Sight
     /// <summary>A helicopter in view that has not flown away.</summary>
     public Vector3? Helicopter { get; private init; }
 
+    /// <summary>No gate is left: the road ends in the last area, where the boss or the finish is.</summary>
+    public bool LastArea { get; private init; }
+
     /// <summary>The car stands in a rest area, whose panel the HUD shows.</summary>
     public bool InRestArea { get; private init; }
 
@@ -68,6 +71,7 @@ public sealed class Sight
         return new(here, car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f, car.CarriedHostages.Count, road)
         {
             InRestArea = state.temp_playerInCheckPoint,
+            LastArea = map.GetCurAreaSavePoint() is null,
             Gate = gate is null || !InView(camera, gate.Node.Position) ? null
                 : gate.killInfoText.Node.ActiveInHierarchy && Counter(gate.killInfoText.Value) is var (kills, needed) ? new(gate.Node.Position, kills, needed)
                 : new(gate.Node.Position, 0, 0),
