@@ -26,6 +26,11 @@ public sealed class Newcomer(Hand hand)
 
     private const float Patience = 4f;
 
+    /// <summary>Less headway than this in a look, while pushing, is a car that gets no further.</summary>
+    private const float Blocked = 0.3f;
+
+    private const float HoldSeconds = 2f;
+
     private readonly Steering steering = new();
     private float nextLook;
     private Vector2 direction;
@@ -40,6 +45,8 @@ public sealed class Newcomer(Hand hand)
 
     // Where a marker points: the stick is pushed that way, as the marker says nothing of the way round.
     private Vector2? heading;
+    private Vector3 lastPlace;
+    private float holdUntil;
 
     public Screens Screens { get; } = new(hand) { TakesFirstCard = true };
 
@@ -95,16 +102,28 @@ public sealed class Newcomer(Hand hand)
             return new(hostage);
         if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad))
             return new(pad);
+        var moved = Vector2.Distance(here.Xz, lastPlace.Xz);
+        lastPlace = here;
         if (sight.Enemies.FirstOrDefault(ThisSide) is var enemy && enemy != default)
         {
             standing = direction == Vector2.Zero ? standing + ReactionTime : 0f;
-            return new(enemy, standing > Patience ? 0f : reach);
+
+            // Where the car gets no closer, as at a shore, and the gun reaches, it stops pushing and shoots from there.
+            if (direction != Vector2.Zero && moved < Blocked)
+                holdUntil = Time.Now + HoldSeconds;
+            var hold = Time.Now < holdUntil && Vector3.Distance(enemy, here) < sight.GunRange;
+            return new(enemy, hold ? sight.GunRange : standing > Patience ? 0f : reach);
         }
 
         if (sight.Huts.Where(ThisSide).OrderBy(hut => Vector3.Distance(hut, here)).FirstOrDefault() is var hut && hut != default)
             return new(hut, reach);
         if (sight.LastArea && Vector2.Distance(sight.Road.Xz, here.Xz) < AtTheGate)
-            return Follow(sight) ?? new(here + Vector3.UnitZ * MarkerStride);
+        {
+            if (direction != Vector2.Zero && moved < Blocked)
+                holdUntil = Time.Now + HoldSeconds;
+            return Time.Now < holdUntil ? new(here, Reach: 1f) : Follow(sight) ?? new(here + Vector3.UnitZ * MarkerStride);
+        }
+
         if (!searching)
             return new(sight.Road);
         if (Follow(sight) is { } marked)

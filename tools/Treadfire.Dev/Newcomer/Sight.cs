@@ -61,12 +61,13 @@ public sealed class Sight
     public static Sight? Take()
     {
         if (GameManager.Existing is not { playerCar: { isDead: false } car, mapController: { } map } state || !car.Exists()
-            || Camera.Main is not { } camera || RoadAhead(state, map) is not { } road)
+            || Camera.Main is not { } camera)
         {
             return null;
         }
 
         var here = car.Node.Position;
+        var road = RoadAhead(state, map) ?? here + Vector3.UnitZ * ArenaAhead;
         var gate = map.GetCurAreaSavePoint()?.Node.GetInChildren<LimitDoor>();
         return new(here, car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f, car.CarriedHostages.Count, road)
         {
@@ -114,6 +115,9 @@ public sealed class Sight
                 yield return way.Normalized;
         }
     }
+
+    /// <summary>Once the boss fight has begun, the arena lies ahead of the car.</summary>
+    private const float ArenaAhead = 5f;
 
     // The road runs from rest area to rest area: out of the one the car stands in, else to the next gate, else to the last area.
     private static Vector3? RoadAhead(GameManager state, MapController map)
