@@ -23,6 +23,10 @@ public partial class GameDriver
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Play(new Autopilot(Hand, Dodges, Aim) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
 
+    /// <summary>Lets a newcomer play until something holds.</summary>
+    public void DriveAsNewcomerUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Play(new Newcomer(Hand) { Screens = { WatchesVideos = WatchesVideos } }.Tick, condition, limit, what);
+
     /// <summary>Lets a newcomer play the battle to its end and leave the result screen, measured by the tally.</summary>
     public BattleRecord PlayAsNewcomer(NewcomerTally tally)
     {
