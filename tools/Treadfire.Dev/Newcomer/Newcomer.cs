@@ -70,8 +70,11 @@ public sealed class Newcomer(Hand hand)
         {
             nextLook = Time.Now + ReactionTime;
             heading = null;
+            var stuck = direction != Vector2.Zero && Vector2.Distance(sight.Car.Xz, lastPlace.Xz) < Blocked;
             var objective = Choose(sight);
-            direction = heading ?? steering.Choose(car, objective, []);
+
+            // Pushed straight where a marker points, until something is in the way: then round it.
+            direction = heading is { } way && !stuck ? way : steering.Choose(car, objective, []);
         }
 
         hand.Steer(direction);
