@@ -39,7 +39,7 @@ public sealed class Sight
     /// <summary>The enemies drawn inside the view, nearest first.</summary>
     public IReadOnlyList<Vector3> Enemies { get; private init; } = [];
 
-    /// <summary>The edge markers that show, as directions on the ground from the car, in the HUD's order.</summary>
+    /// <summary>The enemies' edge markers that show, as directions on the ground from the car, in the HUD's order.</summary>
     public IReadOnlyList<Vector2> Markers { get; private init; } = [];
 
     /// <summary>Huts in view that still stand.</summary>
@@ -100,7 +100,7 @@ public sealed class Sight
     // A shown marker lies where the line from the car to its target leaves the screen: the ground under that point gives the way.
     private static IEnumerable<Vector2> MarkersShown(Camera camera, Vector3 car)
     {
-        if (Mgrs.UI.Get<GameUI>()?.Node.GetInChildren<OutScreenIndicator>() is not { } indicator)
+        if (Mgrs.UI.Get<GameUI>()?.Node.GetAllInChildren<OutScreenIndicator>().FirstOrDefault(markers => markers.TargetTag.Contains(Tags.Enemy)) is not { } indicator)
             yield break;
 
         var from = camera.WorldToScreen(car).XY;
