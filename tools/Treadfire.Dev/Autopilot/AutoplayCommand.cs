@@ -35,14 +35,19 @@ public static class AutoplayCommand
         {
             Description = "Gives the death of --die-at a free revive, as a skill does, in place of the one for a video. Without the video's, it has one anyway.",
         };
+        var newcomer = new Option<bool>("--newcomer")
+        {
+            Description = "Plays the chapter or challenge stage as someone new to the game: up the road, toward what the screen shows, the first card of each choice. "
+                + "Prints each area's gate wait and snag, in seconds.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer,
         };
         command.SetAction(parsed =>
         {
-            var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight) };
+            var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight), Newcomer = parsed.GetValue(newcomer) };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
             var aims = parsed.GetValue(dieAt)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -121,6 +126,14 @@ public static class AutoplayCommand
         }
 
         var label = favourite is null ? name : $"{name} skill={favourite}";
+        if (score.Newcomer)
+        {
+            var tally = new NewcomerTally(score.Say);
+            var played = game.PlayAsNewcomer(tally);
+            score.Add($"{label} seed={seed}", played, game.TakeFaults().Select(fault => fault.ToString()), tally: tally);
+            return;
+        }
+
         var battle = game.PlayBattle();
         score.Add($"{label} seed={seed}", battle, game.TakeFaults().Select(fault => fault.ToString()), game.Aim);
     }
@@ -131,18 +144,28 @@ public sealed class AutoplayScore(TextWriter output)
 {
     private readonly List<BattleRecord> battles = [];
     private readonly List<AimedDeath> aims = [];
+    private readonly List<NewcomerTally> newcomers = [];
 
     /// <summary>Whether the autopilot dodges the threats it sees.</summary>
     public bool Dodges { get; init; } = true;
 
+    /// <summary>Whether a newcomer plays in place of the autopilot.</summary>
+    public bool Newcomer { get; init; }
+
     private int errors;
     private int finished;
 
-    public void Add(string name, BattleRecord battle, IEnumerable<string> faults, AimedDeath? aim = null)
+    public void Add(string name, BattleRecord battle, IEnumerable<string> faults, AimedDeath? aim = null, NewcomerTally? tally = null)
     {
         battles.Add(battle);
         if (aim is not null)
             aims.Add(aim);
+        if (tally is not null)
+        {
+            newcomers.Add(tally);
+            name = FormattableString.Invariant($"{name} length={tally.Seconds:0} passed={tally.Passed} rescued={tally.Rescued} snag={tally.BattleSnag:0.0}");
+        }
+
         foreach (var (fault, count) in faults.CountBy(fault => fault))
         {
             errors += count;
@@ -161,7 +184,7 @@ public sealed class AutoplayScore(TextWriter output)
         var fell = aims.Count(aim => aim.Fell);
         if (aims.Count > 0)
             output.WriteLine($"aimed={aims.Count} watched={aims.Count(aim => aim.Watched)} fell={fell}");
-        output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}");
+        output.WriteLine($"won={Count(Outcome.Won)} lost={Count(Outcome.Lost)} stuck={Count(Outcome.Stuck)} errors={errors} hash={hash:x8}{NewcomerSum()}");
 
         // An aimed death may cost the revive that a later death needed, so losses are no failure there.
         var allWon = Count(Outcome.Won) == battles.Count;
@@ -181,6 +204,19 @@ public sealed class AutoplayScore(TextWriter output)
         output.Write($"finished={finished}/{campaigns} battles={battles.Count} ");
         Finish();
         return errors == 0 && finished == campaigns && Count(Outcome.Stuck) == 0 ? 0 : 1;
+    }
+
+    // The gate waits of all areas, the worst battle's snag, and the share of the hostages passed that were rescued.
+    private string NewcomerSum()
+    {
+        if (newcomers.Count == 0)
+            return "";
+        var waits = newcomers.SelectMany(tally => tally.GateWaits).Order().ToList();
+        var median = waits.Count == 0 ? 0f : waits.Count % 2 == 1 ? waits[waits.Count / 2] : (waits[waits.Count / 2 - 1] + waits[waits.Count / 2]) / 2f;
+        var passed = newcomers.Sum(tally => tally.Passed);
+        var share = passed == 0 ? 1f : (float)newcomers.Sum(tally => tally.Rescued) / passed;
+        return FormattableString.Invariant(
+            $" gate_wait_median={median:0.0} gate_wait_max={waits.DefaultIfEmpty(0f).Max():0.0} snag_max={newcomers.Max(tally => tally.BattleSnag):0.0} rescued_share={share:0.00}");
     }
 
     private int Count(Outcome outcome) => battles.Count(battle => battle.Outcome == outcome);

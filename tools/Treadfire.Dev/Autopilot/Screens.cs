@@ -14,6 +14,9 @@ public sealed class Screens(Hand hand)
     /// <summary>A skill that it takes whenever it is offered, and never gives up for another of its kind.</summary>
     public SkillTemplate? Favourite { get; set; }
 
+    /// <summary>Whether it takes the first card of a choice, as someone who has not learnt the cards yet, instead of the best.</summary>
+    public bool TakesFirstCard { get; init; }
+
     /// <summary>False when no panel wants an answer.</summary>
     public bool Answer()
     {
@@ -46,7 +49,7 @@ public sealed class Screens(Hand hand)
         if (choice is null)
             return null;
 
-        var best = choice.Cards.MaxBy(card => Favoured(card.skillTem) ?? Worth(card.skillTem));
+        var best = TakesFirstCard ? (choice.Cards.Count > 0 ? choice.Cards[0] : null) : choice.Cards.MaxBy(card => Favoured(card.skillTem) ?? Worth(card.skillTem));
         if (choice.closeBtnGo.Active || best is null)
             return choice.closeBtnGo;
         return choice.chooseBtnGo.Active ? choice.chooseBtnGo : best.GetSkillItem().bgRootTrans;

@@ -23,6 +23,23 @@ public partial class GameDriver
     public void DriveUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Play(new Autopilot(Hand, Dodges, Aim) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick, condition, limit, what);
 
+    /// <summary>Lets a newcomer play until something holds.</summary>
+    public void DriveAsNewcomerUntil(Func<bool> condition, float limit = LongestBattle, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Play(new Newcomer(Hand) { Screens = { WatchesVideos = WatchesVideos } }.Tick, condition, limit, what);
+
+    /// <summary>Lets a newcomer play the battle to its end and leave the result screen, measured by the tally.</summary>
+    public BattleRecord PlayAsNewcomer(NewcomerTally tally)
+    {
+        var newcomer = new Newcomer(Hand) { Screens = { WatchesVideos = WatchesVideos } };
+        var record = PlayBattle(() =>
+        {
+            newcomer.Tick();
+            tally.Watch(newcomer.Direction != Vector2.Zero);
+        });
+        tally.Finish();
+        return record;
+    }
+
     /// <summary>Lets the autopilot play until a panel opens, and leaves that one unanswered.</summary>
     public T DriveUntil<T>(float limit = LongestBattle) where T : UIBase
     {
@@ -31,19 +48,22 @@ public partial class GameDriver
     }
 
     /// <summary>Lets the autopilot play the battle to its end and leave the result screen.</summary>
-    public BattleRecord PlayBattle()
+    public BattleRecord PlayBattle() =>
+        PlayBattle(new Autopilot(Hand, Dodges, Aim) { Screens = { WatchesVideos = WatchesVideos, Favourite = Favourite } }.Tick);
+
+    private BattleRecord PlayBattle(Action pilot)
     {
         const float LongestResult = 30f;
         var record = new BattleRecord();
-        DriveUntil(() =>
+        Play(pilot, () =>
         {
             record.Watch();
             return record.Outcome != Outcome.Running;
-        }, float.PositiveInfinity);
+        }, float.PositiveInfinity, "the battle is over");
 
         var deadline = Time.Real + LongestResult;
         if (record.Outcome != Outcome.Stuck)
-            DriveUntil(() => GameMain.Current is null || Time.Real > deadline);
+            Play(pilot, () => GameMain.Current is null || Time.Real > deadline, LongestBattle, "the result screen is left");
         if (GameMain.Current is not null)
             record.MarkStuck();
         return record;

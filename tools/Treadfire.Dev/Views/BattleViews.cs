@@ -13,6 +13,17 @@ public static class BattleViews
         game.Run(0.3f);
     }
 
+    /// <summary>Chapter 3's first gate, where someone new to the game first gets to it, with the markers to what it still wants.</summary>
+    [View]
+    public static void GateReached(Shot shot)
+    {
+        const float AtTheGate = 6f;
+        var game = shot.Use(TestGame.EnteringBattle(3, shot.Options));
+        var gate = game.Map.GetCurAreaSavePoint()!.Node.GetInChildren<LimitDoor>()!;
+        game.DriveAsNewcomerUntil(() => Vector2.Distance(game.Car.Node.Position.Xz, gate.Node.Position.Xz) < AtTheGate, 120f);
+        game.Run(0.5f);
+    }
+
     [View]
     public static void BossWarning(Shot shot)
     {

@@ -1,0 +1,146 @@
+namespace Treadfire.Dev;
+
+/// <summary>
+/// Plays a battle as someone who has never seen the game: drives up the road to the next gate, turns toward what the screen shows
+/// (a hostage, a hut, an enemy in view; at a shut gate, the edge markers) and then comes back to the road. It never dodges and
+/// takes the first card of a choice. It knows only the <see cref="Sight"/> of the moment, and what it saw of the helicopter in it.
+/// It acts through its <see cref="Hand"/> alone.
+/// </summary>
+public sealed class Newcomer(Hand hand)
+{
+    /// <summary>Seconds between two looks: a person is slower than the autopilot.</summary>
+    private const float ReactionTime = 0.25f;
+
+    /// <summary>Of the gun's range, how close it drives to what it shoots.</summary>
+    private const float ShareOfGunRange = 0.6f;
+
+    /// <summary>A hostage further than this is left alone.</summary>
+    private const float HostageReach = 16f;
+
+    /// <summary>Standing so close to a shut gate, it looks for what the markers show.</summary>
+    private const float AtTheGate = 8f;
+
+    private const float MarkerStride = 10f;
+
+    private const float BeforeTheGate = 1.2f;
+
+    private const float Patience = 4f;
+
+    /// <summary>Less headway than this in a look, while pushing, is a car that gets no further.</summary>
+    private const float Blocked = 0.3f;
+
+    private const float HoldSeconds = 2f;
+
+    private readonly Steering steering = new();
+    private float nextLook;
+    private Vector2 direction;
+    private Vector3? helicopter;
+
+    // It saw the gate shut, and looks for what keeps it so until it sees the counter full or stands in the rest area.
+    private bool searching;
+    private Vector3? gatePlace;
+
+    // Seconds it stood shooting at what it sees. When nothing falls for a while, the shots are hitting cover: it closes in.
+    private float standing;
+
+    // Where a marker points: the stick is pushed that way, as the marker says nothing of the way round.
+    private Vector2? heading;
+    private Vector3 lastPlace;
+    private float holdUntil;
+
+    public Screens Screens { get; } = new(hand) { TakesFirstCard = true };
+
+    /// <summary>What it steers for: zero while it stands.</summary>
+    public Vector2 Direction => direction;
+
+    /// <summary>One frame's work.</summary>
+    public void Tick()
+    {
+        if (Screens.Answer())
+            return;
+
+        if (GameManager.Existing?.playerCar is not { isDead: false } car || Sight.Take() is not { } sight)
+        {
+            hand.LetGo();
+            direction = Vector2.Zero;
+            return;
+        }
+
+        if (Time.Now >= nextLook)
+        {
+            nextLook = Time.Now + ReactionTime;
+            heading = null;
+            var stuck = direction != Vector2.Zero && Vector2.Distance(sight.Car.Xz, lastPlace.Xz) < Blocked;
+            var objective = Choose(sight);
+
+            // Pushed straight where a marker points, until something is in the way: then round it.
+            direction = heading is { } way && !stuck ? way : steering.Choose(car, objective, []);
+        }
+
+        hand.Steer(direction);
+    }
+
+    private Objective Choose(Sight sight)
+    {
+        var here = sight.Car;
+        if (sight.Helicopter is { } seen)
+            helicopter = seen;
+        if (sight.InRestArea)
+        {
+            (helicopter, searching, gatePlace) = (null, false, null);
+            return new(sight.Road);
+        }
+
+        if (sight.Gate is { } gate)
+        {
+            gatePlace = gate.Place;
+            searching = gate.IsShut && (searching || Vector2.Distance(gate.Place.Xz, here.Xz) < AtTheGate);
+        }
+
+        // What it sees beyond a shut gate waits till the gate opens.
+        bool ThisSide(Vector3 place) => !searching || gatePlace is not { } door || place.Z < door.Z;
+
+        var reach = sight.GunRange * ShareOfGunRange;
+        if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach && ThisSide(hostage)) is var hostage && hostage != default)
+            return new(hostage);
+        if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad))
+            return new(pad);
+        var moved = Vector2.Distance(here.Xz, lastPlace.Xz);
+        lastPlace = here;
+        if (sight.Enemies.FirstOrDefault(ThisSide) is var enemy && enemy != default)
+        {
+            standing = direction == Vector2.Zero ? standing + ReactionTime : 0f;
+
+            // Where the car gets no closer, as at a shore, and the gun reaches, it stops pushing and shoots from there.
+            if (direction != Vector2.Zero && moved < Blocked)
+                holdUntil = Time.Now + HoldSeconds;
+            var hold = Time.Now < holdUntil && Vector3.Distance(enemy, here) < sight.GunRange;
+            return new(enemy, hold ? sight.GunRange : standing > Patience ? 0f : reach);
+        }
+
+        if (sight.Huts.Where(ThisSide).OrderBy(hut => Vector3.Distance(hut, here)).FirstOrDefault() is var hut && hut != default)
+            return new(hut, reach);
+        if (sight.LastArea && Vector2.Distance(sight.Road.Xz, here.Xz) < AtTheGate)
+        {
+            if (direction != Vector2.Zero && moved < Blocked)
+                holdUntil = Time.Now + HoldSeconds;
+            return Time.Now < holdUntil ? new(here, Reach: 1f) : Follow(sight) ?? new(here + Vector3.UnitZ * MarkerStride);
+        }
+
+        if (!searching)
+            return new(sight.Road);
+        if (Follow(sight) is { } marked)
+            return marked;
+
+        // Nothing to see and nothing marked: back to the gate, to wait just before it.
+        return gatePlace is { } door ? new(door - Vector3.UnitZ * BeforeTheGate, Reach: 1f) : new(sight.Road);
+    }
+
+    private Objective? Follow(Sight sight)
+    {
+        if (sight.Markers.Count == 0)
+            return null;
+        heading = sight.Markers[0];
+        return new(sight.Car + sight.Markers[0].AtHeight(0f) * MarkerStride);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+
+namespace Treadfire.Dev;
+
+/// <summary>
+/// Measures what a newcomer's battle felt like. Unlike the driver it reads the game itself: per area, the seconds from reaching
+/// a shut gate to its opening and the seconds the stick pushed while the car barely moved; per battle, the hostages in the huts
+/// that came into view and those that reached a helicopter.
+/// </summary>
+public sealed class NewcomerTally(Action<string> say)
+{
+    /// <summary>Within so far of its gate the car has reached it. Once the count is full, the gate still hands out the block's reward before it opens.</summary>
+    private const float GateReach = 7f;
+
+    /// <summary>Seconds over which the car's headway is judged.</summary>
+    private const float Window = 0.5f;
+
+    /// <summary>Of its speed, less headway than this is a snag.</summary>
+    private const float BarelyMoving = 0.2f;
+
+    private readonly Queue<(float Time, Vector2 Place, bool Pushed)> track = [];
+    private readonly HashSet<RescueRoom> huts = [];
+    private readonly HashSet<RescuePeople> rescued = [];
+    private int area = -1;
+    private float? reached;
+    private float? opened;
+    private float snag;
+    private float start = float.NaN;
+    private float last;
+    private bool over;
+
+    // The longest snag of the area, and where the car stood.
+    private (float Seconds, Vector2 Place) stretch, longest;
+
+    public float BattleSnag { get; private set; }
+
+    public int Passed => huts.Sum(hut => hut.peopleNum + hut.specialPeopleNum);
+
+    public int Rescued => rescued.Count;
+
+    public float Seconds => last - start;
+
+    /// <summary>The gate waits of the areas that have a gate, in order.</summary>
+    public List<float> GateWaits { get; } = [];
+
+    /// <summary>One frame: whether the stick pushes this frame.</summary>
+    public void Watch(bool pushed)
+    {
+        if (GameManager.Existing is not { playerCar: { } car, mapController: { } map } state || !car.Exists())
+            return;
+
+        over |= state.curGameState == GameState.End;
+        if (over)
+            return;
+
+        var now = Time.Real;
+        if (float.IsNaN(start))
+            start = now;
+        var dt = now - last;
+        last = now;
+        if (state.curCheckPoint != area)
+        {
+            if (area >= 0)
+                EndArea();
+            (area, reached, opened, snag, stretch, longest) = (state.curCheckPoint, null, null, 0f, default, default);
+        }
+
+        if (state.curGameState != GameState.Playing || car.isDead)
+        {
+            track.Clear();
+            return;
+        }
+
+        var atShutGate = WatchGate(map, car, now);
+        WatchHostages();
+        var place = car.Node.Position.Xz;
+        track.Enqueue((now, place, pushed));
+        while (track.Count > 0 && track.Peek().Time < now - Window)
+            track.Dequeue();
+        var (since, from, _) = track.Peek();
+        // Pushing against a shut gate is waiting for it, and counted there.
+        if (!atShutGate && now - since >= Window * 0.9f && track.All(sample => sample.Pushed)
+            && Vector2.Distance(from, place) < BarelyMoving * GameData.Tank.GetMoveSpd() * (now - since))
+        {
+            snag += dt;
+            BattleSnag += dt;
+            stretch = (stretch.Seconds + dt, place);
+            if (stretch.Seconds > longest.Seconds)
+                longest = stretch;
+        }
+        else
+        {
+            stretch = default;
+        }
+    }
+
+    /// <summary>Prints the last area's line; the battle is over.</summary>
+    public void Finish()
+    {
+        if (area >= 0)
+            EndArea();
+        area = -1;
+    }
+
+    // Whether the car stands at its gate while that is shut.
+    private bool WatchGate(MapController map, PlayerVehicle car, float now)
+    {
+        if (map.GetCurAreaSavePoint()?.Node.GetInChildren<LimitDoor>() is not { } gate)
+            return false;
+        if (gate.IsOpen)
+        {
+            opened ??= now;
+            return false;
+        }
+
+        if (Vector2.Distance(gate.Node.Position.Xz, car.Node.Position.Xz) >= GateReach)
+            return false;
+        reached ??= now;
+        return true;
+    }
+
+    private void WatchHostages()
+    {
+        if (Camera.Main is not { } camera)
+            return;
+        foreach (var hut in Scenes.FindAll<RescueRoom>())
+        {
+            if (camera.WorldToViewport(hut.Node.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
+                huts.Add(hut);
+        }
+
+        rescued.UnionWith(Scenes.FindAll<RescuePeople>().Where(hostage => hostage.rescueState == RescuePeople.RescueState.goAirport));
+    }
+
+    private void EndArea()
+    {
+        string wait;
+        if (opened is null && reached is null)
+        {
+            wait = "-";
+        }
+        else
+        {
+            var seconds = reached is { } at ? (opened ?? last) - at : 0f;
+            GateWaits.Add(seconds);
+            wait = seconds.ToString("0.0", CultureInfo.InvariantCulture);
+        }
+
+        var where = longest.Seconds > 1f ? FormattableString.Invariant($" longest_snag={longest.Seconds:0.0}@{longest.Place.X:0.#},{longest.Place.Y:0.#}") : "";
+        say(FormattableString.Invariant($"area={area + 1} gate_wait={wait} snag={snag:0.0}{where}"));
+    }
+}
