@@ -17,9 +17,16 @@ internal sealed class WindowInput
             game.SetFocus(hasFocus = !hasFocus);
 
         var letterbox = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Pointer.MoveTo(letterbox.ToCanvas(Raylib.GetMousePosition()));
-        if (ClickWatcher.TakePress() | Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var now = letterbox.ToCanvas(Raylib.GetMousePosition());
+        var pressedAt = ClickWatcher.TakePress();
+        if (pressedAt is not null || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // The press lands where the button went down, and the way the mouse went on since is a drag. Pressed where the
+            // frame found the mouse, a quick flick would only have set the stick down at its end.
+            Pointer.MoveTo(pressedAt is { } at ? letterbox.ToCanvas(at) : now);
             Pointer.Press();
+        }
+        Pointer.MoveTo(now);
         if (!Raylib.IsMouseButtonDown(MouseButton.Left))
             Pointer.Release();
         Pointer.Scroll(Raylib.GetMouseWheelMove());

@@ -5,8 +5,8 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// The autopilot in the real window. It watches from inside the game, but its input comes through the display. In the middle
-/// of its first drags the window is made landscape, loses the focus and is hidden, as a restless player's would be; the rest
-/// is played in the landscape window.
+/// of its first drags the window is made landscape, loses the focus and is hidden, as a restless player's would be, and then it
+/// flicks the stick faster than a frame; the rest is played in the landscape window.
 /// </summary>
 public sealed class WindowPlay : Component
 {
@@ -20,6 +20,9 @@ public sealed class WindowPlay : Component
     private const float Answer = 2f;
 
     private static readonly Vector2[] aims = [new(60f, 900f), new(480f, 80f), new(270f, 480f)];
+
+    private static readonly Vector2 flickFrom = new(360f, 640f);
+    private static readonly Vector2 flickWay = new(0f, 150f);
 
     private readonly List<string> faults = [];
     private Hand hand = null!;
@@ -48,7 +51,7 @@ public sealed class WindowPlay : Component
         if (battle is not null)
         {
             var crashes = File.Exists(crashLog) ? new[] { File.ReadAllText(crashLog) } : [];
-            var unplayed = play is { played: false } ? new[] { "the window was not made landscape, unfocused and hidden in drags" } : [];
+            var unplayed = play is { played: false } ? new[] { "the window was not made landscape, unfocused and hidden in drags, and flicked" } : [];
             score.Add("window", battle, [.. play?.faults ?? [], .. unplayed, .. crashes]);
         }
         data.Delete(recursive: true);
@@ -117,7 +120,34 @@ public sealed class WindowPlay : Component
             paused = false;
         }
 
+        foreach (var wait in Flick())
+            yield return wait;
         played = true;
+    }
+
+    /// <summary>
+    /// A drag typed as one xdotool command: the button goes down and the mouse moves on before the game reads them in one frame.
+    /// The stick must still go down where the button did, and steer toward where the mouse went.
+    /// </summary>
+    private IEnumerable<Wait> Flick()
+    {
+        yield return Wait.Until(() => Dragging);
+        paused = true;
+        hand.LetGo();
+        yield return Wait.Until(() => !Pointer.IsDown && GameManager.Instance.curGameState == GameState.Playing
+            && Mgrs.UI.Get<JoystickControl>() is { CanTouch: true, IsTouching: false });
+
+        var (from, to) = (mouse.OnScreen(flickFrom), mouse.OnScreen(flickFrom + flickWay));
+        string At(Vector2 point) => FormattableString.Invariant($"{point.X} {point.Y}");
+
+        // Both events are with the display before this frame ends, so the game takes them in one.
+        DisplayHand.Run([.. $"mousemove {At(from)} mousedown 1 mousemove {At(to)} sleep 0.05".Split(' ')]);
+        foreach (var wait in Within(() => Mgrs.UI.Get<JoystickControl>() is { } stick && stick.IsDrag(),
+            "a drag typed in one command did not steer: the press landed where the mouse had gone"))
+            yield return wait;
+        mouse.Release();
+        yield return Wait.Until(() => !Pointer.IsDown);
+        paused = false;
     }
 
     /// <summary>Steps until the condition holds, or notes the fault when the display and the game take too long.</summary>
@@ -155,10 +185,13 @@ public sealed class WindowPlay : Component
 
         public void MoveTo(Vector2 point)
         {
-            var inWindow = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).ToWindow(point);
-            var onScreen = Vector2.Round(Raylib.GetWindowPosition() + inWindow);
+            var onScreen = OnScreen(point);
             xdotool.StandardInput.WriteLine($"mousemove {(int)onScreen.X} {(int)onScreen.Y}");
         }
+
+        /// <summary>The screen's pixel over a point of the canvas.</summary>
+        public Vector2 OnScreen(Vector2 point) =>
+            Vector2.Round(Raylib.GetWindowPosition() + Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).ToWindow(point));
 
         public void Press() => xdotool.StandardInput.WriteLine("mousedown 1");
 

@@ -113,7 +113,8 @@ internal sealed class DisplayHand(Random random) : IDisposable
         return left.TotalMilliseconds > milliseconds;
     }
 
-    private static List<string> Run(params string[] arguments)
+    /// <summary>Runs one xdotool command to its end, and answers what it printed.</summary>
+    public static List<string> Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments)
