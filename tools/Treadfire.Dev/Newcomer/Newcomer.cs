@@ -68,7 +68,8 @@ public sealed class Newcomer(Hand hand)
         if (Screens.Answer())
             return;
 
-        if (GameManager.Existing?.playerCar is not { isDead: false } car || Sight.Take() is not { } sight)
+        // During a close-up, such as a boss's fall, it watches with its hands off the stick.
+        if (GameManager.Existing?.playerCar is not { isDead: false } car || Sight.Take() is not { } sight || sight.CloseUp)
         {
             hand.LetGo();
             direction = Vector2.Zero;
@@ -123,7 +124,8 @@ public sealed class Newcomer(Hand hand)
             // Where the car gets no closer, as at a shore, and the gun reaches, it stops pushing and shoots from there.
             if (direction != Vector2.Zero && moved < Blocked)
                 holdUntil = Time.Now + HoldSeconds;
-            var hold = Time.Now < holdUntil && Vector3.Distance(enemy, here) < sight.GunRange;
+            // What the wheels cannot reach, as a ship off the shore, it shoots from wherever the gun reaches it.
+            var hold = (Time.Now < holdUntil || !Route.Reaches(here, enemy)) && Vector3.Distance(enemy, here) < sight.GunRange;
             return new(enemy, hold ? sight.GunRange : standing > Patience ? 0f : reach);
         }
 
