@@ -17,6 +17,15 @@ public sealed class Newcomer(Hand hand)
     /// <summary>A hostage further than this is left alone.</summary>
     private const float HostageReach = 16f;
 
+    /// <summary>
+    /// It stops beside a hostage and lets it climb in, rather than running it down; pressed on into a hostage still in the
+    /// rubble of its hut, it pushed against the hut.
+    /// </summary>
+    private const float BesideHostage = 1.8f;
+
+    /// <summary>It stops on the pad beside the helicopter, where the hostages get out, rather than ramming it.</summary>
+    private const float OnThePad = 2.5f;
+
     /// <summary>Standing so close to a shut gate, it looks for what the markers show.</summary>
     private const float AtTheGate = 8f;
 
@@ -59,7 +68,8 @@ public sealed class Newcomer(Hand hand)
         if (Screens.Answer())
             return;
 
-        if (GameManager.Existing?.playerCar is not { isDead: false } car || Sight.Take() is not { } sight)
+        // During a close-up, such as a boss's fall, it watches with its hands off the stick.
+        if (GameManager.Existing?.playerCar is not { isDead: false } car || Sight.Take() is not { } sight || sight.CloseUp)
         {
             hand.LetGo();
             direction = Vector2.Zero;
@@ -102,9 +112,9 @@ public sealed class Newcomer(Hand hand)
 
         var reach = sight.GunRange * ShareOfGunRange;
         if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach && ThisSide(hostage)) is var hostage && hostage != default)
-            return new(hostage);
+            return new(hostage, BesideHostage);
         if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad))
-            return new(pad);
+            return new(pad, OnThePad);
         var moved = Vector2.Distance(here.Xz, lastPlace.Xz);
         lastPlace = here;
         if (sight.Enemies.FirstOrDefault(ThisSide) is var enemy && enemy != default)
@@ -114,7 +124,8 @@ public sealed class Newcomer(Hand hand)
             // Where the car gets no closer, as at a shore, and the gun reaches, it stops pushing and shoots from there.
             if (direction != Vector2.Zero && moved < Blocked)
                 holdUntil = Time.Now + HoldSeconds;
-            var hold = Time.Now < holdUntil && Vector3.Distance(enemy, here) < sight.GunRange;
+            // What the wheels cannot reach, as a ship off the shore, it shoots from wherever the gun reaches it.
+            var hold = (Time.Now < holdUntil || !Route.Reaches(here, enemy)) && Vector3.Distance(enemy, here) < sight.GunRange;
             return new(enemy, hold ? sight.GunRange : standing > Patience ? 0f : reach);
         }
 

@@ -12,7 +12,7 @@ public sealed class NewcomerTally(Action<string> say)
     /// <summary>Within so far of its gate the car has reached it. Once the count is full, the gate still hands out the block's reward before it opens.</summary>
     private const float GateReach = 7f;
 
-    /// <summary>Seconds over which the car's headway is judged.</summary>
+    /// <summary>Seconds of game time over which the car's headway is judged.</summary>
     private const float Window = 0.5f;
 
     /// <summary>Of its speed, less headway than this is a snag.</summary>
@@ -74,13 +74,16 @@ public sealed class NewcomerTally(Action<string> say)
         var atShutGate = WatchGate(map, car, now);
         WatchHostages();
         var place = car.Node.Position.Xz;
-        track.Enqueue((now, place, pushed));
-        while (track.Count > 0 && track.Peek().Time < now - Window)
+
+        // Headway is judged in game time: in the slow motion of a boss's fall the car is slow, not caught.
+        var gameNow = Time.Now;
+        track.Enqueue((gameNow, place, pushed));
+        while (track.Count > 0 && track.Peek().Time < gameNow - Window)
             track.Dequeue();
         var (since, from, _) = track.Peek();
         // Pushing against a shut gate is waiting for it, and counted there.
-        if (!atShutGate && now - since >= Window * 0.9f && track.All(sample => sample.Pushed)
-            && Vector2.Distance(from, place) < BarelyMoving * GameData.Tank.GetMoveSpd() * (now - since))
+        if (!atShutGate && gameNow - since >= Window * 0.9f && track.All(sample => sample.Pushed)
+            && Vector2.Distance(from, place) < BarelyMoving * GameData.Tank.GetMoveSpd() * (gameNow - since))
         {
             snag += dt;
             BattleSnag += dt;
@@ -102,12 +105,13 @@ public sealed class NewcomerTally(Action<string> say)
         area = -1;
     }
 
-    // Whether the car stands at its gate while that is shut.
+    // Whether the car stands at its gate while that still bars the way.
     private bool WatchGate(MapController map, PlayerVehicle car, float now)
     {
         if (map.GetCurAreaSavePoint()?.Node.GetInChildren<LimitDoor>() is not { } gate)
             return false;
-        if (gate.IsOpen)
+        // A gate bars the way until it has swung open: the car pressed against it meanwhile waits for it and does not snag.
+        if (gate.IsOpen && !gate.col.Enabled)
         {
             opened ??= now;
             return false;

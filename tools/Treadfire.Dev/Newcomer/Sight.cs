@@ -57,6 +57,9 @@ public sealed class Sight
     /// <summary>The car stands in a rest area, whose panel the HUD shows.</summary>
     public bool InRestArea { get; private init; }
 
+    /// <summary>The view has left the car for a close-up, such as a boss's fall.</summary>
+    public bool CloseUp { get; private init; }
+
     /// <summary>A look at the screen; null while there is no battle on it.</summary>
     public static Sight? Take()
     {
@@ -72,6 +75,7 @@ public sealed class Sight
         return new(here, car.weaponController.GetCurrentWeapon()?.GetFinalDistanceLock() ?? 0f, car.CarriedHostages.Count, road)
         {
             InRestArea = state.temp_playerInCheckPoint,
+            CloseUp = CameraManager.Instance is { Shown: CameraType.DropCamera or CameraType.WinCamera },
             LastArea = map.GetCurAreaSavePoint() is null,
             Gate = gate is null || !InView(camera, gate.Node.Position) ? null
                 : gate.killInfoText.Node.ActiveInHierarchy && Counter(gate.killInfoText.Value) is var (kills, needed) ? new(gate.Node.Position, kills, needed)

@@ -79,6 +79,50 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
+    /// A hut stands against a cliff or leaves the car room to pass. Chapter 5's second block left a strip narrower than the car
+    /// between its hut and the cliff, in which a car driven up beside the hut wedged its nose and stuck. Every hut of every
+    /// chapter is measured.
+    /// </summary>
+    [Fact]
+    public void No_hut_leaves_a_strip_narrower_than_the_car_between_it_and_a_cliff()
+    {
+        const float against = 0.25f;
+        const float carWidth = 1.2f;
+        var (measured, chapters) = (0, 1);
+        List<string> pockets = [];
+        for (var chapter = 1; chapter <= chapters; chapter++)
+        {
+            using var game = TestGame.EnteringBattle(chapter);
+            chapters = MapTemplate.Dic().Count;
+            foreach (var hut in game.Map.Node.GetAllInChildren<RescueRoom>(includeInactive: true))
+            {
+                var box = hut.Node.Require<BoxCollider>();
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    // Across the hut and along it, from its middle: half its footprint that way lies inside it.
+                    var toSide = Vector3.UnitX * side;
+                    var local = hut.Node.ToLocal(hut.Node.Position + toSide) - hut.Node.ToLocal(hut.Node.Position);
+                    var half = MathF.Abs(local.X) * box.Size.X / 2f + MathF.Abs(local.Z) * box.Size.Z / 2f;
+                    foreach (var along in new[] { -0.6f, 0f, 0.6f })
+                    {
+                        var from = hut.Node.Position with { Y = 0.5f } + Vector3.UnitZ * along;
+                        if (Physics.CastRay(from, toSide, half + 3f, out var hit, LayerMask.Of("Default"), triggers: false)
+                            && hit.Collider.Node.Parent?.Name == "Land")
+                        {
+                            measured++;
+                            if (hit.Distance - half is > against and < carWidth)
+                                pockets.Add($"chapter {chapter}: the hut at {hut.Node.Position} leaves {hit.Distance - half:0.00} to the cliff");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(pockets.Count == 0, string.Join("\n", pockets));
+        Assert.InRange(measured, 5, 400);
+    }
+
+    /// <summary>
     /// The round solids that stand nearer to a cliff on their left or right than the car is wide, with the road beside them free.
     /// </summary>
     private static List<(Vector3 Post, Vector3 ToCliff)> GapsToCliffs(TestGame game)
