@@ -54,12 +54,13 @@ public static class Objectives
             return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
 
         // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
-        return ClearShot(here, target, range) ?? new(target.Node.Position);
+        return ClearShot(car, target, range) ?? new(target.Node.Position);
     }
 
     /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
-    private static Objective? ClearShot(Vector3 here, AIBase target, float range)
+    private static Objective? ClearShot(PlayerVehicle car, AIBase target, float range)
     {
+        var here = car.Node.Position;
         const int Rings = 3;
         const int Bearings = 16;
         var at = target.Node.Position;
@@ -75,17 +76,18 @@ public static class Objectives
         // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
-            if (IsOpen(spot) && IsInLineOfFire(spot, target.Node) && Route.Reaches(here, spot))
+            if (IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
                 return new(spot, SpotReach);
         }
 
         return null;
     }
 
-    private static bool IsOpen(Vector3 spot)
+    // The car itself is no obstacle: else a spot would close as the car drew near it, and the car would turn to another.
+    private static bool IsOpen(Vector3 spot, Node car)
     {
         using var inside = Physics.Overlap(spot with { Y = MuzzleHeight }, CarRadius, solid, triggers: false);
-        return inside.Count == 0;
+        return inside.TrueForAll(collider => collider.Node.IsInside(car));
     }
 
     private static Objective? GoOn(MapController map)
@@ -96,15 +98,30 @@ public static class Objectives
         return next is null ? null : new(next.Position + Vector3.UnitZ);
     }
 
-    // Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is.
-    internal static bool IsInLineOfFire(Vector3 start, Node target)
+    /// <summary>
+    /// Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is. The
+    /// car, if given, is looked through, for the shot is judged for where the car would stand: in the way of that shot, it would
+    /// hide the cover behind it.
+    /// </summary>
+    internal static bool IsInLineOfFire(Vector3 start, Node target, Node? car = null)
     {
+        const float PastTheCar = 0.01f;
         var way = (target.Position - start).Flat;
-        var edge = Vector3.Cross(way.Normalized, Vector3.UnitY) * ShotRadius;
+        var (direction, length) = (way.Normalized, way.Length());
+        var edge = Vector3.Cross(direction, Vector3.UnitY) * ShotRadius;
         return IsClear(start + edge) && IsClear(start - edge);
 
-        bool IsClear(Vector3 origin) =>
-            !Physics.CastRay(origin with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, solid, triggers: false)
-            || hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
+        bool IsClear(Vector3 origin)
+        {
+            var (from, left) = (origin with { Y = MuzzleHeight }, length);
+            while (left > 0f && Physics.CastRay(from, direction, left, out var hit, solid, triggers: false))
+            {
+                if (car is null || !hit.Node.IsInside(car))
+                    return hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
+                (from, left) = (hit.Point + direction * PastTheCar, left - hit.Distance - PastTheCar);
+            }
+
+            return true;
+        }
     }
 }
