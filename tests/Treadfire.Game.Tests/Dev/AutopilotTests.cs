@@ -82,6 +82,27 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void It_keeps_to_the_spot_it_drives_to_while_that_spot_keeps_its_shot()
+    {
+        using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
+        var car = game.Car.Node;
+        var spot = Objectives.Choose(game.Car, game.Map);
+
+        // Over the middle line, the spot on the other side of the crate is the nearer one.
+        car.Position = car.Position with { X = -spot.Place.X / 3f };
+        game.Step();
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map));
+        Assert.Equal(spot, Objectives.Choose(game.Car, game.Map, held: spot));
+
+        // A wall across its shot, and it is given up.
+        var wall = new Node("Wall", game.Map.Node) { Position = Vector3.Lerp(spot.Place, sentry.Node.Position, 0.5f) with { Y = 1f } };
+        wall.Add<BoxCollider>().Size = new(1.5f, 2f, 1.5f);
+        game.Step();
+        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map, held: spot));
+    }
+
+    [Fact]
     public void A_spot_behind_cover_is_no_clear_shot_while_the_car_stands_in_its_way()
     {
         // Right behind the car the crate hides the enemy too, but from there the car itself is the first thing a shot would meet.

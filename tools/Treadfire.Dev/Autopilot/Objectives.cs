@@ -17,8 +17,9 @@ public static class Objectives
 
     private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
-    public static Objective Choose(PlayerVehicle car, MapController map) =>
-        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? Rescue.Choose(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
+    /// <summary>What to do now. <paramref name="held"/> is the objective of the last look.</summary>
+    public static Objective Choose(PlayerVehicle car, MapController map, Objective? held = null) =>
+        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map, held) ?? Rescue.Choose(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
 
     private static Objective? LeaveRestArea(MapController map) =>
         GameManager.Instance is { temp_playerInCheckPoint: true } state && map.GetSavePoint(state.curCheckPoint - 1) is { } area
@@ -36,7 +37,7 @@ public static class Objectives
         return kit is null ? null : new(kit.Position);
     }
 
-    private static Objective? Fight(PlayerVehicle car, MapController map)
+    private static Objective? Fight(PlayerVehicle car, MapController map, Objective? held)
     {
         var here = car.Node.Position;
         var target = Foes.Of(map)
@@ -54,11 +55,11 @@ public static class Objectives
             return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
 
         // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
-        return ClearShot(car, target, range) ?? new(target.Node.Position);
+        return ClearShot(car, target, range, held) ?? new(target.Node.Position);
     }
 
     /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
-    private static Objective? ClearShot(PlayerVehicle car, AIBase target, float range)
+    private static Objective? ClearShot(PlayerVehicle car, AIBase target, float range, Objective? held)
     {
         var here = car.Node.Position;
         const int Rings = 3;
@@ -72,6 +73,15 @@ public static class Objectives
             from bearing in Enumerable.Range(0, Bearings)
             let angle = MathF.Tau * bearing / Bearings
             select at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
+
+        // The place that the car is on its way to stays its aim while it is open and its shot clear, as a player keeps to a plan:
+        // weighed anew at every look from every place on the way, two places would take turns and the car swing between them.
+        if (held is { Reach: SpotReach } plan && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
+            && apart >= nearest - SpotReach && apart <= farthest + SpotReach
+            && IsOpen(plan.Place, car.Node) && IsInLineOfFire(plan.Place, target.Node, car.Node))
+        {
+            return plan;
+        }
 
         // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
