@@ -67,6 +67,54 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_spot_with_a_clear_shot_stays_open_while_the_car_drives_onto_it()
+    {
+        // The spots beside the crate are close by, so the car's own body soon reaches into the one it drives to.
+        using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
+        var car = game.Car.Node;
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        var spot = Objectives.Choose(game.Car, game.Map);
+        car.Position = car.Position.LerpTo(spot.Place with { Y = car.Position.Y }, 0.6f);
+        game.Step();
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        Assert.Equal(spot, Objectives.Choose(game.Car, game.Map));
+        game.DriveUntil(() => Objectives.IsInLineOfFire(car.Position, sentry.Node), 10f);
+    }
+
+    [Fact]
+    public void It_keeps_to_the_spot_it_drives_to_while_that_spot_keeps_its_shot()
+    {
+        using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
+        var car = game.Car.Node;
+        var spot = Objectives.Choose(game.Car, game.Map);
+
+        // Over the middle line, the spot on the other side of the crate is the nearer one.
+        car.Position = car.Position with { X = -spot.Place.X / 3f };
+        game.Step();
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map));
+        Assert.Equal(spot, Objectives.Choose(game.Car, game.Map, held: spot));
+
+        // A wall across its shot, and it is given up.
+        var wall = new Node("Wall", game.Map.Node) { Position = Vector3.Lerp(spot.Place, sentry.Node.Position, 0.5f) with { Y = 1f } };
+        wall.Add<BoxCollider>().Size = new(1.5f, 2f, 1.5f);
+        game.Step();
+        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map, held: spot));
+    }
+
+    [Fact]
+    public void A_spot_behind_cover_is_no_clear_shot_while_the_car_stands_in_its_way()
+    {
+        // Right behind the car the crate hides the enemy too, but from there the car itself is the first thing a shot would meet.
+        using var game = BehindACrate(crateZ: 6.5f, sentryZ: 9f, carZ: 4.2f, out var sentry);
+        Assert.False(Objectives.IsInLineOfFire(game.Car.Node.Position, sentry.Node));
+        var spot = Objectives.Choose(game.Car, game.Map);
+        game.Car.Node.Position = game.Car.Node.Position with { Z = -20f };
+        game.Step();
+        Assert.True(Objectives.IsInLineOfFire(spot.Place, sentry.Node), $"{spot} has a clear shot once the car has gone.");
+    }
+
+    [Fact]
     public void It_fights_the_wagons_of_a_twin_train_and_keeps_no_room_from_a_train_itself_where_nothing_stands()
     {
         using var game = BossArenas.AtRailhead();
@@ -100,6 +148,19 @@ public sealed class AutopilotTests
         game.RunUntil(() => Minion() is not null, 15f);
 
         Assert.Contains(new Threats().Look(game.Map), threat => IsAt(threat, Minion()!.Node));
+    }
+
+    // A crate 1.6 across on the middle line, a sentry behind it and the car before it.
+    private static TestGame BehindACrate(float crateZ, float sentryZ, float carZ, out AIBase sentry)
+    {
+        var game = TestGame.InArena();
+        game.Disarm();
+        var crate = new Node("Crate", game.Map.Node) { Position = new(0f, 1f, crateZ) };
+        crate.Add<BoxCollider>().Size = new(1.6f, 2f, 1.6f);
+        sentry = game.Spawn("Sentry", 0f, sentryZ);
+        game.Car.Node.Position = game.Car.Node.Position with { X = 0f, Z = carZ };
+        game.Step();
+        return game;
     }
 
     private static bool IsAt(Threat threat, Node node) => Vector2.Distance(threat.Place, node.Position.Xz) < 0.01f;

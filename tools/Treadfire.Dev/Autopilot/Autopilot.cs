@@ -14,6 +14,7 @@ public sealed class Autopilot(Hand hand, bool dodges = true, AimedDeath? aim = n
     private readonly Threats threats = new();
     private float nextLook;
     private Vector2 direction;
+    private Objective? objective;
 
     public Screens Screens { get; } = new(hand);
 
@@ -33,7 +34,8 @@ public sealed class Autopilot(Hand hand, bool dodges = true, AimedDeath? aim = n
         if (Time.Now >= nextLook)
         {
             nextLook = Time.Now + ReactionTime;
-            direction = steering.Choose(car, Objectives.Choose(car, map), dodges ? threats.Look(map) : []);
+            objective = Objectives.Choose(car, map, objective);
+            direction = steering.Choose(car, objective.Value, dodges ? threats.Look(map) : []);
         }
 
         hand.Steer(direction);

@@ -17,8 +17,9 @@ public static class Objectives
 
     private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
-    public static Objective Choose(PlayerVehicle car, MapController map) =>
-        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map) ?? Rescue.Choose(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
+    /// <summary>What to do now. <paramref name="held"/> is the objective of the last look.</summary>
+    public static Objective Choose(PlayerVehicle car, MapController map, Objective? held = null) =>
+        LeaveRestArea(map) ?? CollectRepairKit(car) ?? Fight(car, map, held) ?? Rescue.Choose(car, map) ?? GoOn(map) ?? new(car.Node.Position, Reach: 1f);
 
     private static Objective? LeaveRestArea(MapController map) =>
         GameManager.Instance is { temp_playerInCheckPoint: true } state && map.GetSavePoint(state.curCheckPoint - 1) is { } area
@@ -36,7 +37,7 @@ public static class Objectives
         return kit is null ? null : new(kit.Position);
     }
 
-    private static Objective? Fight(PlayerVehicle car, MapController map)
+    private static Objective? Fight(PlayerVehicle car, MapController map, Objective? held)
     {
         var here = car.Node.Position;
         var target = Foes.Of(map)
@@ -54,12 +55,13 @@ public static class Objectives
             return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
 
         // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
-        return ClearShot(here, target, range) ?? new(target.Node.Position);
+        return ClearShot(car, target, range, held) ?? new(target.Node.Position);
     }
 
     /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
-    private static Objective? ClearShot(Vector3 here, AIBase target, float range)
+    private static Objective? ClearShot(PlayerVehicle car, AIBase target, float range, Objective? held)
     {
+        var here = car.Node.Position;
         const int Rings = 3;
         const int Bearings = 16;
         var at = target.Node.Position;
@@ -72,20 +74,30 @@ public static class Objectives
             let angle = MathF.Tau * bearing / Bearings
             select at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
 
+        // The place that the car is on its way to stays its aim while it is open and its shot clear, as a player keeps to a plan:
+        // weighed anew at every look from every place on the way, two places would take turns and the car swing between them.
+        if (held is { Reach: SpotReach } plan && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
+            && apart >= nearest - SpotReach && apart <= farthest + SpotReach
+            && IsOpen(plan.Place, car.Node) && IsInLineOfFire(plan.Place, target.Node, car.Node))
+        {
+            return plan;
+        }
+
         // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
-            if (IsOpen(spot) && IsInLineOfFire(spot, target.Node) && Route.Reaches(here, spot))
+            if (IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
                 return new(spot, SpotReach);
         }
 
         return null;
     }
 
-    private static bool IsOpen(Vector3 spot)
+    // The car itself is no obstacle: else a spot would close as the car drew near it, and the car would turn to another.
+    private static bool IsOpen(Vector3 spot, Node car)
     {
         using var inside = Physics.Overlap(spot with { Y = MuzzleHeight }, CarRadius, solid, triggers: false);
-        return inside.Count == 0;
+        return inside.TrueForAll(collider => collider.Node.IsInside(car));
     }
 
     private static Objective? GoOn(MapController map)
@@ -96,15 +108,30 @@ public static class Objectives
         return next is null ? null : new(next.Position + Vector3.UnitZ);
     }
 
-    // Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is.
-    internal static bool IsInLineOfFire(Vector3 start, Node target)
+    /// <summary>
+    /// Shots are not thin, so both of their edges have to pass. Whatever can still be shot away is no cover; a broken hut is. The
+    /// car, if given, is looked through, for the shot is judged for where the car would stand: in the way of that shot, it would
+    /// hide the cover behind it.
+    /// </summary>
+    internal static bool IsInLineOfFire(Vector3 start, Node target, Node? car = null)
     {
+        const float PastTheCar = 0.01f;
         var way = (target.Position - start).Flat;
-        var edge = Vector3.Cross(way.Normalized, Vector3.UnitY) * ShotRadius;
+        var (direction, length) = (way.Normalized, way.Length());
+        var edge = Vector3.Cross(direction, Vector3.UnitY) * ShotRadius;
         return IsClear(start + edge) && IsClear(start - edge);
 
-        bool IsClear(Vector3 origin) =>
-            !Physics.CastRay(origin with { Y = MuzzleHeight }, way.Normalized, way.Length(), out var hit, solid, triggers: false)
-            || hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
+        bool IsClear(Vector3 origin)
+        {
+            var (from, left) = (origin with { Y = MuzzleHeight }, length);
+            while (left > 0f && Physics.CastRay(from, direction, left, out var hit, solid, triggers: false))
+            {
+                if (car is null || !hit.Node.IsInside(car))
+                    return hit.Node.GetInParents<HpSystem>() is { curHp: > 0 };
+                (from, left) = (hit.Point + direction * PastTheCar, left - hit.Distance - PastTheCar);
+            }
+
+            return true;
+        }
     }
 }
