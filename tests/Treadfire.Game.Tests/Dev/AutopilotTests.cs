@@ -77,12 +77,12 @@ public sealed class AutopilotTests
         car.Position = car.Position.LerpTo(spot.Place with { Y = car.Position.Y }, 0.6f);
         game.Step();
         Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
-        Assert.Equal(spot, Objectives.Choose(game.Car, game.Map));
+        Assert.Equal(spot.Place, Objectives.Choose(game.Car, game.Map).Place);
         game.DriveUntil(() => Objectives.IsInLineOfFire(car.Position, sentry.Node), 10f);
     }
 
     [Fact]
-    public void It_keeps_to_the_spot_it_drives_to_while_that_spot_keeps_its_shot()
+    public void It_keeps_to_the_spot_it_drives_to_for_a_while_if_that_spot_keeps_its_shot()
     {
         using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
         var car = game.Car.Node;
@@ -92,14 +92,22 @@ public sealed class AutopilotTests
         car.Position = car.Position with { X = -spot.Place.X / 3f };
         game.Step();
         Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
-        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map));
+        var other = Objectives.Choose(game.Car, game.Map);
+        Assert.NotEqual(spot.Place, other.Place);
         Assert.Equal(spot, Objectives.Choose(game.Car, game.Map, held: spot));
 
-        // A wall across its shot, and it is given up.
+        // Once the plan is old, it is weighed anew from where the car has got to, as when a dodge took it across.
+        game.Run(Objectives.PlanSeconds);
+        car.Position = car.Position with { X = -spot.Place.X / 3f };
+        game.Step();
+        Assert.Equal(other.Place, Objectives.Choose(game.Car, game.Map, held: spot).Place);
+
+        // A wall across its shot, and even a new plan is given up.
         var wall = new Node("Wall", game.Map.Node) { Position = Vector3.Lerp(spot.Place, sentry.Node.Position, 0.5f) with { Y = 1f } };
         wall.Add<BoxCollider>().Size = new(1.5f, 2f, 1.5f);
         game.Step();
-        Assert.NotEqual(spot, Objectives.Choose(game.Car, game.Map, held: spot));
+        var fresh = spot with { Since = Time.Now };
+        Assert.NotEqual(spot.Place, Objectives.Choose(game.Car, game.Map, held: fresh).Place);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 namespace Treadfire.Dev;
 
-/// <summary>A place to get to. The car is content anywhere within <paramref name="Reach"/> of it.</summary>
-public readonly record struct Objective(Vector3 Place, float Reach = 0f);
+/// <summary>
+/// A place to get to. The car is content anywhere within <paramref name="Reach"/> of it. A place with a clear shot holds the game
+/// time at which it was chosen, <paramref name="Since"/>.
+/// </summary>
+public readonly record struct Objective(Vector3 Place, float Reach = 0f, float Since = 0f);
 
 /// <summary>What is worth doing now: the first of its rules that has an answer.</summary>
 public static class Objectives
@@ -14,6 +17,9 @@ public static class Objectives
     private const float ShotRadius = 0.25f;
     private const float CarRadius = 0.7f;
     private const float SpotReach = 0.4f;
+
+    /// <summary>Seconds for which a place with a clear shot stays the plan before it is weighed anew.</summary>
+    internal const float PlanSeconds = 0.5f;
 
     private static readonly LayerMask solid = LayerMask.None.With(Layer.Default);
 
@@ -74,9 +80,12 @@ public static class Objectives
             let angle = MathF.Tau * bearing / Bearings
             select at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
 
-        // The place that the car is on its way to stays its aim while it is open and its shot clear, as a player keeps to a plan:
-        // weighed anew at every look from every place on the way, two places would take turns and the car swing between them.
-        if (held is { Reach: SpotReach } plan && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
+        // The place that the car is on its way to stays its aim for a while, if it stays open and its shot clear, as a player
+        // keeps to a plan: weighed anew at every look from every place on the way, two places would take turns and the car swing
+        // between them. Kept for good, it pulled the car back to a way that its dodges had taken it off, through the fire it had
+        // dodged: a plan is weighed anew from where the car has got to once it is half a second old.
+        if (held is { Reach: SpotReach } plan && Time.Now - plan.Since < PlanSeconds
+            && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
             && apart >= nearest - SpotReach && apart <= farthest + SpotReach
             && IsOpen(plan.Place, car.Node) && IsInLineOfFire(plan.Place, target.Node, car.Node))
         {
@@ -87,7 +96,7 @@ public static class Objectives
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
             if (IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
-                return new(spot, SpotReach);
+                return new(spot, SpotReach, Time.Now);
         }
 
         return null;
