@@ -182,6 +182,35 @@ public sealed class BossInterruptionTests : IDisposable
         Assert.Equal((dodges, false), (game.Car.CurrentHp == hp, marker.Exists()));
     }
 
+    // Landed on the car's own place, the two stood inside each other, where nothing pushed either out.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_jumping_tank_comes_down_beside_a_car_that_stays_or_drives_under_it_and_the_car_drives_on(bool drivesUnder)
+    {
+        var tank = JumpingTank();
+        game.RunUntil(() => tank.Stage == EnemyJumpTankAI.JumpStage.FallDown, 10f);
+        var hp = game.Car.CurrentHp;
+        if (drivesUnder)
+            game.Drive((tank.Node.Position - game.Car.Node.Position).Xz, 0.5f);
+
+        // It lands where its marker last stood.
+        var marker = Vector3.Zero;
+        game.RunUntil(() =>
+        {
+            marker = tank.LandingMarker?.Position ?? marker;
+            return tank.State == AIState.OutAttackRange;
+        }, 3f);
+        game.Step(5);
+        Assert.True(game.Car.CurrentHp < hp, "The blow reaches the car beside the tank.");
+        Assert.InRange(Vector2.Distance(tank.Node.Position.Xz, game.Car.Node.Position.Xz), 2.2f, 3f);
+        Assert.InRange(Vector2.Distance(marker.Xz, tank.Node.Position.Xz), 0f, 0.05f);
+
+        var from = game.Car.Node.Position;
+        game.Drive(Vector2.UnitX, 1f);
+        Assert.True(Vector3.Distance(from, game.Car.Node.Position) > 2f, "The car drives away from the tank.");
+    }
+
     [Fact]
     public void A_jumping_tank_killed_in_the_air_leaves_no_marker_and_strikes_no_blow()
     {

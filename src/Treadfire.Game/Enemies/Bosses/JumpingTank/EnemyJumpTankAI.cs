@@ -49,6 +49,12 @@ public sealed class EnemyJumpTankAI : AIBase
     /// <summary>How close it comes before it fires a beam.</summary>
     public float laserAttackRange = 5f;
 
+    /// <summary>
+    /// How near the pivot of its target its own may come down: its hull's reach and the car's, so that it lands beside the car,
+    /// which its blow still reaches. 0 lets it land on the target.
+    /// </summary>
+    public float landingClearance;
+
     public string JumpTipPath = "LocationHitArea_groundHit";
     public string skill_Boss_zadiPath = "skill_Boss_zadi";
     public string skill_boss_feiPath = "skill_boss_fei";
@@ -304,7 +310,8 @@ public sealed class EnemyJumpTankAI : AIBase
                 Drift(target);
                 break;
             case JumpStage.FallDown when !_hasTouchedDown:
-                Node.Position = position with { Y = MathF.Max(TouchDownHeight, position.Y - jumpDownSpd * Time.Delta) };
+                KeepLandingClear(target);
+                Node.Position = Node.Position with { Y = MathF.Max(TouchDownHeight, position.Y - jumpDownSpd * Time.Delta) };
                 if (Node.Position.Y <= TouchDownHeight)
                     TouchDown(_jump);
                 break;
@@ -320,8 +327,23 @@ public sealed class EnemyJumpTankAI : AIBase
             _curAirFollowSpd -= _curAirFollowSpd * Scalar.Clamp01(Time.Delta);
         }
 
+        KeepLandingClear(target);
         if ((_inAirFollowTime += Time.Delta) >= jumpInAirTime)
             (_inAirFollowTime, _curJumpStage) = (0f, JumpStage.FallDown);
+    }
+
+    // Mends a fight that could not go on: a tank that came down on the car's own place stood inside it, where nothing could
+    // push either out, and the two sat locked together, each hardly able to hurt the other. So its landing spot keeps clear of
+    // the car's body, in the drift and in the fall, on the side that it came from; the marker shows that spot.
+    private void KeepLandingClear(Node target)
+    {
+        var off = (Node.Position - target.Position).Flat;
+        if (off.Length() < landingClearance)
+        {
+            var away = off.Length() > 1e-5f ? off.Normalized : -Node.Forward.Flat.Normalized;
+            Node.Position = (target.Position + away * landingClearance) with { Y = Node.Position.Y };
+        }
+
         _jumpDownTipAreaGo.OrNull()?.Position = Node.Position with { Y = 0f };
     }
 
