@@ -24,9 +24,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
     private const float SeamReach = 1.5f;
 
     /// <summary>How far a bridge's guiding seam runs along its rail, and how far out and along the bank it reaches.</summary>
-    /// <summary>How far the point before a rock's near edge reaches past a right angle, and how far its ends reach into the rock.</summary>
-    private const float NoseReach = 0.3f, NoseInset = 0.6f;
-
     private const float BridgeFinOverlap = 0.5f, BridgeFinSpread = 1f, BridgeFinReach = 2f;
 
     /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
@@ -44,7 +41,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
             AddBlock(block, index);
         CloseNarrowGaps();
         GuideOntoBridges();
-        PointRockNoses();
         if (plan.Overrides is { } overrides)
             TemplateReader.Apply(root, overrides);
     }
@@ -155,53 +151,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
                 AddSeam(new(rail, far - BridgeFinOverlap), new(rail + side * BridgeFinSpread, far + BridgeFinReach));
             }
         }
-    }
-
-    /// <summary>
-    /// The near end of a rock that stands in the field, where the road forks round it, is a flat edge square to the road: a
-    /// car driven straight up the road pressed into it and stopped. Two seams point it, so that the car is turned off to
-    /// either side; only a car driven exactly at the point still stops there.
-    /// </summary>
-    private void PointRockNoses()
-    {
-        foreach (var (start, end) in RockNoses(plan))
-        {
-            var middle = (start + end) / 2;
-            var apex = middle - new Vector2(0, (end.X - start.X) / 2 + NoseReach);
-            AddSeam(apex, start + new Vector2(NoseInset, NoseInset));
-            AddSeam(apex, end + new Vector2(-NoseInset, NoseInset));
-        }
-    }
-
-    /// <summary>
-    /// The near edges of rock that has field on its left, right and near side, each from its left to its right corner.
-    /// </summary>
-    internal static IEnumerable<(Vector2 Start, Vector2 End)> RockNoses(LevelPlan plan)
-    {
-        foreach (var block in plan.Blocks)
-        {
-            var rows = block.Cells.GroupBy(cell => cell.Position.Z).Select(row => row.OrderBy(cell => cell.Position.X).ToList());
-            foreach (var row in rows)
-            {
-                for (var first = 1; first < row.Count - 1; first++)
-                {
-                    if (!IsRock(row[first]) || IsRock(row[first - 1]) || row[first - 1].Entry.terrain != TerrainKind.Field)
-                        continue;
-
-                    var last = first;
-                    while (last < row.Count - 1 && IsRock(row[last + 1]))
-                        last++;
-                    var near = row[first].Position.Z - BlockPlan.RowLength / 2;
-                    var standsFree = last < row.Count - 1 && row[last + 1].Entry.terrain == TerrainKind.Field
-                        && row.Skip(first).Take(last - first + 1).All(cell => plan.KindAt(cell.Position.X, near - 0.5f) == TerrainKind.Field);
-                    if (standsFree)
-                        yield return (new(row[first].Position.X - 0.5f, near), new(row[last].Position.X + 0.5f, near));
-                    first = last;
-                }
-            }
-        }
-
-        static bool IsRock(MapCell cell) => cell.Entry.terrain == TerrainKind.Rock;
     }
 
     private static Vector2 Nearest(Vector2 point, Vector2 from, Vector2 to)

@@ -122,42 +122,6 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
-    /// Where the road forks round a rock, the car driven straight up the road at the rock's near edge goes on round it. Chapter
-    /// 2's bluff met it with a flat edge square to the road, which held it still for as long as it was driven anywhere along
-    /// that edge. Every such rock of every chapter is tried, a little to either side of its middle.
-    /// </summary>
-    [Fact]
-    public void A_car_driven_straight_at_a_rock_where_the_road_forks_goes_on_round_it()
-    {
-        var (tried, chapters) = (0, 1);
-        List<string> held = [];
-        for (var chapter = 1; chapter <= chapters; chapter++)
-        {
-            using var game = TestGame.EnteringBattle(chapter);
-            chapters = MapTemplate.Dic().Count;
-            game.Disarm();
-            game.WaitFor<ChooseSkillUI>().CloseUI();
-            foreach (var (start, end) in LevelBuilder.RockNoses(Content.Load<LevelPlan>($"Level{chapter}")))
-            {
-                foreach (var off in new[] { -0.6f, -0.2f, 0.2f, 0.6f })
-                {
-                    var middle = (start.X + end.X) / 2 + off;
-                    game.Car.Node.Position = new(middle, 0.3f, start.Y - 3f);
-                    game.Car.Node.Forward = Vector3.UnitZ;
-                    game.Step(2);
-                    game.Drive(Vector2.UnitY, 3f);
-                    if (game.Car.Node.Position.Z < start.Y + 1f)
-                        held.Add($"chapter {chapter}: driven up at x {middle:0.0} to the rock at z {start.Y}, the car got to z {game.Car.Node.Position.Z:0.0}");
-                    tried++;
-                }
-            }
-        }
-
-        Assert.True(held.Count == 0, string.Join("\n", held));
-        Assert.InRange(tried, 3, 200);
-    }
-
-    /// <summary>
     /// A hut stands against a cliff or leaves the car room to pass. Chapter 5's second block left a strip narrower than the car
     /// between its hut and the cliff, in which a car driven up beside the hut wedged its nose and stuck. Every hut of every
     /// chapter is measured.
