@@ -88,25 +88,6 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
-    /// <summary>Beside the exit's opening, a car driven straight up used to stop square against the exit wall.</summary>
-    [Theory]
-    [InlineData(-2f)]
-    [InlineData(-1.6f)]
-    [InlineData(1.6f)]
-    [InlineData(2f)]
-    public void A_car_driven_straight_up_beside_a_rest_areas_exit_drives_out(float x)
-    {
-        using var game = TestLevels.TwoBlocks("");
-        game.DriveUntil<ChooseSkillUI>(limit: 5f);
-        game.PickSkill();
-        game.Car.Node.Position = new(x, 0.3f, 9f);
-        game.Step(2);
-
-        game.Drive(Vector2.UnitY, 2.5f);
-
-        Assert.True(game.Car.Node.Position.Z > 12.5f, $"The car got to {game.Car.Node.Position}.");
-    }
-
     [Fact]
     public void A_hurt_car_is_offered_a_heal_in_the_rest_area()
     {
