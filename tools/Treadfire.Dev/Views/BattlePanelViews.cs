@@ -98,6 +98,18 @@ internal static class BattlePanelViews
     }
 
     [View]
+    public static void FinishMany(Shot shot)
+    {
+        // The tutorial's victory: parts, materials and a crate beside the experience and the gold wrap to a second row.
+        var game = Fight(shot);
+        game.State.AddCheckPoint();
+        game.State.AddCurLevelDropItem("5001", 2);
+        game.State.AddCurLevelDropItem("5004", 2);
+        GameMain.Current!.GameWin();
+        game.Run(1f);
+    }
+
+    [View]
     public static void Fail(Shot shot)
     {
         var game = Fight(shot);
