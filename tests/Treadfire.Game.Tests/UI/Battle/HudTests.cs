@@ -165,6 +165,28 @@ public sealed class HudTests : BattlePanelTest
     }
 
     [Fact]
+    public void An_enemy_of_a_block_ahead_gets_no_marker_nor_takes_one_from_an_enemy_of_the_cars_block()
+    {
+        var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
+        (markers.searchRange, Game.Car.enableFire) = (40f, false);
+        var ahead = new Node("Ahead", Game.Map.Node).Add<MapBlock>(block => block.checkPoint = State.curCheckPoint + 1);
+        Game.Spawn("Sentry", 0, 30).Node.SetParent(ahead.Node);
+        var here = Game.Spawn("Sentry", 20, 0).Node;
+        var image = markers.Node.Children[0].Require<Image>();
+        Game.Run(0.5f);
+
+        Assert.Single(Visible());
+        Assert.Equal(Canvas.Width, image.Node.Rect.ScreenBounds.Max.X, 2f);
+
+        ahead.checkPoint = State.curCheckPoint;
+        Game.Step();
+        Assert.Equal(2, Visible().Count);
+        Assert.True(here.Exists());
+
+        List<Image> Visible() => markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
+    }
+
+    [Fact]
     public void A_target_just_at_the_range_gets_no_marker_and_markers_hold_still_while_the_game_is_paused()
     {
         var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;

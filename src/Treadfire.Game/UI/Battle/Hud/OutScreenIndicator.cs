@@ -52,7 +52,7 @@ public sealed class OutScreenIndicator : Component
         {
             if (used == list_markImage.Length)
                 return;
-            if (!target.Exists() || target.Tag != tag || Vector3.Distance(target.Position, car) >= searchRange)
+            if (!target.Exists() || target.Tag != tag || Vector3.Distance(target.Position, car) >= searchRange || IsPastTheGate(target))
                 continue;
             var marker = list_markImage[used++];
             if (camera.WorldToViewport(target.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
@@ -61,6 +61,11 @@ public sealed class OutScreenIndicator : Component
             Place(marker.Node, camera.WorldToScreen(car).XY, camera.WorldToScreen(target.Position).XY);
         }
     }
+
+    // Mends markers that sent the player up to a shut gate: an enemy of a block ahead of the car's can be neither reached
+    // nor counted for that gate, so it takes no marker from one that can.
+    private static bool IsPastTheGate(Node target) =>
+        target.GetInParents<MapBlock>() is { } block && block.checkPoint > GameManager.Instance.curCheckPoint;
 
     private Color ColorOf(Node target)
     {
