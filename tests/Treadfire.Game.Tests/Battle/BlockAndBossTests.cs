@@ -88,6 +88,28 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    /// <summary>
+    /// The gate counted a car as come only within its own width, while its wall runs on across the road: a car that reached
+    /// the wall beside the opening waited there with the block cleared, and stayed stuck when the gate opened.
+    /// </summary>
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(4f)]
+    public void A_car_driven_up_to_the_gate_wall_beside_the_opening_opens_the_gate_and_gets_in(float x)
+    {
+        using var game = TestLevels.TwoBlocks("A: {base: grunt}");
+        var gate = Scenes.Find<LimitDoor>()!;
+        game.KillAll();
+        game.Car.Node.Position = new(x, 0.3f, 1f);
+        game.Step(2);
+
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.True(gate.IsOpen, $"The gate is shut with the car at {game.Car.Node.Position}.");
+
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.True(game.Car.Node.Position.Z > 5f, $"The car stopped at {game.Car.Node.Position}.");
+    }
+
     [Fact]
     public void A_hurt_car_is_offered_a_heal_in_the_rest_area()
     {

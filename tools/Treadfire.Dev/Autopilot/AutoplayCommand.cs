@@ -40,10 +40,14 @@ public static class AutoplayCommand
             Description = "Plays the chapter or challenge stage as someone new to the game: up the road, toward what the screen shows, the first card of each choice. "
                 + "Prints each area's gate wait and snag, in seconds.",
         };
+        var keep = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "Keeps the campaign's save in this folder, new or empty, to be opened later with ./play --data-dir.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, keep,
         };
         command.SetAction(parsed =>
         {
@@ -52,11 +56,24 @@ public static class AutoplayCommand
             var favourite = parsed.GetValue(skill);
             var aims = parsed.GetValue(dieAt)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var aimed = (aims, parsed.GetValue(free));
+            var folder = parsed.GetValue(keep);
             if (parsed.GetValue(campaign))
             {
+                if (folder is not null && Campaign.RefusedFolder(folder, seeds.Count()) is { } refused)
+                {
+                    Console.Error.WriteLine(refused);
+                    return 1;
+                }
+
                 foreach (var each in seeds)
-                    Campaign.Play(score, each);
+                    Campaign.Play(score, each, folder?.FullName);
                 return score.FinishCampaigns(seeds.Count());
+            }
+
+            if (folder is not null)
+            {
+                Console.Error.WriteLine("--data-dir goes with --campaign.");
+                return 1;
             }
 
             switch (parsed.GetValue(chapter), parsed.GetValue(challenge), parsed.GetValue(window))

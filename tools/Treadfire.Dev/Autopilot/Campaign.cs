@@ -14,9 +14,10 @@ public static class Campaign
     /// <summary>Battles after the last chapter was won.</summary>
     private const int Encore = 3;
 
-    public static void Play(AutoplayScore score, int seed)
+    /// <summary>Plays one campaign; its save stays in <paramref name="folder"/> when one is given.</summary>
+    public static void Play(AutoplayScore score, int seed, string? folder = null)
     {
-        using var game = TestGame.AtStart(new() { Seed = seed });
+        using var game = TestGame.AtStart(new() { Seed = seed, DataPath = folder });
         game.ToleratesFaults = true;
         game.Dodges = score.Dodges;
         game.WatchesVideos = false;
@@ -50,6 +51,12 @@ public static class Campaign
         score.Say($"campaign seed={seed} {(Steward.CampaignOver ? "finished" : "not finished")} in {battles} battles, then played {encore} more");
         score.Finished = Steward.CampaignOver;
     }
+
+    /// <summary>Why the campaign may not keep its save in this folder, or null: it takes one run, and never a folder with files in it.</summary>
+    public static string? RefusedFolder(DirectoryInfo folder, int runs) =>
+        runs != 1 ? "--data-dir keeps one campaign: give no --runs."
+        : folder.Exists && folder.EnumerateFileSystemInfos().Any() ? $"{folder.FullName} is not empty; a campaign starts a new save there."
+        : null;
 
     // False when it stuck.
     private static bool Battle(AutoplayScore score, TestGame game, Steward steward, int seed, string which)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Treadfire.Game.LocalData;
@@ -85,7 +86,10 @@ public sealed class LDEActivity : LocalDataEntity
     public string GetChallengeGroupUnLockStr() =>
         MapTemplate.Tem($"{GameManager.Instance.MaxLevel}") is { } map ? LocalDataManager.UnlockCaption(map) : "";
 
-    public string GetMapChallengeInfo(string id) => MapChallengeTemplate.Tem(id)?.Info.ToLocalString() ?? "";
+    /// <summary>A rule of a stage, with the row's numbers in it: {0} to {4} stand for its ParamA to ParamE.</summary>
+    public string GetMapChallengeInfo(string id) => MapChallengeTemplate.Tem(id) is { } rule
+        ? string.Format(CultureInfo.InvariantCulture, rule.Info.ToLocalString(), rule.ParamA, rule.ParamB, rule.ParamC, rule.ParamD, rule.ParamE)
+        : "";
 
     public int GetEnterChallengeUseStrength() => LocalDataManager.GetGlobalInt("EnergyActivityChallengeCost");
 

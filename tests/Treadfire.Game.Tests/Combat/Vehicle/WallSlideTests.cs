@@ -44,6 +44,32 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
+    /// A rest area is wider inside than its exit. A car that drove in beside its middle and was driven straight on met the flat
+    /// wall beside the exit and stopped there, however long the stick pushed.
+    /// </summary>
+    [Theory]
+    [InlineData(-2f)]
+    [InlineData(2f)]
+    public void A_car_driven_straight_on_beside_the_middle_of_a_rest_area_leaves_through_its_exit(float x)
+    {
+        using var game = CarBench.Start();
+        game.Disarm();
+        const float Gate = 3f;
+        // Its walls alone: what it pays and heals wants a battle.
+        var rest = Content.Template("RestArea").Copy(new(0f, 0f, Gate), Quaternion.Identity);
+        rest.Get<SavePoint>()!.Destroy();
+        rest.Active = true;
+        game.Step(2);
+        game.Drive(Vector2.UnitY, 0.5f);
+        game.Car.Node.Position = new(x, 0.3f, Gate + 4f);
+        game.Step(2);
+
+        game.Drive(Vector2.UnitY, 3f);
+
+        Assert.True(game.Car.Node.Position.Z > Gate + 9f, $"The car stopped at {game.Car.Node.Position}.");
+    }
+
+    /// <summary>
     /// A round solid a little nearer to the cliff than the car is wide, such as the boulders of chapter 4's third area: driven up
     /// the road into the gap from below, the car wedged itself in it, and dragging on up the road, towards its middle, barely moved it. Every such
     /// gap of every chapter is tried.

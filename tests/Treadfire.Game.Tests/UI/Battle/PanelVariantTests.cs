@@ -2,15 +2,13 @@ using Treadfire.Dev;
 
 namespace Treadfire.Game.Tests;
 
-/// <summary>The battle's panels in games that start otherwise: in another language, or in a challenge.</summary>
+/// <summary>The battle's panels in games that start otherwise: in another language, or in a challenge; and a challenge's rules.</summary>
 public sealed class PanelVariantTests
 {
+    public static TheoryData<string> Locales => ["en-US", "zh-CN", "zh-TW", "ja-JP", "ko-KR"];
+
     [Theory]
-    [InlineData("en-US")]
-    [InlineData("zh-CN")]
-    [InlineData("zh-TW")]
-    [InlineData("ja-JP")]
-    [InlineData("ko-KR")]
+    [MemberData(nameof(Locales))]
     public void Every_skill_fits_its_card_and_its_row_at_every_level(string locale)
     {
         using var game = TestGame.Bare(new HeadlessOptions { Locale = locale });
@@ -30,6 +28,31 @@ public sealed class PanelVariantTests
         var texts = UIMgr.Mid.GetAllInChildren<Text>();
         Assert.NotEmpty(texts);
         Assert.Empty(texts.Where(text => text.Overflows || text.Value is "" or ['@', ..]).Select(text => text.Value));
+    }
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void Every_stage_states_its_rules_with_their_numbers_and_each_fits_its_line(string locale)
+    {
+        using var other = TestGame.Bare(new HeadlessOptions { Locale = locale });
+        foreach (var stage in ActivityChallengeTemplate.Lis())
+        {
+            var popup = other.Open<ActivityChallengeEnterUI>(onShow: popup => popup.SetData(stage));
+            other.Step(2);
+            var ids = stage.ChallengeList.Split(';');
+            var rules = popup.ChallengeContent.Find("Content")!.Children.Where(line => line.Active).Select(line => line.GetInChildren<Text>()!).ToList();
+            Assert.Equal(ids.Length, rules.Count);
+            foreach (var (id, rule) in ids.Zip(rules))
+            {
+                // Twin bosses and the fog have no number worth telling.
+                var counted = MapChallengeTemplate.Tem(id)!.Type is not ((int)MapChallengeType.DoubleBoss or (int)MapChallengeType.Fog);
+                Assert.False(rule.Overflows || rule.Value.Contains('{') || rule.Value.StartsWith('@'), $"{stage.key}: {rule.Value}");
+                Assert.True(!counted || rule.Value.Any(char.IsAsciiDigit), $"{stage.key}: {rule.Value}");
+            }
+
+            Mgrs.UI.Close<ActivityChallengeEnterUI>();
+            other.Step();
+        }
     }
 
     [Fact]

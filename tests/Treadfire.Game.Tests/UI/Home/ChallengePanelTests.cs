@@ -36,15 +36,17 @@ public sealed class ChallengePanelTests : IDisposable
         game.Click(Cell(challenges, 0).BtnRoot);
         var stage = game.WaitForPopup<ActivityChallengeEnterUI>();
         Assert.Equal(
-            ["Enemies are tougher", "Attack starts low and grows with your combo"],
+            ["Enemies have 30% more hit points", "30% less attack; +2% a combo hit, up to 50"],
             stage.ChallengeContent.Find("Content")!.Children.Where(line => line.Active).Select(line => line.GetInChildren<Text>()!.Value));
         Assert.Equal($"{Cost}", stage.UsePhysicStrength.Find("TextNum")!.Require<Text>().Value);
 
         var fight = Gestures.PointOn(stage.BtnChallenge.Node)!.Value;
         game.ClickAt(fight);
         game.ClickAt(fight);
-        game.DriveUntil<FinishUI>();
+        var won = game.DriveUntil<FinishUI>();
+        game.Step();
         Assert.Equal(stamina - Cost, Stamina);
+        Assert.Equal("Your first-win reward waits for you in Challenges", won.emptyGo.GetInChildren<Text>()!.Value);
         var manuals = Manuals;
         game.DriveUntil<MainUI>();
 
