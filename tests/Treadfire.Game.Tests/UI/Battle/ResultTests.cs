@@ -147,6 +147,26 @@ public sealed class ResultTests : BattlePanelTest
         Assert.EndsWith("1/1", fail.levelText.Value);
     }
 
+    [Fact]
+    public void The_give_up_question_promises_to_keep_only_what_the_pot_holds()
+    {
+        State.winOrLoseGetItems.Clear();
+        State.curLevelGetGold = 0;
+        Assert.Equal("@Pause_GiveUpNothing".ToLocalString(), Asked());
+        Game.Click(Shown<ConfirmUI>().btnBGo);
+        Game.Click(Shown<PauseUI>().returnBtnGo);
+
+        State.AddLevelGetGold(5);
+        Assert.Equal("@1049".ToLocalString(), Asked());
+
+        string Asked()
+        {
+            Game.Click(Shown<GameUI>().pauseBtnGo);
+            Game.Click(Shown<PauseUI>().homeBtnGo);
+            return Shown<ConfirmUI>().descText.Value;
+        }
+    }
+
     private static string? Look(Node button) => button.Require<Image>().Sprite?.Name;
 
     private static float Centre(Node button) => button.Rect.ScreenBounds.Center.X;

@@ -18,12 +18,17 @@ public sealed class PauseUI : EquippedSkillsPanel
 
     public static void OnHomeBtnClick() => Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
     {
-        dialog.InitUI("@1048".ToLocalString(), "@1049".ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
+        dialog.InitUI("@1048".ToLocalString(), GiveUpText().ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
         dialog.PutMainOnA();
         dialog.onBtnACb = Abandon;
     });
 
     public static void OnClickClose() => Mgrs.UI.Close<PauseUI>();
+
+    // Mends a promise that the defeat screen then broke: with an empty pot the question promised kept rewards, and the
+    // defeat screen said there were none. The pot is what that screen pays.
+    private static string GiveUpText() =>
+        State.winOrLoseGetItems.Count == 0 && State.curLevelGetGold <= 0 ? "@Pause_GiveUpNothing" : "@1049";
 
     public static void OnTestAddEnemyClick() =>
         State.mapController?.GetMapBlock(State.curCheckPoint)?.CreateEnemyAtPlayerRange(TestEnemyRange);
