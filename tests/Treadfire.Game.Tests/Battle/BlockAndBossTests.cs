@@ -111,6 +111,25 @@ public sealed class BlockAndBossTests
     }
 
     [Fact]
+    public void Reaching_the_shut_gate_sets_off_the_waiting_wave_and_calls_the_block_to_the_car()
+    {
+        // Riflemen of a row that sees nothing: only a call brings them.
+        using var game = TestLevels.TwoBlocks(
+            "Sleeper: {base: Rifleman, position: [15, 0.3, 0]}, "
+            + $"Wave: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 2, bornInterval: 0.5, showEffectModel: null")}");
+        var sleeper = Scenes.Find<EnemyChaseAI>()!;
+        game.Run(1f);
+        Assert.Equal((AIState.Wait, -1), (sleeper.State, game.Map.GetEnemyNumInWave(1)));
+
+        game.Drive(Vector2.UnitY, 2f);
+        game.Run(1f);
+        Assert.Equal(2, game.Map.GetEnemyNumInWave(1));
+        Assert.Equal("0/3", Scenes.Find<LimitDoor>()!.killInfoText.Value);
+        // The sleeper and both of the wave, the second born after the call.
+        Assert.Equal([AIState.Chase, AIState.Chase, AIState.Chase], game.Map.AIs.Select(ai => ai.State));
+    }
+
+    [Fact]
     public void A_hurt_car_is_offered_a_heal_in_the_rest_area()
     {
         using var game = TestLevels.TwoBlocks("");

@@ -41,7 +41,7 @@ internal static class TestLevels
 
     public static (string Path, string Text)[] Files =>
     [
-        TableWorld.Table(nameof(EnemyTemplate), Row("grunt", danger: 1, coins: 1), Row("heavy", 2, 2), Row("chief", 4, 5)),
+        TableWorld.Table(nameof(EnemyTemplate), Row("grunt", danger: 1, coins: 1), Row("heavy", 2, 2), Row("chief", 4, 5), Row("Rifleman", 1, 1)),
         TableWorld.Table(nameof(PassCheckPointRewardTemplate), "1_1|2002,7|80"),
         .. ((string[])["grunt", "heavy", "chief"]).Select(id => ($"templates/{id}.yaml", Target.Replace("%", id))),
     ];

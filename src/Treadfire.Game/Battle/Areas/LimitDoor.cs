@@ -7,6 +7,7 @@ public sealed class LimitDoor : Door, ITriggerEnter, ITriggerStay
     public ED_Void? onOpenedCheck;
 
     private int _targetKillNum;
+    private int _blockIndex;
     private bool _opened;
 
     public bool IsTargetMet => State.temp_curAreaKillNum >= _targetKillNum;
@@ -15,6 +16,7 @@ public sealed class LimitDoor : Door, ITriggerEnter, ITriggerStay
 
     public void InitByBlockPoint(int blockIndex)
     {
+        _blockIndex = blockIndex;
         State.temp_limitDoorKillDict[blockIndex] = _targetKillNum = State.mapController!.GetCanKillNumInBlock(blockIndex);
         if (blockIndex < State.curCheckPoint)
         {
@@ -42,6 +44,7 @@ public sealed class LimitDoor : Door, ITriggerEnter, ITriggerStay
         {
             GameApplication.Instance.EngineAnalyticsCustom(
                 "AreaKeyNoMax", new() { ["level"] = State.curLevel, ["checkPoint"] = State.curCheckPoint });
+            State.mapController?.GetMapBlock(_blockIndex)?.CallToCar(other.Node);
         }
     }
 

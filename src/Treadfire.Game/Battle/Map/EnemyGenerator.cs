@@ -110,24 +110,26 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
         var point = bornPoints.Length > 0 ? bornPoints[_curPointIndex++ % bornPoints.Length] : Node;
         var position = ReachableFrom(point.Position, point.Position + EnemyLoader.Scatter(posOffset));
         var enemy = EnemyLoader.Place(model, position, point.Rotation);
+        var block = Node.GetInParents<MapBlock>();
+        block?.AddArrival(enemy);
         if (showEffectModel is null)
-            EnemyLoader.WakeSoon(enemy);
+            EnemyLoader.WakeSoon(enemy, block?.CalledBy);
         else
-            Announce(enemy, showEffectModel);
+            Announce(enemy, showEffectModel, block);
 
         enemy.waveNum = activeWithWave + 1;
         Map.AddNewAI(enemy);
         Map.CheckCreateCopyBoss(Map.GetMapBlock(GameManager.Instance.curCheckPoint), enemy);
     }
 
-    private static void Announce(AIBase enemy, Node effect)
+    private static void Announce(AIBase enemy, Node effect, MapBlock? block)
     {
         ArmsSystem.Spawn(effect, enemy.Node.Position, enemy.Node.Rotation, ShowEffectSeconds);
         enemy.Node.Active = false;
         enemy.After(HiddenSeconds, () =>
         {
             enemy.Node.Active = true;
-            EnemyLoader.WakeSoon(enemy);
+            EnemyLoader.WakeSoon(enemy, block?.CalledBy);
         });
     }
 }

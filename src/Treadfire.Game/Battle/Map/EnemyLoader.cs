@@ -23,8 +23,13 @@ public static class EnemyLoader
         .Copy(position with { Y = MathF.Max(position.Y, model.Position.Y) }, rotation, DynamicItemRoot.GetInstance()?.Node)
         .Require<AIBase>();
 
-    /// <summary>Wakes an enemy once it has had its first frame.</summary>
-    public static void WakeSoon(AIBase enemy) => enemy.After(WakeDelay, enemy.EnableAI);
+    /// <summary>Wakes an enemy once it has had its first frame; one with a <paramref name="quarry"/> then comes for it.</summary>
+    public static void WakeSoon(AIBase enemy, Node? quarry = null) => enemy.After(WakeDelay, () =>
+    {
+        enemy.EnableAI();
+        if (quarry.Exists())
+            enemy.ComeFor(quarry);
+    });
 
     /// <summary>A random step of up to <paramref name="reach"/> along x and along z.</summary>
     public static Vector3 Scatter(float reach) => new(Rng.Range(-reach, reach), 0f, Rng.Range(-reach, reach));

@@ -30,8 +30,12 @@ public sealed class MapBlock : Component
     [Transient]
     public MapBlock? nextBlock;
 
+    private readonly List<AIBase> _arrivals = [];
     private int _enemyNum;
     private float _perEnemyDropCoin;
+
+    /// <summary>The car that has reached the block's shut gate, and that every enemy of the block now comes for.</summary>
+    public Node? CalledBy { get; private set; }
 
     /// <summary>The parent of its enemies and generators.</summary>
     public Node Enemies => Node.Find("enemies") ?? throw new InvalidOperationException($"{Node} has no child 'enemies'.");
@@ -60,6 +64,24 @@ public sealed class MapBlock : Component
 
         if (ratios > 0f)
             _perEnemyDropCoin = totalGetCoin / ratios;
+    }
+
+    /// <summary>An enemy that one of the block's waves has brought.</summary>
+    public void AddArrival(AIBase enemy) => _arrivals.Add(enemy);
+
+    /// <summary>
+    /// The car has reached the shut gate: the waves still waiting set off, and every enemy of the block that waits comes for the
+    /// car, so that a driver who kept to the road is not left to search the block for what he passed. Those that cannot move
+    /// stay, and are marked at the screen's edge.
+    /// </summary>
+    public void CallToCar(Node car)
+    {
+        CalledBy = car;
+        _arrivals.RemoveAll(enemy => !enemy.Exists());
+        foreach (var enemy in Node.GetAllInChildren<AIBase>().Concat(_arrivals).Where(enemy => !enemy.isMapConfigBoss))
+            enemy.ComeFor(car);
+        foreach (var generator in Enemies.GetAllInChildren<EnemyGenerator>())
+            generator.Active();
     }
 
     /// <summary>The coins of an enemy whose ratio is 1.</summary>

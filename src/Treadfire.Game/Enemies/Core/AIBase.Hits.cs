@@ -37,6 +37,17 @@ public partial class AIBase : ICollisionEnter
             HitBackChase(pack.Owner);
     }
 
+    /// <summary>
+    /// Called to a target: a waiting unit sets off for it as if that had shot it, and from now on sees it wherever it goes. One
+    /// that cannot move stays.
+    /// </summary>
+    public void ComeFor(Node target)
+    {
+        _called = true;
+        if (_curState == AIState.Wait && !isDead)
+            HitBackChase(target);
+    }
+
     /// <summary>A hit has come while the unit was waiting.</summary>
     public virtual void HitBackChase(Node? attacker)
     {

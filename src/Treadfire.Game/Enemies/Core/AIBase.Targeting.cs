@@ -38,10 +38,10 @@ public partial class AIBase
             Node.Rotation = Node.Rotation.LerpTo(Quaternion.Facing(direction), share);
     }
 
-    /// <summary>From now on it sees as far as this attacker stands.</summary>
+    /// <summary>From now on it sees as far as this attacker stands; a unit that has been called, without end.</summary>
     protected void Notice(Node? attacker)
     {
         if (attacker.Exists())
-            seekRange = DistanceTo(attacker);
+            seekRange = _called ? float.MaxValue : DistanceTo(attacker);
     }
 }

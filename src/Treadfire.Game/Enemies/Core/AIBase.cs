@@ -60,6 +60,7 @@ public partial class AIBase : Component
     private string _initTag = Node.Untagged;
     private float _mapAtkBuffRatio = 1f;
     private bool _isFirstEnable = true;
+    private bool _called;
     private Node? _eliteSignGo;
 
     /// <summary>The node that cameras and effects take for the unit.</summary>
