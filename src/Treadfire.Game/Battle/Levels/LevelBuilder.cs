@@ -23,9 +23,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
 
     private const float SeamReach = 1.5f;
 
-    /// <summary>How far a bridge's guiding seam runs along its rail, and how far out and along the bank it reaches.</summary>
-    private const float BridgeFinOverlap = 0.5f, BridgeFinSpread = 1f, BridgeFinReach = 2f;
-
     /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
     private const float SeamHeight = 0.5f;
 
@@ -40,7 +37,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         foreach (var (index, block) in plan.Blocks.Index())
             AddBlock(block, index);
         CloseNarrowGaps();
-        GuideOntoBridges();
         if (plan.Overrides is { } overrides)
             TemplateReader.Apply(root, overrides);
     }
@@ -125,30 +121,6 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
                 var between = Vector2.Distance(post.At, other.At) - post.Radius - other.Radius;
                 if (between is > 0f and < NarrowGap)
                     AddSeam(post.At, other.At);
-            }
-        }
-    }
-
-    /// <summary>
-    /// Where a bridge's rail meets the bank, the cliff or shore of the bank and the rail leave a small step, on which a car
-    /// that slides along the bank onto the bridge, or off it, catches its nose and stays held as long as it is steered
-    /// that way. A seam slanting from each end of each rail out into the bank leads the car past it.
-    /// </summary>
-    private void GuideOntoBridges()
-    {
-        foreach (var block in plan.Blocks)
-        {
-            var bridge = block.Cells.Where(cell => cell.Entry.terrain == TerrainKind.Bridge).Select(cell => cell.Position).ToList();
-            if (bridge.Count == 0)
-                continue;
-
-            var (near, far) = (bridge.Min(at => at.Z) - BlockPlan.RowLength / 2, bridge.Max(at => at.Z) + BlockPlan.RowLength / 2);
-            foreach (var (side, edge) in new[] { (-1f, bridge.Min(at => at.X) - 0.5f), (1f, bridge.Max(at => at.X) + 0.5f) })
-            {
-                // Its side toward the road lies on the rail's line.
-                var rail = edge + side * SeamRadius;
-                AddSeam(new(rail, near + BridgeFinOverlap), new(rail + side * BridgeFinSpread, near - BridgeFinReach));
-                AddSeam(new(rail, far - BridgeFinOverlap), new(rail + side * BridgeFinSpread, far + BridgeFinReach));
             }
         }
     }

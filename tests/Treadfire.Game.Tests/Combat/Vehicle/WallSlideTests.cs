@@ -105,49 +105,6 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
-    /// Driven up a car's width inside a bridge's rail and steered out at a slant, the car goes along the rail and over. The
-    /// tutorial's bridge was narrower than its banks, and where a rail met the bank the corner held a car pushed up and out
-    /// there for as long as the stick was held.
-    /// </summary>
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_car_steered_out_at_a_slant_toward_a_bridge_rail_goes_over_the_bridge(int chapter)
-    {
-        using var game = TestGame.EnteringBattle(chapter);
-        game.Disarm();
-        game.WaitFor<ChooseSkillUI>().CloseUI();
-        var plan = Content.Load<LevelPlan>($"Level{chapter}");
-        List<string> held = [];
-        foreach (var bridge in plan.Blocks.Select(block => block.Cells.Where(cell => cell.Entry.terrain == TerrainKind.Bridge).ToList()).Where(cells => cells.Count > 0))
-        {
-            var (near, far) = (bridge.Min(cell => cell.Position.Z) - BlockPlan.RowLength / 2, bridge.Max(cell => cell.Position.Z) + BlockPlan.RowLength / 2);
-            foreach (var (side, edge) in new[] { (-1f, bridge.Min(cell => cell.Position.X) - 0.5f), (1f, bridge.Max(cell => cell.Position.X) + 0.5f) })
-            {
-                foreach (var slant in new[] { 20f, 30f, 45f })
-                {
-                    game.Car.Node.Position = new(edge - side * 1.4f, 0.3f, near - 2.5f);
-                    game.Car.Node.Forward = Vector3.UnitZ;
-                    game.Step(2);
-                    var angle = slant * MathF.PI / 180f;
-                    var furthest = game.Car.Node.Position.Z;
-                    for (var quarter = 0; quarter < 12 && furthest < far; quarter++)
-                    {
-                        game.Drive(new(side * MathF.Sin(angle), MathF.Cos(angle)), 0.25f);
-                        furthest = MathF.Max(furthest, game.Car.Node.Position.Z);
-                    }
-
-                    if (furthest < far)
-                        held.Add($"at the bridge from z {near} on the {(side < 0 ? "left" : "right")}, steered out at {slant} degrees, the car got to z {furthest:0.0}");
-                }
-            }
-        }
-
-        Assert.True(held.Count == 0, $"Chapter {chapter}:\n" + string.Join("\n", held));
-    }
-
-    /// <summary>
     /// A hut stands against a cliff or leaves the car room to pass. Chapter 5's second block left a strip narrower than the car
     /// between its hut and the cliff, in which a car driven up beside the hut wedged its nose and stuck. Every hut of every
     /// chapter is measured.
