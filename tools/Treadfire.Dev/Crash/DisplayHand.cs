@@ -80,16 +80,13 @@ internal sealed class DisplayHand(Random random) : IDisposable
     /// </summary>
     public DateTime? StartBattle(GameProcess game, Vector2 canvasPoint, Func<bool> began, DateTime deadline)
     {
-        // The battle opens on a choice of skill, which waits for a card: every other tap takes the middle one, at the
-        // screen's middle, where the home screen has only its chapter's picture.
-        Vector2[] taps = [canvasPoint, Canvas.Size / 2f];
-        for (var tap = 0; DateTime.UtcNow < deadline && !game.HasExited; tap++)
+        while (DateTime.UtcNow < deadline && !game.HasExited)
         {
             if (began())
                 return DateTime.UtcNow;
             if (game.FindWindow() is { } window)
             {
-                var point = Vector2.Round(Letterbox.Fit(new(window.Width, window.Height)).ToWindow(taps[tap % taps.Length]));
+                var point = Vector2.Round(Letterbox.Fit(new(window.Width, window.Height)).ToWindow(canvasPoint));
                 Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {window.X + (int)point.X} {window.Y + (int)point.Y} click 1"));
             }
 
