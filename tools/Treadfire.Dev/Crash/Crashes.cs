@@ -47,12 +47,14 @@ public static class Crashes
                 var isLast = run == times;
                 var moment = EarliestKill + (random.NextDouble() * Math.Max(0, latest - EarliestKill));
                 var launchDigest = folder.StartJournal();
+                var levelStarts = folder.LevelStarts();
                 using var game = GameProcess.Start(program, folder.Root);
                 var deadline = game.Launched + (isLast ? LastStartLimit : TimeSpan.FromSeconds(moment));
                 var checkedThisRun = false;
                 if (start is { } press && !isLast)
                 {
-                    if (hand.StartBattle(game, press, folder.BattleStarted, game.Launched + BattleLimit) is not { } began)
+                    var entered = () => folder.LevelStarts() > levelStarts;
+                    if (hand.StartBattle(game, press, entered, folder.BattleStarted, game.Launched + BattleLimit) is not { } began)
                     {
                         score.Errors++;
                         output.WriteLine($"error: start {run + 1} began no battle within {BattleLimit.TotalSeconds} seconds");
@@ -179,6 +181,12 @@ public static class Crashes
             File.Delete(Path.Combine(root, SaveJournal.Name));
             return SaveDigest();
         }
+
+        /// <summary>How many battles the game's logs say were entered, in every start so far.</summary>
+        public int LevelStarts() => Directory.Exists(Path.Combine(root, "log"))
+            ? Directory.GetFiles(Path.Combine(root, "log"))
+                .Sum(file => File.ReadLines(file).Count(line => line.StartsWith("levelStart", StringComparison.Ordinal)))
+            : 0;
 
         /// <summary>Whether the car of the game that runs has taken the field, which stores its hit points.</summary>
         public bool BattleStarted() => Journal().Any(line => line.EndsWith(" curInLevelHp", StringComparison.Ordinal));

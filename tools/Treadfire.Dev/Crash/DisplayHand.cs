@@ -74,19 +74,26 @@ internal sealed class DisplayHand(Random random) : IDisposable
         return false;
     }
 
+    // The battle opens on a choice of skill that waits for a card and then for its button: the middle card and the
+    // button right of the re-roll, as the choice's template lays them out on the canvas.
+    private static readonly Vector2[] choiceTaps =
+        [Canvas.Size / 2f + new Vector2(0f, 92f), Canvas.Size / 2f + new Vector2(152f, -326f)];
+
     /// <summary>
-    /// Taps a canvas point of the home screen until the game says that its battle began, and gives the moment; null when that
-    /// does not happen by the deadline or the game ends.
+    /// Taps a canvas point of the home screen until the game has entered a battle, then answers the battle's choices, until
+    /// the game says that its battle began, and gives the moment; null when that does not happen by the deadline or the game
+    /// ends.
     /// </summary>
-    public DateTime? StartBattle(GameProcess game, Vector2 canvasPoint, Func<bool> began, DateTime deadline)
+    public DateTime? StartBattle(GameProcess game, Vector2 canvasPoint, Func<bool> entered, Func<bool> began, DateTime deadline)
     {
-        while (DateTime.UtcNow < deadline && !game.HasExited)
+        for (var tap = 0; DateTime.UtcNow < deadline && !game.HasExited; tap++)
         {
             if (began())
                 return DateTime.UtcNow;
             if (game.FindWindow() is { } window)
             {
-                var point = Vector2.Round(Letterbox.Fit(new(window.Width, window.Height)).ToWindow(canvasPoint));
+                var at = entered() ? choiceTaps[tap % choiceTaps.Length] : canvasPoint;
+                var point = Vector2.Round(Letterbox.Fit(new(window.Width, window.Height)).ToWindow(at));
                 Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {window.X + (int)point.X} {window.Y + (int)point.Y} click 1"));
             }
 
