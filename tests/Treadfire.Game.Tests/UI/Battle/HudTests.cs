@@ -164,13 +164,16 @@ public sealed class HudTests : BattlePanelTest
         List<Image> Visible() => markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
     }
 
-    [Fact]
-    public void An_enemy_of_a_block_ahead_gets_no_marker_nor_takes_one_from_an_enemy_of_the_cars_block()
+    // A block ahead lies past the gate the car waits at; one behind, past the gate that shut once the car was through.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_target_of_another_block_gets_no_marker_nor_takes_one_from_a_target_of_the_cars_block(int blocksAway)
     {
         var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
-        (markers.searchRange, Game.Car.enableFire) = (40f, false);
-        var ahead = new Node("Ahead", Game.Map.Node).Add<MapBlock>(block => block.checkPoint = State.curCheckPoint + 1);
-        Game.Spawn("Sentry", 0, 30).Node.SetParent(ahead.Node);
+        (markers.searchRange, Game.Car.enableFire, State.curCheckPoint) = (40f, false, 1);
+        var other = new Node("Other", Game.Map.Node).Add<MapBlock>(block => block.checkPoint = State.curCheckPoint + blocksAway);
+        Game.Spawn("Sentry", 0, 30).Node.SetParent(other.Node);
         var here = Game.Spawn("Sentry", 20, 0).Node;
         var image = markers.Node.Children[0].Require<Image>();
         Game.Run(0.5f);
@@ -178,7 +181,7 @@ public sealed class HudTests : BattlePanelTest
         Assert.Single(Visible());
         Assert.Equal(Canvas.Width, image.Node.Rect.ScreenBounds.Max.X, 2f);
 
-        ahead.checkPoint = State.curCheckPoint;
+        other.checkPoint = State.curCheckPoint;
         Game.Step();
         Assert.Equal(2, Visible().Count);
         Assert.True(here.Exists());

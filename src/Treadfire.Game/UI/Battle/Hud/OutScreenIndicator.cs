@@ -52,7 +52,7 @@ public sealed class OutScreenIndicator : Component
         {
             if (used == list_markImage.Length)
                 return;
-            if (!target.Exists() || target.Tag != tag || Vector3.Distance(target.Position, car) >= searchRange || IsPastTheGate(target))
+            if (!target.Exists() || target.Tag != tag || Vector3.Distance(target.Position, car) >= searchRange || IsBeyondAGate(target))
                 continue;
             var marker = list_markImage[used++];
             if (camera.WorldToViewport(target.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
@@ -62,10 +62,11 @@ public sealed class OutScreenIndicator : Component
         }
     }
 
-    // Mends markers that sent the player up to a shut gate: an enemy of a block ahead of the car's can be neither reached
-    // nor counted for that gate, so it takes no marker from one that can.
-    private static bool IsPastTheGate(Node target) =>
-        target.GetInParents<MapBlock>() is { } block && block.checkPoint > GameManager.Instance.curCheckPoint;
+    // Mends markers that sent the player to what a shut gate keeps from the car: an enemy of a block ahead can be neither
+    // reached nor counted for that gate, and the airport of a block behind, whose gate shut once the car was through, can no
+    // longer be driven to; neither takes a marker from what the car can reach.
+    private static bool IsBeyondAGate(Node target) =>
+        target.GetInParents<MapBlock>() is { } block && block.checkPoint != GameManager.Instance.curCheckPoint;
 
     private Color ColorOf(Node target)
     {
