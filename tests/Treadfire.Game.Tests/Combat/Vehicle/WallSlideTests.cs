@@ -70,6 +70,33 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
+    /// Where two stretches of cliff or shore meet in an outer corner, the end of the one wall stands a little out past the
+    /// other. A car pushed up the road at that corner touched the end and the other wall at once, and the end turned it back
+    /// into the wall it slid along: chapter 2's rock nose, where the road forks round the bluff, and the tutorial's bridge,
+    /// where its rail meets the bank, held a car pushed straight or at a slight slant for as long as the stick was held.
+    /// </summary>
+    [Theory]
+    [InlineData(2, -1f, 141f, 0f, 150f)]
+    [InlineData(2, -0.5f, 141f, 5f, 150f)]
+    [InlineData(2, -1.5f, 141f, 5f, 150f)]
+    [InlineData(2, 2f, 141f, -15f, 150f)]
+    [InlineData(1, -1.5f, 47f, -20f, 57f)]
+    [InlineData(1, -2f, 47f, -15f, 57f)]
+    public void A_car_pushed_up_the_road_at_an_outer_corner_of_the_land_goes_on_round_it(int chapter, float x, float z, float slant, float past)
+    {
+        using var game = TestGame.EnteringBattle(chapter);
+        game.Disarm();
+        game.WaitFor<ChooseSkillUI>().CloseUI();
+        game.Car.Node.Position = new(x, 0.3f, z);
+        game.Step(2);
+
+        var angle = slant * MathF.PI / 180f;
+        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), 3f);
+
+        Assert.True(game.Car.Node.Position.Z > past, $"The car pushed at {slant} degrees stopped at {game.Car.Node.Position}.");
+    }
+
+    /// <summary>
     /// A round solid a little nearer to the cliff than the car is wide, such as the boulders of chapter 4's third area: driven up
     /// the road into the gap from below, the car wedged itself in it, and dragging on up the road, towards its middle, barely moved it. Every such
     /// gap of every chapter is tried.
