@@ -100,7 +100,8 @@ public sealed class WallSlideTests
     /// Pieces that left a strip narrower than the car beside them. In the tutorial, sandbags stood just above the hut's
     /// corner: a car that had stopped beside the broken hut for its hostages and was pushed on up the road, or up toward the
     /// cliff, stopped under them. In chapter 3 the helicopter stood just above the pond's tip: a car that came up beside the
-    /// pond toward the helipad stopped wedged between them.
+    /// pond toward the helipad stopped wedged between them. And the helicopter was square at its tail: a car driven up the road
+    /// into it a little off its middle stopped there.
     /// </summary>
     [Theory]
     [InlineData(1, 2.1f, 42.4f, 0f, 47f)]
@@ -108,6 +109,8 @@ public sealed class WallSlideTests
     [InlineData(1, 2.1f, 42.4f, 30f, 47f)]
     [InlineData(3, -3f, 118f, 45f, 125f)]
     [InlineData(3, 3f, 118f, -45f, 125f)]
+    [InlineData(1, 1.3f, 57f, 0f, 64f)]
+    [InlineData(1, 0.6f, 57f, 0f, 64f)]
     public void A_car_pushed_on_beside_a_piece_gets_by_it(int chapter, float x, float z, float slant, float past)
     {
         using var game = TestGame.EnteringBattle(chapter);
