@@ -23,6 +23,9 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
 
     private const float SeamReach = 1.5f;
 
+    /// <summary>A wall this near to the line out of a box's end, by the cosine, stands ahead of that end.</summary>
+    private const float AheadOfEnd = 0.7f;
+
     /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
     private const float SeamHeight = 0.5f;
 
@@ -106,7 +109,7 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
             {
                 var foot = Nearest(post.At, from, to);
                 var gap = Vector2.Distance(post.At, foot) - post.Radius;
-                if (gap is <= 0f or >= NarrowGap)
+                if (gap is <= 0f or >= NarrowGap || (post.Out is { } outward && Vector2.Dot(Vector2.Normalize(foot - post.At), outward) < AheadOfEnd))
                     continue;
 
                 var along = Vector2.Normalize(to - from) * (post.Radius + SeamReach);
@@ -123,11 +126,14 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         }
     }
 
-    /// <summary>The round solids of a piece: each standing capsule, and the ends of a solid box, as round as it is thick.</summary>
-    private static IEnumerable<(Vector2 At, float Radius, Node Piece)> Posts(Node piece)
+    /// <summary>
+    /// The round solids of a piece: each standing capsule, and the ends of a solid box, as round as it is thick, with the way
+    /// out of each end. Only what lies ahead of an end leaves a pocket there; beside it the box runs on.
+    /// </summary>
+    private static IEnumerable<(Vector2 At, float Radius, Node Piece, Vector2? Out)> Posts(Node piece)
     {
         foreach (var post in piece.GetAllInChildren<CapsuleCollider>().Where(post => post is { Trigger: false, Lying: false }))
-            yield return (post.Node.Position.Xz, post.Radius * post.Node.Scale.X, piece);
+            yield return (post.Node.Position.Xz, post.Radius * post.Node.Scale.X, piece, null);
 
         foreach (var box in piece.GetAllInChildren<BoxCollider>().Where(box => !box.Trigger))
         {
@@ -136,8 +142,8 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
             var radius = MathF.Min(size.X, size.Z) / 2f;
             var middle = box.Node.Position + box.Node.Rotation * (box.Center * box.Node.Scale);
             var reach = axis * MathF.Max(0f, length / 2f - radius);
-            yield return ((middle - reach).Xz, radius, piece);
-            yield return ((middle + reach).Xz, radius, piece);
+            yield return ((middle - reach).Xz, radius, piece, -axis.Xz.Normalized);
+            yield return ((middle + reach).Xz, radius, piece, axis.Xz.Normalized);
         }
     }
 
