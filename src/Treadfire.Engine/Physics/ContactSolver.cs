@@ -124,7 +124,9 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
     /// <summary>
     /// Turns what a body drives into the wall that it presses hardest along that wall. The wall alone would leave it the part of
     /// its speed that points along it, which at a slight slant is next to nothing, so that the body seems stuck: it keeps the
-    /// square root of that share instead. Straight at a wall it stops all the same.
+    /// square root of that share instead. Straight at a wall it stops all the same. The edge of the next wall, which the solver
+    /// passes over, is no wall to slide along: at an outer corner where two walls meet, the end of the one faces the body
+    /// across the corner, and being turned along that end pushed the body back into the other wall, so that it stayed there.
     /// </summary>
     private void Slide(Body body)
     {
@@ -139,7 +141,7 @@ internal sealed class ContactSolver(PhysicsWorld world) : IDisposable
         foreach (var (other, gap) in touches)
         {
             var normal = gap.Normal.Flat.Normalized;
-            if (!other.IsScenery || MathF.Abs(gap.Normal.Y) > FloorSlope || normal == Vector3.Zero)
+            if (!other.IsScenery || MathF.Abs(gap.Normal.Y) > FloorSlope || normal == Vector3.Zero || IsSeam(gap))
                 continue;
 
             var pressing = Vector3.Dot(flat, normal);

@@ -94,6 +94,8 @@ public sealed class BlockAndBossTests
     /// </summary>
     [Theory]
     [InlineData(-4f)]
+    [InlineData(-2f)]
+    [InlineData(2f)]
     [InlineData(4f)]
     public void A_car_driven_up_to_the_gate_wall_beside_the_opening_opens_the_gate_and_gets_in(float x)
     {

@@ -23,6 +23,9 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
 
     private const float SeamReach = 1.5f;
 
+    /// <summary>A wall this near to the line out of a box's end, by the cosine, stands ahead of that end.</summary>
+    private const float AheadOfEnd = 0.7f;
+
     /// <summary>Level with the middle of the car, so that it cannot climb a seam.</summary>
     private const float SeamHeight = 0.5f;
 
@@ -87,28 +90,26 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
     }
 
     /// <summary>
-    /// A round solid that stands nearer to a cliff or to another one than the car is wide leaves a pocket, in which the car
-    /// wedges itself when it is driven on and stays pinned. Such a gap is closed: towards a cliff by two slanting seams, so that
-    /// a car driven along the cliff is turned out round the solid; between two solids by a seam from the one to the other.
+    /// A round solid that stands nearer to a cliff, a shore or another one than the car is wide leaves a pocket, in which the
+    /// car wedges itself when it is driven on and stays pinned. The ends of a straight solid, such as sandbags, leave the same
+    /// pockets. Such a gap is closed: towards a cliff or shore by two slanting seams, so that a car driven along it is turned
+    /// out round the solid; between two solids by a seam from the one to the other.
     /// </summary>
     private void CloseNarrowGaps()
     {
         if (root.Find(nameof(PlaceGroup.Props)) is not { } props)
             return;
 
-        var posts = props.Children
-            .SelectMany(prop => prop.GetAllInChildren<CapsuleCollider>())
-            .Where(post => post is { Trigger: false, Lying: false })
-            .Select(post => (At: post.Node.Position.Xz, Radius: post.Radius * post.Node.Scale.X))
-            .ToList();
+        var posts = props.Children.SelectMany(Posts).ToList();
+        // Each stretch of a curving wall near the solid gets its seams, or the curve leaves a pocket of its own.
+        var walls = plan.Terrain.Cliffs.Concat(plan.Terrain.Shores).Where(wall => wall.From != wall.To).ToList();
         foreach (var (index, post) in posts.Index())
         {
-            // Each stretch of a curving cliff near the solid gets its seams, or the curve leaves a pocket of its own.
-            foreach (var (from, to) in plan.Terrain.Cliffs.Where(wall => wall.From != wall.To))
+            foreach (var (from, to) in walls)
             {
                 var foot = Nearest(post.At, from, to);
                 var gap = Vector2.Distance(post.At, foot) - post.Radius;
-                if (gap is <= 0f or >= NarrowGap)
+                if (gap is <= 0f or >= NarrowGap || (post.Out is { } outward && Vector2.Dot(Vector2.Normalize(foot - post.At), outward) < AheadOfEnd))
                     continue;
 
                 var along = Vector2.Normalize(to - from) * (post.Radius + SeamReach);
@@ -116,12 +117,33 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
                 AddSeam(post.At, foot - along);
             }
 
-            foreach (var other in posts.Skip(index + 1))
+            foreach (var other in posts.Skip(index + 1).Where(other => other.Piece != post.Piece))
             {
                 var between = Vector2.Distance(post.At, other.At) - post.Radius - other.Radius;
                 if (between is > 0f and < NarrowGap)
                     AddSeam(post.At, other.At);
             }
+        }
+    }
+
+    /// <summary>
+    /// The round solids of a piece: each standing capsule, and the ends of a solid box, as round as it is thick, with the way
+    /// out of each end. Only what lies ahead of an end leaves a pocket there; beside it the box runs on.
+    /// </summary>
+    private static IEnumerable<(Vector2 At, float Radius, Node Piece, Vector2? Out)> Posts(Node piece)
+    {
+        foreach (var post in piece.GetAllInChildren<CapsuleCollider>().Where(post => post is { Trigger: false, Lying: false }))
+            yield return (post.Node.Position.Xz, post.Radius * post.Node.Scale.X, piece, null);
+
+        foreach (var box in piece.GetAllInChildren<BoxCollider>().Where(box => !box.Trigger))
+        {
+            var size = box.Size * box.Node.Scale;
+            var (length, axis) = size.X >= size.Z ? (size.X, box.Node.Right) : (size.Z, box.Node.Forward);
+            var radius = MathF.Min(size.X, size.Z) / 2f;
+            var middle = box.Node.Position + box.Node.Rotation * (box.Center * box.Node.Scale);
+            var reach = axis * MathF.Max(0f, length / 2f - radius);
+            yield return ((middle - reach).Xz, radius, piece, -axis.Xz.Normalized);
+            yield return ((middle + reach).Xz, radius, piece, axis.Xz.Normalized);
         }
     }
 

@@ -70,12 +70,77 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
+    /// Where two stretches of cliff or shore meet in an outer corner, the end of the one wall stands a little out past the
+    /// other. A car pushed up the road at that corner touched the end and the other wall at once, and the end turned it back
+    /// into the wall it slid along: chapter 2's rock nose, where the road forks round the bluff, and the tutorial's bridge,
+    /// where its rail meets the bank, held a car pushed straight or at a slight slant for as long as the stick was held.
+    /// </summary>
+    [Theory]
+    [InlineData(2, -1f, 141f, 0f, 150f)]
+    [InlineData(2, -0.5f, 141f, 5f, 150f)]
+    [InlineData(2, -1.5f, 141f, 5f, 150f)]
+    [InlineData(2, 2f, 141f, -15f, 150f)]
+    [InlineData(1, -1.5f, 47f, -20f, 57f)]
+    [InlineData(1, -2f, 47f, -15f, 57f)]
+    public void A_car_pushed_up_the_road_at_an_outer_corner_of_the_land_goes_on_round_it(int chapter, float x, float z, float slant, float past)
+    {
+        using var game = TestGame.EnteringBattle(chapter);
+        game.Disarm();
+        game.WaitFor<ChooseSkillUI>().CloseUI();
+        game.Car.Node.Position = new(x, 0.3f, z);
+        game.Step(2);
+
+        var angle = slant * MathF.PI / 180f;
+        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), 3f);
+
+        Assert.True(game.Car.Node.Position.Z > past, $"The car pushed at {slant} degrees stopped at {game.Car.Node.Position}.");
+    }
+
+    /// <summary>
+    /// Pieces that left a strip narrower than the car beside them. In the tutorial, sandbags stood just above the hut's
+    /// corner: a car that had stopped beside the broken hut for its hostages and was pushed on up the road, or up toward the
+    /// cliff, stopped under them. In chapter 3 the helicopter stood just above the pond's tip: a car that came up beside the
+    /// pond toward the helipad stopped wedged between them. And the helicopter was square at its tail: a car driven up the road
+    /// into it a little off its middle stopped there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2.1f, 42.4f, 0f, 47f)]
+    [InlineData(1, 2.1f, 42.4f, 15f, 47f)]
+    [InlineData(1, 2.1f, 42.4f, 30f, 47f)]
+    [InlineData(3, -3f, 118f, 45f, 125f)]
+    [InlineData(3, 3f, 118f, -45f, 125f)]
+    [InlineData(1, 1.3f, 57f, 0f, 64f)]
+    [InlineData(1, 0.6f, 57f, 0f, 64f)]
+    public void A_car_pushed_on_beside_a_piece_gets_by_it(int chapter, float x, float z, float slant, float past)
+    {
+        using var game = TestGame.EnteringBattle(chapter);
+        game.Disarm();
+        game.WaitFor<ChooseSkillUI>().CloseUI();
+        // The pieces of every block, without their enemies.
+        foreach (var block in game.Map.Node.GetAllInChildren<MapBlock>(includeInactive: true))
+        {
+            block.Enemies.Active = false;
+            block.Node.Active = true;
+        }
+        foreach (var hut in game.Map.Node.GetAllInChildren<RescueRoom>())
+            hut.Broken();
+        game.Car.Node.Position = new(x, 0.3f, z);
+        game.Step(2);
+
+        var angle = slant * MathF.PI / 180f;
+        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), 2f);
+
+        Assert.True(game.Car.Node.Position.Z > past, $"The car pushed at {slant} degrees stopped at {game.Car.Node.Position}.");
+    }
+
+    /// <summary>
     /// A round solid a little nearer to the cliff than the car is wide, such as the boulders of chapter 4's third area: driven up
     /// the road into the gap from below, the car wedged itself in it, and dragging on up the road, towards its middle, barely moved it. Every such
-    /// gap of every chapter is tried.
+    /// gap of every chapter is tried, and those at the ends of sandbags, such as chapter 2's below its first windmill, which
+    /// held a car for ten seconds and more.
     /// </summary>
     [Fact]
-    public void A_car_driven_into_a_gap_between_a_round_solid_and_the_cliff_gets_on_up_the_road()
+    public void A_car_driven_into_a_gap_between_a_solid_and_the_cliff_gets_on_up_the_road()
     {
         var (tried, chapters) = (0, 1);
         for (var chapter = 1; chapter <= chapters; chapter++)
@@ -149,23 +214,29 @@ public sealed class WallSlideTests
     }
 
     /// <summary>
-    /// The round solids that stand nearer to a cliff on their left or right than the car is wide, with the road beside them free.
+    /// The round solids that stand nearer to a cliff on their left or right than the car is wide, with the road beside them free;
+    /// and the ends of sandbags that stand so near to a cliff, taken as round as the sandbags are thick.
     /// </summary>
     private static List<(Vector3 Post, Vector3 ToCliff)> GapsToCliffs(TestGame game)
     {
         const float carWidth = 1f;
         List<(Vector3, Vector3)> gaps = [];
-        var props = game.Map.Node.Find("Props")?.GetAllInChildren<CapsuleCollider>() ?? [];
-        foreach (var post in props.Where(post => post is { Trigger: false, Lying: false }))
+        var props = game.Map.Node.Find("Props");
+        var posts = props?.GetAllInChildren<CapsuleCollider>().Where(post => post is { Trigger: false, Lying: false })
+            .Select(post => (At: post.Node.Position, Radius: post.Radius * post.Node.Scale.X, Sides: new[] { -1f, 1f }, Lane: 5f)) ?? [];
+        var ends = props?.GetAllInChildren<BoxCollider>().Where(box => box.Node.Parent?.Name == "Sandbags")
+            .SelectMany(box => new[] { -1f, 1f }.Select(side =>
+                (At: box.Node.Position + box.Node.Right * side * (box.Size.X - box.Size.Z) / 2f, Radius: box.Size.Z / 2f, Sides: new[] { side }, Lane: 2f))) ?? [];
+        foreach (var (post, radius, sides, lane) in posts.Concat(ends))
         {
-            var at = post.Node.Position with { Y = 0.5f };
-            foreach (var side in new[] { -1f, 1f })
+            var at = post with { Y = 0.5f };
+            foreach (var side in sides)
             {
                 var toCliff = Vector3.UnitX * side;
                 if (Physics.CastRay(at, toCliff, 3f, out var hit, LayerMask.Of("Default"), triggers: false)
                     && hit.Collider.Node.Parent?.Name == "Land"
-                    && hit.Distance - post.Radius * post.Node.Scale.X is > 0.05f and < carWidth
-                    && !Physics.CastRay(at - toCliff * 1.2f - Vector3.UnitZ * 2.5f, Vector3.UnitZ, 5f, out _, triggers: false))
+                    && hit.Distance - radius is > 0.05f and < carWidth
+                    && !Physics.CastRay(at - toCliff * 1.2f - Vector3.UnitZ * 2.5f, Vector3.UnitZ, lane, out _, triggers: false))
                 {
                     gaps.Add((at, toCliff));
                 }
