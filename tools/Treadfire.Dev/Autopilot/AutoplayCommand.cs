@@ -40,6 +40,10 @@ public static class AutoplayCommand
             Description = "Plays the chapter or challenge stage as someone new to the game: up the road, toward what the screen shows, the first card of each choice. "
                 + "Prints each area's gate wait and snag, in seconds.",
         };
+        var forward = new Option<bool>("--forward")
+        {
+            Description = "With --newcomer: one who only holds the stick up the road, and waits at a shut gate for half a minute before looking where the markers point.",
+        };
         var keep = new Option<DirectoryInfo>("--data-dir")
         {
             Description = "Keeps the campaign's save in this folder, new or empty, to be opened later with ./play --data-dir.",
@@ -47,11 +51,14 @@ public static class AutoplayCommand
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, keep,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, forward, keep,
         };
         command.SetAction(parsed =>
         {
-            var score = new AutoplayScore(Console.Out) { Dodges = !parsed.GetValue(straight), Newcomer = parsed.GetValue(newcomer) };
+            var score = new AutoplayScore(Console.Out)
+            {
+                Dodges = !parsed.GetValue(straight), Newcomer = parsed.GetValue(newcomer), HoldsTheRoad = parsed.GetValue(forward),
+            };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
             var aims = parsed.GetValue(dieAt)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -134,6 +141,7 @@ public static class AutoplayCommand
     {
         game.ToleratesFaults = true;
         game.Dodges = score.Dodges;
+        game.HoldsTheRoad = score.HoldsTheRoad;
         if (favourite is not null)
         {
             var skill = SkillTemplate.Tem(favourite) ?? throw new KeyNotFoundException($"There is no skill '{favourite}'.");
@@ -168,6 +176,9 @@ public sealed class AutoplayScore(TextWriter output)
 
     /// <summary>Whether a newcomer plays in place of the autopilot.</summary>
     public bool Newcomer { get; init; }
+
+    /// <summary>Whether the newcomer only holds the stick up the road, and waits at a shut gate.</summary>
+    public bool HoldsTheRoad { get; init; }
 
     private int errors;
     private int finished;

@@ -20,6 +20,7 @@ public static class Campaign
         using var game = TestGame.AtStart(new() { Seed = seed, DataPath = folder });
         game.ToleratesFaults = true;
         game.Dodges = score.Dodges;
+        game.HoldsTheRoad = score.HoldsTheRoad;
         game.WatchesVideos = false;
         game.WaitForScene();
         var steward = new Steward(game);

@@ -13,6 +13,9 @@ public partial class GameDriver
     /// <summary>False makes the autopilot decline every video: the revive and the heal in a rest area.</summary>
     public bool WatchesVideos { get; set; } = true;
 
+    /// <summary>True makes the newcomer only hold the stick up the road and wait at a shut gate, before it looks round.</summary>
+    public bool HoldsTheRoad { get; set; }
+
     /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
     public SkillTemplate? Favourite { get; set; }
 
@@ -30,7 +33,7 @@ public partial class GameDriver
     /// <summary>Lets a newcomer play the battle to its end and leave the result screen, measured by the tally.</summary>
     public BattleRecord PlayAsNewcomer(NewcomerTally tally)
     {
-        var newcomer = new Newcomer(Hand) { Screens = { WatchesVideos = WatchesVideos } };
+        var newcomer = new Newcomer(Hand) { Screens = { WatchesVideos = WatchesVideos }, HoldsTheRoad = HoldsTheRoad };
         var record = PlayBattle(() =>
         {
             newcomer.Tick();

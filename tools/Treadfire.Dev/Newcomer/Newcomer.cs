@@ -35,6 +35,9 @@ public sealed class Newcomer(Hand hand)
 
     private const float Patience = 4f;
 
+    /// <summary>Seconds that one who holds the road waits at a shut gate before looking round.</summary>
+    private const float GateWait = 30f;
+
     /// <summary>Less headway than this in a look, while pushing, is a car that gets no further.</summary>
     private const float Blocked = 0.3f;
 
@@ -58,6 +61,15 @@ public sealed class Newcomer(Hand hand)
     private float holdUntil;
 
     public Screens Screens { get; } = new(hand) { TakesFirstCard = true };
+
+    /// <summary>
+    /// Only holds the stick up the road, as a player who trusts the road does: it turns to nothing on the way, and at a shut gate
+    /// waits half a minute before it looks round like any newcomer.
+    /// </summary>
+    public bool HoldsTheRoad { get; init; }
+
+    // When it came to the shut gate; null while it is not waiting at one.
+    private float? waitingSince;
 
     /// <summary>What it steers for: zero while it stands.</summary>
     public Vector2 Direction => direction;
@@ -105,6 +117,15 @@ public sealed class Newcomer(Hand hand)
         {
             gatePlace = gate.Place;
             searching = gate.IsShut && (searching || Vector2.Distance(gate.Place.Xz, here.Xz) < AtTheGate);
+        }
+
+        if (HoldsTheRoad && !sight.LastArea)
+        {
+            waitingSince = searching ? waitingSince ?? Time.Now : null;
+            if (!searching)
+                return new(sight.Road);
+            if (Time.Now - waitingSince < GateWait)
+                return new(gatePlace!.Value - Vector3.UnitZ * BeforeTheGate, Reach: 1f);
         }
 
         // What it sees beyond a shut gate waits till the gate opens.
