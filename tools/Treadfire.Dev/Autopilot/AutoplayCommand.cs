@@ -37,7 +37,7 @@ public static class AutoplayCommand
         };
         var newcomer = new Option<bool>("--newcomer")
         {
-            Description = "Plays the chapter or challenge stage as someone new to the game: up the road, toward what the screen shows, the first card of each choice. "
+            Description = "Plays the chapter, challenge stage or campaign as someone new to the game: up the road, toward what the screen shows, the first card of each choice. "
                 + "Prints each area's gate wait and snag, in seconds.",
         };
         var forward = new Option<bool>("--forward")

@@ -29,6 +29,8 @@ public sealed class BattleRecord
     private int hpPercent;
     private float seconds;
     private string left = "";
+    private string deaths = "";
+    private bool dead;
 
     public Outcome Outcome { get; private set; }
 
@@ -55,7 +57,7 @@ public sealed class BattleRecord
     public void MarkStuck() => Outcome = Outcome.Stuck;
 
     public override string ToString() => FormattableString.Invariant(
-        $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}{left}");
+        $"{Outcome.ToString().ToLowerInvariant()} seconds={seconds:0} block={progress.CheckPoint + 1} at={place.X:0.#},{place.Z:0.#} kills={progress.Kills} hp={hpPercent}% revives={progress.Revives}{deaths}{left}");
 
     // What a stuck battle still waits for: the gate's count, and the enemies that are left, where they are.
     private string Left()
@@ -78,6 +80,11 @@ public sealed class BattleRecord
     private void Note(GameManager state, PlayerVehicle car, MapController map)
     {
         (place, hpPercent) = (car.Node.Position, 100 * car.CurrentHp / car.MaxHp);
+
+        // Where each death came, by block and place.
+        if (car.isDead && !dead)
+            deaths += FormattableString.Invariant($" died={state.curCheckPoint + 1}@{place.X:0.#},{place.Z:0.#}");
+        dead = car.isDead;
         foreach (var value in (ReadOnlySpan<float>)[place.X, place.Z, car.CurrentHp])
             Hash = (Hash ^ BitConverter.SingleToUInt32Bits(value)) * HashPrime;
 

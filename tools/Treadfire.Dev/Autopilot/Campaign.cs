@@ -1,10 +1,11 @@
 namespace Treadfire.Dev;
 
 /// <summary>
-/// The whole campaign from a new save: the battle tutorial, then battle after battle played by the <see cref="Autopilot"/>, with
-/// the <see cref="Steward"/> spending at home in between, until the last chapter is won. A battle is a chapter or a challenge
-/// stage. No video is watched: a death loses the battle. Now and then a day goes by between two battles, with a restart. Once the
-/// last chapter is won it plays on a little, to show that the game goes on.
+/// The whole campaign from a new save: the battle tutorial, then battle after battle played by the <see cref="Autopilot"/>, or by
+/// a <see cref="Newcomer"/> for a person who plays the game for the first time, with the <see cref="Steward"/> spending at home in
+/// between, until the last chapter is won. A battle is a chapter or a challenge stage. No video is watched: a death loses the
+/// battle. Now and then a day goes by between two battles, with a restart. Once the last chapter is won it plays on a little, to
+/// show that the game goes on.
 /// </summary>
 public static class Campaign
 {
@@ -78,9 +79,10 @@ public static class Campaign
             .Select(piece => $"{(int)piece.Quality}"));
         var name = $"campaign seed={seed} {which} {what} power={state.GetPowerNum()}/{state.GetCurMapTemplate().ChapterPower}"
             + $" gold={bag.GetItemNum(LDEItems.CoinId)} gems={bag.GetItemNum(LDEItems.GenId)} gear={gear}";
-        var record = game.PlayBattle();
+        var tally = score.Newcomer ? new NewcomerTally(score.Say) : null;
+        var record = tally is null ? game.PlayBattle() : game.PlayAsNewcomer(tally);
         var video = GameManager.Instance.LastRewardVideoEndTime > float.MinValue ? ["a video was watched"] : Array.Empty<string>();
-        score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()).Concat(video));
+        score.Add(name, record, game.TakeFaults().Select(fault => fault.ToString()).Concat(video), tally: tally);
         // One challenge stage after each lost chapter.
         steward.ChapterLost = !challenge && record.Outcome == Outcome.Lost;
         return record.Outcome != Outcome.Stuck;
