@@ -132,6 +132,24 @@ public sealed class BlockAndBossTests
     }
 
     [Fact]
+    public void Fog_holds_behind_a_car_at_the_shut_gate_and_moves_on_once_the_gate_is_met()
+    {
+        // A grunt that never moves: the call cannot bring it, and the car has to wait for it.
+        using var game = TestLevels.TwoBlocks("Far: {base: grunt, position: [15, 0.3, -20]}");
+        var fog = ChallengeEnvTests.Bring<FogEnv>("Fog", MapChallengeType.Fog, "3", "100", "0", "0.5", "50");
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.NotNull(game.Map.GetMapBlock(0)!.CalledBy);
+        var hp = game.Car.Node.Require<HpSystem>().curHp;
+        game.Run(8f);
+        Assert.Equal(game.Car.Node.Position.Z + fog.startOffsetZ, fog.Node.Position.Z, 0.01f);
+        Assert.Equal(hp, game.Car.Node.Require<HpSystem>().curHp);
+
+        TestLevels.Kill(Scenes.Find<AIBase>()!);
+        game.Run(6f);
+        Assert.Equal(game.Car.Node.Position.Z + fog.endOffsetZ, fog.Node.Position.Z, 0.01f);
+    }
+
+    [Fact]
     public void A_hurt_car_is_offered_a_heal_in_the_rest_area()
     {
         using var game = TestLevels.TwoBlocks("");

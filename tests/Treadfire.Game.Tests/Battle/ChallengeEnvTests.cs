@@ -162,7 +162,7 @@ public sealed class ChallengeEnvTests : IDisposable
         Assert.Equal(hp - 50, CarHp);
     }
 
-    private T Bring<T>(string template, MapChallengeType type, params string[] parameters) where T : MapChallengeEnv
+    internal static T Bring<T>(string template, MapChallengeType type, params string[] parameters) where T : MapChallengeEnv
     {
         var row = new MapChallengeTemplate
         {

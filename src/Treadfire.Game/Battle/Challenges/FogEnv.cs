@@ -80,13 +80,26 @@ public sealed class FogEnv : MapChallengeEnv, ITriggerEnter, ITriggerExit
         if ((_spdUpTimer += Time.Delta) > _spdUpInterval)
             (_spdUpTimer, _moveSpd) = (0f, _moveSpd + _spdUpRatio);
 
-        Node.Position = Node.Position with { Z = Math.Min(Node.Position.Z + _moveSpd * Time.Delta, carZ + endOffsetZ) };
+        var front = Node.Position.Z;
+        Node.Position = Node.Position with
+        {
+            // Mends a fog that reached a car waiting at its block's shut gate while the enemies the gate still wanted were
+            // inside it, and bit the car to death there: while the gate is shut, the fog comes no nearer than where it starts
+            // behind the car, and it moves on once the gate is met.
+            Z = CarWaitsAtShutGate ? Math.Max(front, Math.Min(front + _moveSpd * Time.Delta, carZ + startOffsetZ))
+                : Math.Min(front + _moveSpd * Time.Delta, carZ + endOffsetZ),
+        };
         if (_updateDamageMake && (_makeDamageTimer += Time.Delta) > _makeDamgeInterval)
         {
             _makeDamageTimer = 0f;
             Hit();
         }
     }
+
+    /// <summary>The car has reached its block's gate, which still wants kills: the rest of the block is on its way to it.</summary>
+    private bool CarWaitsAtShutGate =>
+        State.mapController.OrNull()?.GetMapBlock(State.curCheckPoint) is { CalledBy: not null }
+        && State.temp_limitDoorKillDict.TryGetValue(State.curCheckPoint, out var target) && State.temp_curAreaKillNum < target;
 
     private void StartChase() => _inChase = true;
 
