@@ -158,6 +158,33 @@ public sealed class AutopilotTests
         Assert.Contains(new Threats().Look(game.Map), threat => IsAt(threat, Minion()!.Node));
     }
 
+    [Fact]
+    public void Like_a_person_it_sees_only_the_shots_on_the_screen_notices_a_new_one_late_and_follows_the_nearest()
+    {
+        using var game = TestGame.InArena();
+        game.Disarm();
+        var car = game.Car.Node.Position;
+        Node Shot(float x, float z) => new("Shot", game.Map.Node) { Tag = "EnemyBullet", Position = car + new Vector3(x, 0.5f, z) };
+        var near = Enumerable.Range(0, Threats.ShotsFollowed).Select(i => Shot(i - 0.5f, 2f + i)).ToList();
+        var (far, behind) = (Shot(0f, 6f), Shot(0f, -40f));
+        var threats = new Threats();
+        Assert.DoesNotContain(threats.Look(game.Map), threat => IsAt(threat, near[0]));
+
+        game.Run(Threats.NoticeSeconds / 2f);
+        Assert.DoesNotContain(threats.Look(game.Map), threat => IsAt(threat, near[0]));
+        game.Run(Threats.NoticeSeconds);
+        var seen = threats.Look(game.Map);
+        Assert.All(near, shot => Assert.Contains(seen, threat => IsAt(threat, shot)));
+        Assert.DoesNotContain(seen, threat => IsAt(threat, far) || IsAt(threat, behind));
+
+        // The nearer shots gone, the next is followed; the one off the screen never is.
+        near.ForEach(shot => shot.Destroy());
+        game.Step();
+        seen = threats.Look(game.Map);
+        Assert.Contains(seen, threat => IsAt(threat, far));
+        Assert.DoesNotContain(seen, threat => IsAt(threat, behind));
+    }
+
     // A crate 1.6 across on the middle line, a sentry behind it and the car before it.
     private static TestGame BehindACrate(float crateZ, float sentryZ, float carZ, out AIBase sentry)
     {
