@@ -84,7 +84,10 @@ public static class Objectives
         // keeps to a plan: weighed anew at every look from every place on the way, two places would take turns and the car swing
         // between them. Kept for good, it pulled the car back to a way that its dodges had taken it off, through the fire it had
         // dodged: a plan is weighed anew from where the car has got to once it is half a second old.
-        if (held is { Reach: SpotReach } plan && Time.Now - plan.Since < PlanSeconds
+        // A spot that the car already stands on is no plan: this is asked only while the car has no shot from where it stands, so
+        // such a spot, clear from a point a hand's breadth beside the car, held it still for good, firing into the cover.
+        bool Reached(Vector3 spot) => Vector2.Distance(spot.Xz, here.Xz) <= SpotReach;
+        if (held is { Reach: SpotReach } plan && !Reached(plan.Place) && Time.Now - plan.Since < PlanSeconds
             && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
             && apart >= nearest - SpotReach && apart <= farthest + SpotReach
             && IsOpen(plan.Place, car.Node) && IsInLineOfFire(plan.Place, target.Node, car.Node))
@@ -95,7 +98,7 @@ public static class Objectives
         // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
-            if (IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
+            if (!Reached(spot) && IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
                 return new(spot, SpotReach, Time.Now);
         }
 
