@@ -111,6 +111,30 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_spot_the_car_already_stands_on_without_a_shot_of_its_own_is_no_plan()
+    {
+        using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
+        var car = game.Car.Node;
+        var spot = Objectives.Choose(game.Car, game.Map).Place;
+
+        // The car stands a hand's breadth beside the spot, where a post takes the outer edge of its own shot but leaves the spot's
+        // shot clear.
+        var aside = Vector3.Cross((sentry.Node.Position - spot).Flat.Normalized, Vector3.UnitY);
+        car.Position = (spot + aside * 0.38f) with { Y = car.Position.Y };
+        var post = new Node("Post", game.Map.Node)
+        {
+            Position = (car.Position + (sentry.Node.Position - car.Position).Flat.Normalized + aside * 0.25f) with { Y = 1f },
+        };
+        post.Add<BoxCollider>().Size = new(0.2f, 2f, 0.2f);
+        game.Step();
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        Assert.True(Objectives.IsInLineOfFire(spot, sentry.Node, car));
+
+        var plan = Objectives.Choose(game.Car, game.Map);
+        Assert.True(Vector2.Distance(car.Position.Xz, plan.Place.Xz) > plan.Reach, $"{plan} keeps the car where it has no shot.");
+    }
+
+    [Fact]
     public void A_spot_behind_cover_is_no_clear_shot_while_the_car_stands_in_its_way()
     {
         // Right behind the car the crate hides the enemy too, but from there the car itself is the first thing a shot would meet.
