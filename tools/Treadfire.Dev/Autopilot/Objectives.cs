@@ -57,11 +57,15 @@ public static class Objectives
         var gun = car.weaponController.GetCurrentWeapon();
         var aimsAtWall = gun?.GetLockedTarget() is { } locked && !IsInLineOfFire(here, locked);
         var range = gun?.GetFinalDistanceLock() ?? 0f;
-        if (IsInLineOfFire(here, target.Node))
-            return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
+        // Out of range across a ravine that the road does not cross, the way toward the target led off sideways, out of the line of
+        // fire, and the car swung between that way and a place with a clear shot for good: such a target is shot from a place.
+        var close = new Objective(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
+        var inLine = IsInLineOfFire(here, target.Node);
+        if (inLine && (Vector3.Distance(here, target.Node.Position) <= range || Route.Reaches(here, target.Node.Position)))
+            return close;
 
         // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
-        return ClearShot(car, target, range, held) ?? new(target.Node.Position);
+        return ClearShot(car, target, range, held) ?? (inLine ? close : new(target.Node.Position));
     }
 
     /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
