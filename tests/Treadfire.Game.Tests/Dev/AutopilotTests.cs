@@ -111,6 +111,30 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_spot_the_car_already_stands_on_without_a_shot_of_its_own_is_no_plan()
+    {
+        using var game = BehindACrate(crateZ: 2f, sentryZ: 7f, carZ: 0f, out var sentry);
+        var car = game.Car.Node;
+        var spot = Objectives.Choose(game.Car, game.Map).Place;
+
+        // The car stands a hand's breadth beside the spot, where a post takes the outer edge of its own shot but leaves the spot's
+        // shot clear.
+        var aside = Vector3.Cross((sentry.Node.Position - spot).Flat.Normalized, Vector3.UnitY);
+        car.Position = (spot + aside * 0.38f) with { Y = car.Position.Y };
+        var post = new Node("Post", game.Map.Node)
+        {
+            Position = (car.Position + (sentry.Node.Position - car.Position).Flat.Normalized + aside * 0.25f) with { Y = 1f },
+        };
+        post.Add<BoxCollider>().Size = new(0.2f, 2f, 0.2f);
+        game.Step();
+        Assert.False(Objectives.IsInLineOfFire(car.Position, sentry.Node));
+        Assert.True(Objectives.IsInLineOfFire(spot, sentry.Node, car));
+
+        var plan = Objectives.Choose(game.Car, game.Map);
+        Assert.True(Vector2.Distance(car.Position.Xz, plan.Place.Xz) > plan.Reach, $"{plan} keeps the car where it has no shot.");
+    }
+
+    [Fact]
     public void A_spot_behind_cover_is_no_clear_shot_while_the_car_stands_in_its_way()
     {
         // Right behind the car the crate hides the enemy too, but from there the car itself is the first thing a shot would meet.
@@ -156,6 +180,33 @@ public sealed class AutopilotTests
         game.RunUntil(() => Minion() is not null, 15f);
 
         Assert.Contains(new Threats().Look(game.Map), threat => IsAt(threat, Minion()!.Node));
+    }
+
+    [Fact]
+    public void Like_a_person_it_sees_only_the_shots_on_the_screen_notices_a_new_one_late_and_follows_the_nearest()
+    {
+        using var game = TestGame.InArena();
+        game.Disarm();
+        var car = game.Car.Node.Position;
+        Node Shot(float x, float z) => new("Shot", game.Map.Node) { Tag = "EnemyBullet", Position = car + new Vector3(x, 0.5f, z) };
+        var near = Enumerable.Range(0, Threats.ShotsFollowed).Select(i => Shot(i - 0.5f, 2f + i)).ToList();
+        var (far, behind) = (Shot(0f, 6f), Shot(0f, -40f));
+        var threats = new Threats();
+        Assert.DoesNotContain(threats.Look(game.Map), threat => IsAt(threat, near[0]));
+
+        game.Run(Threats.NoticeSeconds / 2f);
+        Assert.DoesNotContain(threats.Look(game.Map), threat => IsAt(threat, near[0]));
+        game.Run(Threats.NoticeSeconds);
+        var seen = threats.Look(game.Map);
+        Assert.All(near, shot => Assert.Contains(seen, threat => IsAt(threat, shot)));
+        Assert.DoesNotContain(seen, threat => IsAt(threat, far) || IsAt(threat, behind));
+
+        // The nearer shots gone, the next is followed; the one off the screen never is.
+        near.ForEach(shot => shot.Destroy());
+        game.Step();
+        seen = threats.Look(game.Map);
+        Assert.Contains(seen, threat => IsAt(threat, far));
+        Assert.DoesNotContain(seen, threat => IsAt(threat, behind));
     }
 
     // A crate 1.6 across on the middle line, a sentry behind it and the car before it.

@@ -7,8 +7,8 @@ namespace Treadfire.Dev;
 /// </summary>
 public sealed class Autopilot(Hand hand, bool dodges = true, AimedDeath? aim = null)
 {
-    /// <summary>Seconds between two looks at the field.</summary>
-    private const float ReactionTime = 0.1f;
+    /// <summary>Seconds between two looks at the field: a person takes a quarter of a second or more to see a change and act on it.</summary>
+    private const float ReactionTime = 0.3f;
 
     private readonly Steering steering = new();
     private readonly Threats threats = new();

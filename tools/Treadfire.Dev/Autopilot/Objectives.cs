@@ -57,11 +57,15 @@ public static class Objectives
         var gun = car.weaponController.GetCurrentWeapon();
         var aimsAtWall = gun?.GetLockedTarget() is { } locked && !IsInLineOfFire(here, locked);
         var range = gun?.GetFinalDistanceLock() ?? 0f;
-        if (IsInLineOfFire(here, target.Node))
-            return new(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
+        // Out of range across a ravine that the road does not cross, the way toward the target led off sideways, out of the line of
+        // fire, and the car swung between that way and a place with a clear shot for good: such a target is shot from a place.
+        var close = new Objective(target.Node.Position, aimsAtWall ? 0f : range * ShareOfGunRange);
+        var inLine = IsInLineOfFire(here, target.Node);
+        if (inLine && (Vector3.Distance(here, target.Node.Position) <= range || Route.Reaches(here, target.Node.Position)))
+            return close;
 
         // Closing in is no use where the corner of a cliff stands between the two: the car drives round to where the shot is clear.
-        return ClearShot(car, target, range, held) ?? new(target.Node.Position);
+        return ClearShot(car, target, range, held) ?? (inLine ? close : new(target.Node.Position));
     }
 
     /// <summary>An open place that the car can drive to, out of the room kept from the target and within range, with a clear shot at it.</summary>
@@ -84,7 +88,10 @@ public static class Objectives
         // keeps to a plan: weighed anew at every look from every place on the way, two places would take turns and the car swing
         // between them. Kept for good, it pulled the car back to a way that its dodges had taken it off, through the fire it had
         // dodged: a plan is weighed anew from where the car has got to once it is half a second old.
-        if (held is { Reach: SpotReach } plan && Time.Now - plan.Since < PlanSeconds
+        // A spot that the car already stands on is no plan: this is asked only while the car has no shot from where it stands, so
+        // such a spot, clear from a point a hand's breadth beside the car, held it still for good, firing into the cover.
+        bool Reached(Vector3 spot) => Vector2.Distance(spot.Xz, here.Xz) <= SpotReach;
+        if (held is { Reach: SpotReach } plan && !Reached(plan.Place) && Time.Now - plan.Since < PlanSeconds
             && Vector2.Distance(plan.Place.Xz, at.Xz) is var apart
             && apart >= nearest - SpotReach && apart <= farthest + SpotReach
             && IsOpen(plan.Place, car.Node) && IsInLineOfFire(plan.Place, target.Node, car.Node))
@@ -95,7 +102,7 @@ public static class Objectives
         // As near as may be, and else as far from the target as the gun allows: every unit closer to it counts as one more to drive.
         foreach (var spot in spots.OrderBy(spot => Vector2.Distance(spot.Xz, here.Xz) - Vector2.Distance(spot.Xz, at.Xz)))
         {
-            if (IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
+            if (!Reached(spot) && IsOpen(spot, car.Node) && IsInLineOfFire(spot, target.Node, car.Node) && Route.Reaches(here, spot))
                 return new(spot, SpotReach, Time.Now);
         }
 

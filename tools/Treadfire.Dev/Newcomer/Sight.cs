@@ -94,7 +94,8 @@ public sealed class Sight
         };
     }
 
-    private static bool InView(Camera camera, Vector3 place) =>
+    /// <summary>Whether the place is drawn inside the camera's view.</summary>
+    internal static bool InView(Camera camera, Vector3 place) =>
         camera.WorldToViewport(place) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f };
 
     // "12/20", as the gate's counter reads.
