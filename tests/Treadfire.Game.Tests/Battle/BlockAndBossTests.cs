@@ -132,6 +132,21 @@ public sealed class BlockAndBossTests
     }
 
     [Fact]
+    public void A_unit_busy_with_the_car_when_the_gate_calls_sees_it_from_then_on_wherever_it_goes()
+    {
+        // Shot by the car, it sees as far as the car stood, and chases.
+        using var game = TestLevels.TwoBlocks("Near: {base: Rifleman, position: [6, 0.3, 0]}");
+        var near = Scenes.Find<EnemyChaseAI>()!;
+        near.EnableAI();
+        near.HitBackChase(game.Car.Node);
+        game.Run(0.5f);
+        Assert.NotEqual(AIState.Wait, near.State);
+
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.Equal(float.MaxValue, near.seekRange);
+    }
+
+    [Fact]
     public void Fog_holds_behind_a_car_at_the_shut_gate_and_moves_on_once_the_gate_is_met()
     {
         // A grunt that never moves: the call cannot bring it, and the car has to wait for it.

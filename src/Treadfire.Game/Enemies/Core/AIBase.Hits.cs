@@ -38,14 +38,20 @@ public partial class AIBase : ICollisionEnter
     }
 
     /// <summary>
-    /// Called to a target: a waiting unit sets off for it as if that had shot it, and from now on sees it wherever it goes. One
-    /// that cannot move stays.
+    /// Called to a target: a waiting unit sets off for it as if that had shot it, and from now on every unit sees it wherever it
+    /// goes. One that cannot move stays.
     /// </summary>
     public void ComeFor(Node target)
     {
         _called = true;
-        if (_curState == AIState.Wait && !isDead)
+        if (isDead)
+            return;
+        if (_curState == AIState.Wait)
             HitBackChase(target);
+        // One that was busy, charging or shooting, when the call came would keep its short sight, and once the car was beyond
+        // it would wait for good.
+        else if (target.Exists())
+            seekRange = float.MaxValue;
     }
 
     /// <summary>A hit has come while the unit was waiting.</summary>
