@@ -57,7 +57,9 @@ public static class AutoplayCommand
         {
             var score = new AutoplayScore(Console.Out)
             {
-                Dodges = !parsed.GetValue(straight), Newcomer = parsed.GetValue(newcomer), HoldsTheRoad = parsed.GetValue(forward),
+                Dodges = !parsed.GetValue(straight),
+                Newcomer = parsed.GetValue(newcomer),
+                HoldsTheRoad = parsed.GetValue(forward),
             };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
