@@ -16,9 +16,8 @@ public static class Crashes
     // The earliest kill falls before the window appears, while the game loads its save.
     private const double EarliestKill = 0.2;
 
-    // A start must have the battle going within this, or it counts as an error. It counts from the launch, and on a busy machine
-    // the load, the home screen and the battle's first choice took more than half a minute.
-    private static readonly TimeSpan BattleLimit = TimeSpan.FromSeconds(60);
+    // A start must have the battle going within this, or it counts as an error.
+    private static readonly TimeSpan BattleLimit = TimeSpan.FromSeconds(30);
 
     // The last start must save within this, or it counts as an error.
     private static readonly TimeSpan LastStartLimit = TimeSpan.FromSeconds(20);

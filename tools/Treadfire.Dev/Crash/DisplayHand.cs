@@ -90,6 +90,10 @@ internal sealed class DisplayHand(Random random) : IDisposable
         {
             if (began())
                 return DateTime.UtcNow;
+
+            // Each tap looks the window up afresh: it may still move or change its size after it first shows, and a tap
+            // placed by its first place missed the start and fell on the home's boxes.
+            game.ForgetWindow();
             if (game.FindWindow() is { } window)
             {
                 var at = entered() ? choiceTaps[tap % choiceTaps.Length] : canvasPoint;
