@@ -87,13 +87,7 @@ public sealed class WallSlideTests
         using var game = TestGame.EnteringBattle(chapter);
         game.Disarm();
         game.WaitFor<ChooseSkillUI>().CloseUI();
-        game.Car.Node.Position = new(x, 0.3f, z);
-        game.Step(2);
-
-        var angle = slant * MathF.PI / 180f;
-        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), 3f);
-
-        Assert.True(game.Car.Node.Position.Z > past, $"The car pushed at {slant} degrees stopped at {game.Car.Node.Position}.");
+        PushPast(game, new(x, z), slant, past, 3f);
     }
 
     /// <summary>
@@ -124,11 +118,17 @@ public sealed class WallSlideTests
         }
         foreach (var hut in game.Map.Node.GetAllInChildren<RescueRoom>())
             hut.Broken();
-        game.Car.Node.Position = new(x, 0.3f, z);
+        PushPast(game, new(x, z), slant, past, 2f);
+    }
+
+    // Puts the car at a place, pushes it up at a slant in degrees for some seconds, and wants it past a z by then.
+    private static void PushPast(TestGame game, Vector2 place, float slant, float past, float seconds)
+    {
+        game.Car.Node.Position = new(place.X, 0.3f, place.Y);
         game.Step(2);
 
         var angle = slant * MathF.PI / 180f;
-        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), 2f);
+        game.Drive(new(MathF.Sin(angle), MathF.Cos(angle)), seconds);
 
         Assert.True(game.Car.Node.Position.Z > past, $"The car pushed at {slant} degrees stopped at {game.Car.Node.Position}.");
     }
