@@ -48,10 +48,14 @@ public static class AutoplayCommand
         {
             Description = "Keeps the campaign's save in this folder, new or empty, to be opened later with ./play --data-dir.",
         };
+        var hits = new Option<bool>("--trace-hits")
+        {
+            Description = "With --chapter or --challenge: prints a line for every hit the car takes, and each second of the boss fight a line for each boss.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, forward, keep,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, forward, keep, hits,
         };
         command.SetAction(parsed =>
         {
@@ -60,6 +64,7 @@ public static class AutoplayCommand
                 Dodges = !parsed.GetValue(straight),
                 Newcomer = parsed.GetValue(newcomer),
                 HoldsTheRoad = parsed.GetValue(forward),
+                TracesHits = parsed.GetValue(hits),
             };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
@@ -144,6 +149,7 @@ public static class AutoplayCommand
         game.ToleratesFaults = true;
         game.Dodges = score.Dodges;
         game.HoldsTheRoad = score.HoldsTheRoad;
+        game.HitLog = score.TracesHits ? Console.Out : null;
         if (favourite is not null)
         {
             var skill = SkillTemplate.Tem(favourite) ?? throw new KeyNotFoundException($"There is no skill '{favourite}'.");
@@ -181,6 +187,9 @@ public sealed class AutoplayScore(TextWriter output)
 
     /// <summary>Whether the newcomer only holds the stick up the road, and waits at a shut gate.</summary>
     public bool HoldsTheRoad { get; init; }
+
+    /// <summary>Whether each hit on the car is printed.</summary>
+    public bool TracesHits { get; init; }
 
     private int errors;
     private int finished;

@@ -34,6 +34,9 @@ public sealed class BattleRecord
 
     public Outcome Outcome { get; private set; }
 
+    /// <summary>Where a line goes for every hit the car takes; none without it.</summary>
+    public TextWriter? HitLog { get; init; }
+
     public uint Hash { get; private set; } = HashStart;
 
     public void Watch()
@@ -80,6 +83,8 @@ public sealed class BattleRecord
     private void Note(GameManager state, PlayerVehicle car, MapController map)
     {
         (place, hpPercent) = (car.Node.Position, 100 * car.CurrentHp / car.MaxHp);
+        if (HitLog is not null)
+            HitTrace.Follow(car, HitLog);
 
         // Where each death came, by block and place.
         if (car.isDead && !dead)

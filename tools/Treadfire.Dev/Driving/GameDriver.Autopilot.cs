@@ -16,6 +16,9 @@ public partial class GameDriver
     /// <summary>True makes the newcomer only hold the stick up the road and wait at a shut gate, before it looks round.</summary>
     public bool HoldsTheRoad { get; set; }
 
+    /// <summary>Where a battle's record writes a line for every hit the car takes.</summary>
+    public TextWriter? HitLog { get; set; }
+
     /// <summary>A skill that the autopilot takes whenever it is offered, and keeps.</summary>
     public SkillTemplate? Favourite { get; set; }
 
@@ -57,7 +60,7 @@ public partial class GameDriver
     private BattleRecord PlayBattle(Action pilot)
     {
         const float LongestResult = 30f;
-        var record = new BattleRecord();
+        var record = new BattleRecord { HitLog = HitLog };
         Play(pilot, () =>
         {
             record.Watch();
