@@ -147,7 +147,8 @@ internal sealed class LevelBuilder(LevelPlan plan, Node root)
         }
     }
 
-    private static Vector2 Nearest(Vector2 point, Vector2 from, Vector2 to)
+    /// <summary>The point of a stretch from one point to another that lies nearest to a point.</summary>
+    internal static Vector2 Nearest(Vector2 point, Vector2 from, Vector2 to)
     {
         var along = to - from;
         var share = Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0f, 1f);

@@ -95,7 +95,10 @@ public sealed class WallSlideTests
     /// corner: a car that had stopped beside the broken hut for its hostages and was pushed on up the road, or up toward the
     /// cliff, stopped under them. In chapter 3 the helicopter stood just above the pond's tip: a car that came up beside the
     /// pond toward the helipad stopped wedged between them. And the helicopter was square at its tail: a car driven up the road
-    /// into it a little off its middle stopped there.
+    /// into it a little off its middle stopped there. In chapter 5 the helicopter stood just above a rock's corner, and in
+    /// chapter 8 beside the cliff: a car that came up beside them at a slant wedged itself in. In chapter 2, sandbags stood in
+    /// the road at its first bend, and two boulders side by side across it below the bridge, so near to each other that the
+    /// gap between them was closed: a car held up the road stopped against them, straight on or at a slant.
     /// </summary>
     [Theory]
     [InlineData(1, 2.1f, 42.4f, 0f, 47f)]
@@ -105,6 +108,11 @@ public sealed class WallSlideTests
     [InlineData(3, 3f, 118f, -45f, 125f)]
     [InlineData(1, 1.3f, 57f, 0f, 64f)]
     [InlineData(1, 0.6f, 57f, 0f, 64f)]
+    [InlineData(5, -3.5f, 99f, 15f, 104.5f)]
+    [InlineData(8, 0.5f, 74f, 45f, 81f)]
+    [InlineData(2, 0f, 66f, 0f, 74f)]
+    [InlineData(2, 0f, 225f, 0f, 234f)]
+    [InlineData(2, 2f, 225f, -15f, 234f)]
     public void A_car_pushed_on_beside_a_piece_gets_by_it(int chapter, float x, float z, float slant, float past)
     {
         using var game = TestGame.EnteringBattle(chapter);
@@ -171,11 +179,12 @@ public sealed class WallSlideTests
 
     /// <summary>
     /// A hut stands against a cliff or leaves the car room to pass. Chapter 5's second block left a strip narrower than the car
-    /// between its hut and the cliff, in which a car driven up beside the hut wedged its nose and stuck. Every hut of every
-    /// chapter is measured.
+    /// between its hut and the cliff, in which a car driven up beside the hut wedged its nose and stuck. A helicopter likewise,
+    /// against a cliff or shore or clear of it: in chapters 5, 8 and 9 it left such a strip beside the helipad. Every hut and
+    /// every helicopter of every chapter is measured, a helicopter along its whole body.
     /// </summary>
     [Fact]
-    public void No_hut_leaves_a_strip_narrower_than_the_car_between_it_and_a_cliff()
+    public void No_hut_or_helicopter_leaves_a_strip_narrower_than_the_car_between_it_and_a_cliff()
     {
         const float against = 0.25f;
         const float carWidth = 1.2f;
@@ -206,6 +215,19 @@ public sealed class WallSlideTests
                         }
                     }
                 }
+            }
+
+            var terrain = Content.Load<LevelPlan>(MapTemplate.Tem(chapter)!.LevelModel).Terrain;
+            var walls = terrain.Cliffs.Concat(terrain.Shores).Where(wall => wall.From != wall.To).ToList();
+            foreach (var plane in game.Map.Node.GetAllInChildren<Airplane>(includeInactive: true))
+            {
+                var body = plane.Node.GetAllInChildren<CapsuleCollider>(includeInactive: true).Single(capsule => !capsule.Trigger);
+                var (middle, axis) = (body.Node.Position.Xz, body.Node.Forward.Xz.Normalized * (body.Length / 2f - body.Radius));
+                var gap = Enumerable.Range(-4, 9).Select(step => middle + axis * (step / 4f))
+                    .Min(point => walls.Min(wall => Vector2.Distance(point, LevelBuilder.Nearest(point, wall.From, wall.To)))) - body.Radius;
+                measured++;
+                if (gap is > against and < carWidth)
+                    pockets.Add($"chapter {chapter}: the helicopter at {middle} leaves {gap:0.00} to a cliff or shore");
             }
         }
 

@@ -36,7 +36,10 @@ public sealed class ChallengePanelTests : IDisposable
         game.Click(Cell(challenges, 0).BtnRoot);
         var stage = game.WaitForPopup<ActivityChallengeEnterUI>();
         Assert.Equal(
-            ["Enemies have 30% more hit points", "30% less attack; +2% for each combo hit, up to 50 hits"],
+            [
+                "Enemies have 30% more hit points",
+                "Your attack is 30% lower; each combo hit adds 2%, up to 50; a combo ends 3s after a hit",
+            ],
             stage.ChallengeContent.Find("Content")!.Children.Where(line => line.Active).Select(line => line.GetInChildren<Text>()!.Value));
         Assert.Equal($"{Cost}", stage.UsePhysicStrength.Find("TextNum")!.Require<Text>().Value);
 
