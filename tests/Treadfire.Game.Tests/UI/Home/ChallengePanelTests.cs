@@ -38,7 +38,7 @@ public sealed class ChallengePanelTests : IDisposable
         Assert.Equal(
             [
                 "Enemies have 30% more hit points",
-                "Your attack is 30% lower; each combo hit adds 2%, up to 50; a combo ends 3s after a hit",
+                "Your attack is 30% lower; each combo hit adds 2%, up to 50; a combo ends 3 s after a hit",
             ],
             stage.ChallengeContent.Find("Content")!.Children.Where(line => line.Active).Select(line => line.GetInChildren<Text>()!.Value));
         Assert.Equal($"{Cost}", stage.UsePhysicStrength.Find("TextNum")!.Require<Text>().Value);
