@@ -63,6 +63,19 @@ public sealed class TextTests : IDisposable
         Assert.False(Glyph.For(0xFFFF0, "en").Path.IsEmpty);
     }
 
+    [Theory]
+    [InlineData('！', "zh-Hans")]
+    [InlineData('？', "zh-Hans")]
+    [InlineData('！', "ja")]
+    [InlineData('？', "zh-Hant")]
+    public void A_full_width_mark_stands_in_the_middle_of_its_square(char mark, string language)
+    {
+        var glyph = Glyph.For(mark, language);
+        var ink = glyph.Path.Bounds;
+        Assert.Equal(1f, glyph.Advance, 0.01f);
+        Assert.InRange(ink.MidX / Glyph.PathSize, 0.4f, 0.6f);
+    }
+
     private Text Label(string value, Vector2 room, float size)
     {
         var text = world.Spawn($"{{UIRect: {{size: [{room.X}, {room.Y}]}}, Text: {{size: {size}}}}}").Require<Text>();

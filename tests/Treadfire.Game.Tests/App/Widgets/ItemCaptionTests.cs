@@ -3,10 +3,8 @@ namespace Treadfire.Game.Tests;
 /// <summary>The names under the cells of reward screens, in every language.</summary>
 public sealed class ItemCaptionTests
 {
-    public static TheoryData<string> Locales => ["en-US", "zh-CN", "zh-TW", "ja-JP", "ko-KR"];
-
     [Theory]
-    [MemberData(nameof(Locales))]
+    [MemberData(nameof(PanelVariantTests.Locales), MemberType = typeof(PanelVariantTests))]
     public void Every_item_and_piece_is_named_in_full_at_a_readable_size(string locale)
     {
         using var game = TestGame.Bare(new HeadlessOptions { Locale = locale });
