@@ -15,6 +15,8 @@ public sealed class TextTests : IDisposable
     [InlineData("の一ダメージ", 4f, "の一|ダメージ")]
     [InlineData("ロックオンレーザー", 5f, "ロックオン|レーザー")]
     [InlineData("一二三四五六七", 3f, "一二三|四五|六七")]
+    [InlineData("アンコモン装備箱", 7f, "アンコモン|装備箱")]
+    [InlineData("ボルケーノ迫撃砲", 6f, "ボルケーノ|迫撃砲")]
     [InlineData("공격력 증가합니다", 5f, "공격력|증가합니다")]
     [InlineData("a <color=#FF0000>b</color> <color=nope>", 20f, "a b <color=nope>")]
     public void Lines_break_where_each_script_allows(string value, float widthInEms, string lines)
