@@ -15,6 +15,8 @@ public sealed class TextTests : IDisposable
     [InlineData("の一ダメージ", 4f, "の一|ダメージ")]
     [InlineData("ロックオンレーザー", 5f, "ロックオン|レーザー")]
     [InlineData("一二三四五六七", 3f, "一二三|四五|六七")]
+    [InlineData("アンコモン装備箱", 7f, "アンコモン|装備箱")]
+    [InlineData("ボルケーノ迫撃砲", 6f, "ボルケーノ|迫撃砲")]
     [InlineData("공격력 증가합니다", 5f, "공격력|증가합니다")]
     [InlineData("a <color=#FF0000>b</color> <color=nope>", 20f, "a b <color=nope>")]
     public void Lines_break_where_each_script_allows(string value, float widthInEms, string lines)
@@ -61,6 +63,19 @@ public sealed class TextTests : IDisposable
         Assert.NotEqual(Glyph.For('直', "ja").Path.ToSvgPathData(), Glyph.For('直', "zh-Hans").Path.ToSvgPathData());
         Assert.Equal("\U000FFFF0", Text.MissingCharacters("Aé×中あ한\n\U000FFFF0"));
         Assert.False(Glyph.For(0xFFFF0, "en").Path.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData('！', "zh-Hans")]
+    [InlineData('？', "zh-Hans")]
+    [InlineData('！', "ja")]
+    [InlineData('？', "zh-Hant")]
+    public void A_full_width_mark_stands_in_the_middle_of_its_square(char mark, string language)
+    {
+        var glyph = Glyph.For(mark, language);
+        var ink = glyph.Path.Bounds;
+        Assert.Equal(1f, glyph.Advance, 0.01f);
+        Assert.InRange(ink.MidX / Glyph.PathSize, 0.4f, 0.6f);
     }
 
     private Text Label(string value, Vector2 room, float size)

@@ -11,6 +11,7 @@ internal sealed class Glyph
 
     private const int FirstWide = 0x2E80;
     private const float StandInAdvance = 0.7f;
+    private const string CentredMarks = "！？：；";
 
     /// <summary>Ems between Latin letters, which a <see cref="Font"/> makes heavier than they were spaced for.</summary>
     private const float Tracking = 0.02f;
@@ -52,7 +53,7 @@ internal sealed class Glyph
 
     private static SKTypeface? FindTypeface(int character, string language)
     {
-        string[] preferred = character < FirstWide ? latinFamilies : HanFamilies(language);
+        string[] preferred = character < FirstWide ? latinFamilies : HanFamilies(language, character);
         foreach (var family in preferred)
         {
             if (families.GetOrAdd(family, OpenFamily) is { } typeface && Has(typeface, character))
@@ -65,8 +66,13 @@ internal sealed class Glyph
     }
 
     // The same Han character is drawn differently in each of these languages.
-    private static string[] HanFamilies(string language) => language switch
+    private static string[] HanFamilies(string language, int character) => language switch
     {
+        // The simplified faces set these marks in the left part of their square, which beside the letter before them
+        // reads as a narrow Latin mark, and in bold outlined text looks like one; they are taken from a face that
+        // centres them. The comma and the full stop keep their simplified place.
+        "zh-Hans" when character <= char.MaxValue && CentredMarks.Contains((char)character) =>
+            ["Noto Sans CJK JP", "Yu Gothic UI", "Hiragino Sans", .. HanFamilies(language, 0)],
         "zh-Hant" => ["Noto Sans CJK TC", "Microsoft JhengHei", "PingFang TC"],
         "ja" => ["Noto Sans CJK JP", "Yu Gothic UI", "Hiragino Sans"],
         "ko" => ["Noto Sans CJK KR", "Malgun Gothic", "Apple SD Gothic Neo"],

@@ -119,8 +119,8 @@ internal sealed class TextLayout
 
             // A last line of one wide letter looks like a slip: the letter before it goes down too.
             if (LeavesOneWideLetter(lastChance, end) && lastChance - 1 > start + 1 && MayBreakBefore(lastChance - 1))
-                return lastChance - 1;
-            return lastChance;
+                lastChance--;
+            return WordStart(start, lastChance);
         }
         return end;
     }
@@ -135,6 +135,20 @@ internal sealed class TextLayout
             return false;
         return before.IsBlank || NeedsNoSpaces(before.Glyph) || NeedsNoSpaces(after.Glyph)
             || (before.Glyph.Character == '-' && char.IsLetter((char)after.Glyph.Character));
+    }
+
+    // A break between two Han letters that follow kana closely moves back to where the kana end, since a word in Han
+    // after a kana one, as in a name, reads badly cut.
+    private int WordStart(int start, int index)
+    {
+        if (!IsHan(Letters[index - 1]) || !IsHan(Letters[index]))
+            return index;
+        for (var i = index - 1; i >= Math.Max(start + 2, index - 3); i--)
+        {
+            if (IsKana(Letters[i - 1]) && IsHan(Letters[i]) && MayBreakBefore(i))
+                return i;
+        }
+        return index;
     }
 
     private bool LeavesOneWideLetter(int from, int end)
@@ -155,6 +169,10 @@ internal sealed class TextLayout
             count++;
         return count;
     }
+
+    private static bool IsKana(Letter letter) => letter.Glyph.Character is >= 0x3041 and <= 0x30FF;
+
+    private static bool IsHan(Letter letter) => letter.Glyph.Character is >= 0x4E00 and <= 0x9FFF;
 
     private static bool IsKatakana(Letter letter) => letter.Glyph.Character is >= 0x30A1 and <= 0x30FC and not 0x30FB;
 
