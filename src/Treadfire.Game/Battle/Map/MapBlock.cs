@@ -78,6 +78,9 @@ public sealed class MapBlock : Component
     /// <summary>An enemy that one of the block's waves has brought.</summary>
     public void AddArrival(AIBase enemy) => _arrivals.Add(enemy);
 
+    /// <summary>Whether one of the block's waves brought it.</summary>
+    public bool Brought(AIBase enemy) => _arrivals.Contains(enemy);
+
     /// <summary>
     /// The car has reached the shut gate: the waves still waiting set off, and every enemy of the block that waits comes for the
     /// car, so that a driver who kept to the road is not left to search the block for what he passed. Those that cannot move

@@ -99,6 +99,12 @@ public sealed partial class MapController : Component
     public MapBlock? GetMapBlock(int checkPoint) =>
         checkPoint >= 0 && checkPoint < _list_mapBlock.Count ? _list_mapBlock[checkPoint] : null;
 
+    /// <summary>
+    /// The block that a node belongs to: the one it stands in, or, for an enemy that a wave brought into the scene, that wave's.
+    /// </summary>
+    public MapBlock? BlockOf(Node node) =>
+        node.GetInParents<MapBlock>() ?? (node.Get<AIBase>() is { } enemy ? _list_mapBlock.Find(block => block.Brought(enemy)) : null);
+
     public int GetCanKillNumInBlock(int checkPoint) => GetMapBlock(checkPoint)?.GetEnemyNum() ?? 0;
 
     /// <summary>The rest area that closes a block; null for the last block.</summary>

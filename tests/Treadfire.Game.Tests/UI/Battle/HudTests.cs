@@ -165,15 +165,24 @@ public sealed class HudTests : BattlePanelTest
     }
 
     // A block ahead lies past the gate the car waits at; one behind, past the gate that shut once the car was through.
+    // A wave's arrival stands outside its block, which knows it.
     [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void A_target_of_another_block_gets_no_marker_nor_takes_one_from_a_target_of_the_cars_block(int blocksAway)
+    [InlineData(1, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void A_target_of_another_block_gets_no_marker_nor_takes_one_from_a_target_of_the_cars_block(int blocksAway, bool arrival)
     {
         var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
         (markers.searchRange, Game.Car.enableFire, State.curCheckPoint) = (40f, false, 1);
         var other = new Node("Other", Game.Map.Node).Add<MapBlock>(block => block.checkPoint = State.curCheckPoint + blocksAway);
-        Game.Spawn("Sentry", 0, 30).Node.SetParent(other.Node);
+        var there = Game.Spawn("Sentry", 0, 30);
+        if (arrival)
+        {
+            Game.Map.AddNewBlock(other);
+            other.AddArrival(there);
+        }
+        else
+            there.Node.SetParent(other.Node);
         var here = Game.Spawn("Sentry", 20, 0).Node;
         var image = markers.Node.Children[0].Require<Image>();
         Game.Run(0.5f);

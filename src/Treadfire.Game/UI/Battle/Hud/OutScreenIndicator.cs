@@ -64,9 +64,11 @@ public sealed class OutScreenIndicator : Component
 
     // Mends markers that sent the player to what a shut gate keeps from the car: an enemy of a block ahead can be neither
     // reached nor counted for that gate, and the airport of a block behind, whose gate shut once the car was through, can no
-    // longer be driven to; neither takes a marker from what the car can reach.
+    // longer be driven to; neither takes a marker from what the car can reach. A wave's arrivals stand outside their block,
+    // which is asked for them: one waiting ahead had drawn a player at a shut gate to drive up into it.
     private static bool IsBeyondAGate(Node target) =>
-        target.GetInParents<MapBlock>() is { } block && block.checkPoint != GameManager.Instance.curCheckPoint;
+        (target.GetInParents<MapBlock>() ?? GameManager.Instance.mapController.OrNull()?.BlockOf(target)) is { } block
+        && block.checkPoint != GameManager.Instance.curCheckPoint;
 
     private Color ColorOf(Node target)
     {
