@@ -2,7 +2,9 @@ namespace Treadfire.Game.Tests;
 
 public sealed class BlockAndBossTests
 {
-    private static string Generator(string settings) => $"{{base: EnemyGenerator, position: [15, 0.3, 0], EnemyGenerator: {{{settings}}}}}";
+    // Beyond the gate, so that the car driving up to it does not set them off.
+    private static string Generator(string settings, float z = 20f) =>
+        $"{{base: EnemyGenerator, position: [15, 0.3, {z}], EnemyGenerator: {{{settings}}}}}";
 
     [Fact]
     public void Arrivals_scattered_about_a_point_by_a_cliff_stay_on_its_side()
@@ -115,9 +117,9 @@ public sealed class BlockAndBossTests
     [Fact]
     public void Reaching_the_shut_gate_sets_off_the_waiting_wave_and_calls_the_block_to_the_car()
     {
-        // Riflemen of a row that sees nothing: only a call brings them.
+        // Riflemen of a row beyond the gate, that see nothing: only a call brings them.
         using var game = TestLevels.TwoBlocks(
-            "Sleeper: {base: Rifleman, position: [15, 0.3, 0]}, "
+            "Sleeper: {base: Rifleman, position: [15, 0.3, 20]}, "
             + $"Wave: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 2, bornInterval: 0.5, showEffectModel: null")}");
         var sleeper = Scenes.Find<EnemyChaseAI>()!;
         game.Run(1f);
@@ -129,6 +131,29 @@ public sealed class BlockAndBossTests
         Assert.Equal("0/3", Scenes.Find<LimitDoor>()!.killInfoText.Value);
         // The sleeper and both of the wave, the second born after the call.
         Assert.Equal([AIState.Chase, AIState.Chase, AIState.Chase], game.Map.AIs.Select(ai => ai.State));
+    }
+
+    [Fact]
+    public void A_car_drawing_level_with_a_row_sets_off_its_sleeper_and_its_wave_and_leaves_those_further_up()
+    {
+        // Riflemen that see nothing from where they stand. The car starts further down and stops short of the gate's call, past
+        // the first row only.
+        var row = -3f + MapBlock.WakeReach;
+        using var game = TestLevels.TwoBlocks(
+            $"Passed: {{base: Rifleman, position: [15, 0.3, {row}]}}, Ahead: {{base: Rifleman, position: [15, 0.3, 20]}}, "
+            + $"Near: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null", row)}, "
+            + $"Far: {Generator("activeWithWave: 1, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null")}");
+        game.Car.Node.Position = new(0f, 0.3f, -8f);
+        game.Run(1f);
+        Assert.Equal([AIState.Wait, AIState.Wait], game.Map.AIs.Select(ai => ai.State));
+        Assert.Equal(-1, game.Map.GetEnemyNumInWave(1));
+
+        game.DriveTo(new(0f, 0f, -2f));
+        game.Run(1f);
+        Assert.Equal("0/4", Scenes.Find<LimitDoor>()!.killInfoText.Value);
+        Assert.Equal((1, -1), (game.Map.GetEnemyNumInWave(1), game.Map.GetEnemyNumInWave(2)));
+        var states = game.Map.AIs.ToDictionary(ai => ai.Node.Position.Z > 10f ? "ahead" : ai.waveNum == 1 ? "arrival" : "passed", ai => ai.State);
+        Assert.Equal(new Dictionary<string, AIState> { ["passed"] = AIState.Chase, ["ahead"] = AIState.Wait, ["arrival"] = AIState.Chase }, states);
     }
 
     [Fact]

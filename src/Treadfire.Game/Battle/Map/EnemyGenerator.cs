@@ -35,6 +35,9 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
 
     private static MapController Map => GameManager.Instance.mapController!;
 
+    /// <summary>How far up the road its first place of arrival lies.</summary>
+    public float NearestArrivalZ => bornPoints.Length > 0 ? bornPoints.Min(point => point.Position.Z) : Node.Position.Z;
+
     public void StartWork()
     {
         if (activeWithWave < 0)

@@ -37,6 +37,9 @@ public partial class AIBase : ICollisionEnter
             HitBackChase(pack.Owner);
     }
 
+    /// <summary>Whether it has been called to a target.</summary>
+    public bool IsCalled => _called;
+
     /// <summary>
     /// Called to a target: a waiting unit sets off for it as if that had shot it, and from now on every unit sees it wherever it
     /// goes. One that cannot move stays.

@@ -149,6 +149,9 @@ public sealed class WallSlideTests
             chapters = MapTemplate.Dic().Count;
             game.Disarm();
             game.WaitFor<ChooseSkillUI>().CloseUI();
+            // The gaps are the matter. Put about the first block, the car would bring all that it passed to its side.
+            game.Map.DisableMap(clearWaves: false);
+            game.Map.Node.GetAllInChildren<EnemyGenerator>(includeInactive: true).ForEach(generator => generator.Node.Destroy());
             foreach (var (post, toCliff) in GapsToCliffs(game))
             {
                 var start = post - toCliff * 1.2f - Vector3.UnitZ * 2.5f;
