@@ -198,6 +198,21 @@ public sealed class HudTests : BattlePanelTest
         List<Image> Visible() => markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
     }
 
+    // Far down the road a target lies behind the camera, which would project it through itself to the top of the screen.
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(-70f)]
+    public void A_target_behind_the_car_is_marked_at_the_bottom_however_far_down_the_road(float z)
+    {
+        var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
+        (markers.searchRange, Game.Car.enableFire) = (150f, false);
+        Game.Spawn("Sentry", 0.5f, z);
+        Game.Run(0.5f);
+
+        var marker = Assert.Single(markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f)).Node;
+        Assert.Equal(0f, marker.Rect.ScreenBounds.Min.Y, 2f);
+    }
+
     [Fact]
     public void A_target_just_at_the_range_gets_no_marker_and_markers_hold_still_while_the_game_is_paused()
     {

@@ -3,6 +3,8 @@ namespace Treadfire.Game;
 /// <summary>Markers at the screen's border that point at near targets out of view. The markers are its children.</summary>
 public sealed class OutScreenIndicator : Component
 {
+    private const float MarkerStep = 1f;
+
     /// <summary>How far from the car a target may be.</summary>
     public float searchRange = 10f;
 
@@ -58,8 +60,17 @@ public sealed class OutScreenIndicator : Component
             if (camera.WorldToViewport(target.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
                 continue;
             marker.Color = ColorOf(target);
-            Place(marker.Node, camera.WorldToScreen(car).XY, camera.WorldToScreen(target.Position).XY);
+            Place(marker.Node, camera.WorldToScreen(car).XY, camera.WorldToScreen(TowardOnGround(car, target.Position)).XY);
         }
+    }
+
+    // Mends markers that pointed up at what lay far down the road: a place behind the camera is projected through it, upside
+    // down, so a player at a shut gate was sent up past it while the enemy left stood at the block's foot. A step from the car
+    // toward the target lies on the same line of the screen and always in front of the camera.
+    private static Vector3 TowardOnGround(Vector3 car, Vector3 target)
+    {
+        var way = (target - car) with { Y = 0f };
+        return way.LengthSquared() > MarkerStep * MarkerStep ? car + Vector3.Normalize(way) * MarkerStep : target;
     }
 
     // Mends markers that sent the player to what a shut gate keeps from the car: an enemy of a block ahead can be neither
