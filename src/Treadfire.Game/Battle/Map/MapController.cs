@@ -102,8 +102,22 @@ public sealed partial class MapController : Component
     /// <summary>
     /// The block that a node belongs to: the one it stands in, or, for an enemy that a wave brought into the scene, that wave's.
     /// </summary>
-    public MapBlock? BlockOf(Node node) =>
-        node.GetInParents<MapBlock>() ?? (node.Get<AIBase>() is { } enemy ? _list_mapBlock.Find(block => block.Brought(enemy)) : null);
+    public MapBlock? BlockOf(Node node)
+    {
+        if (node.GetInParents<MapBlock>() is { } home)
+            return home;
+        if (node.Get<AIBase>() is not { } enemy)
+            return null;
+
+        // Asked for every marked enemy each frame: a loop, where a lambda would allocate.
+        foreach (var block in _list_mapBlock)
+        {
+            if (block.Brought(enemy))
+                return block;
+        }
+
+        return null;
+    }
 
     public int GetCanKillNumInBlock(int checkPoint) => GetMapBlock(checkPoint)?.GetEnemyNum() ?? 0;
 
