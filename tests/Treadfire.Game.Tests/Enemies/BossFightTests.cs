@@ -89,6 +89,39 @@ public sealed class BossFightTests
         Assert.All(bosses, boss => Assert.False(boss.Exists(), "The death show has ended, and taken the boss away."));
     }
 
+    // Resting after a beam, it walked on to where it had last seen the car; a car held by a wall could not be shoved away,
+    // and the tank drove into it, where the two stood locked and the fight never ended.
+    [Fact]
+    public void A_jumping_tank_stops_beside_a_car_with_its_back_to_a_wall_and_the_fight_goes_on()
+    {
+        using var walled = TestGame.InLevel("""
+            base: TestArena
+            children:
+              Wall: {position: [0, 1, -1.8], BoxCollider: {size: [10, 2, 1]}}
+            """);
+        walled.Disarm();
+        var tank = walled.SpawnBoss<EnemyJumpTankAI>("JumpTank", 0f, 6f, 1);
+        var (nearest, rests, resting, hurt) = (float.MaxValue, 0, false, false);
+        walled.RunUntil(() =>
+        {
+            nearest = MathF.Min(nearest, Vector2.Distance(tank.Node.Position.Xz, walled.Car.Node.Position.Xz));
+            hurt |= walled.Car.CurrentHp < walled.Car.MaxHp;
+            walled.Car.Node.Require<HpSystem>().curHp = walled.Car.MaxHp;
+            var now = tank.State == AIState.OutAttackRange;
+            rests += now && !resting ? 1 : 0;
+            resting = now;
+            return rests >= 4;
+        }, 40f);
+
+        Assert.True(hurt, "Its beams reach the car.");
+        Assert.True(nearest >= 2.2f, $"The tank came within {nearest} of the car.");
+
+        var hp = tank.GetCurHp();
+        walled.Rearm();
+        walled.Run(3f);
+        Assert.True(tank.GetCurHp() < hp, "The car's guns reach the tank.");
+    }
+
     private static void Wreck(TestGame game) => game.RunUntil(() =>
     {
         game.Car.ApplyDamage(new() { DamageRatio = 9999f, controlType = ControlType.Trap });

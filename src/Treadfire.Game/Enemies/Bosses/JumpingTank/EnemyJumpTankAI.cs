@@ -199,11 +199,14 @@ public sealed class EnemyJumpTankAI : AIBase
             return;
 
         _targetGo = target;
-        var distance = DistanceTo(target);
         _curWeaponIndex = _weaponController?.CurrentWeapon ?? -1;
-        if (_naviMode != NavigationMode.SeekTarget)
-            return;
+        if (_naviMode == NavigationMode.SeekTarget)
+            Act(target, DistanceTo(target));
+        KeepOffTarget(target);
+    }
 
+    private void Act(Node target, float distance)
+    {
         switch (_curState)
         {
             case AIState.Wait when distance <= seekRange:
@@ -361,6 +364,19 @@ public sealed class EnemyJumpTankAI : AIBase
             StartRest();
             RemoveLandingMarker();
         });
+    }
+
+    // Mends a fight that could not go on: resting after an attack, the tank walked on to the place where it had last seen the
+    // car. A car that a wall held could not be shoved away, so the tank drove into it, and the two stood locked together. So
+    // on the ground it stops as far from the car as it lands, unless its walk leads away.
+    private void KeepOffTarget(Node target)
+    {
+        if (_curJumpStage != JumpStage.WaitJump || !nav_agent.Enabled || nav_agent.Stopped)
+            return;
+
+        var off = (Node.Position - target.Position).Flat;
+        if (off.Length() - nav_agent.speed * Time.Delta < landingClearance && Vector3.Dot(nav_agent.Velocity, off) <= 0f)
+            nav_agent.Stopped = true;
     }
 
     // Effects are only looks, and one that loads after its jump has been called off is thrown away.
