@@ -14,6 +14,7 @@ public sealed class Navigation
     private readonly List<NavAgent> agents = [];
     private readonly WalkMap map = new();
     private readonly PathFinder finder;
+    private readonly List<Vector3> scratch = [];
     private (Vector2 Place, float Radius, Vector2 Crowding)[] crowd = [];
     private int nextToPlan;
 
@@ -51,6 +52,17 @@ public sealed class Navigation
         corners.Add(end);
         foreach (var corner in corners)
             path.Add(new Vector3(corner.X, map.GroundHeight, corner.Y));
+    }
+
+    /// <summary>
+    /// The place, or the nearest to it that can be walked to from <paramref name="from"/>, at the place's own height. By a cliff,
+    /// a place in the wall is nearer to the rock behind it than to the field.
+    /// </summary>
+    public static Vector3 ReachableFrom(Vector3 from, Vector3 place)
+    {
+        var way = Current.scratch;
+        FindPath(from, place, way);
+        return way is [.., var end] ? place with { X = end.X, Z = end.Z } : place;
     }
 
     internal void Add(NavAgent agent) => agents.Add(agent);

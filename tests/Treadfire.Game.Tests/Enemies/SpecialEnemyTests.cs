@@ -9,7 +9,7 @@ public sealed class SpecialEnemyTests : IDisposable
         ObjectPool: {}
         EnemyChaseAI: remove
         EnemySummonChaseAI: {masterHpRatio: 0.1, masterAtkRatio: 0.5}
-        """));
+        """), ("templates/Crag.yaml", "{position: [4, 0, 8], BoxCollider: {size: [4, 4, 6], center: [0, 2, 0]}}"));
 
     public SpecialEnemyTests() => game.Disarm();
 
@@ -218,6 +218,24 @@ public sealed class SpecialEnemyTests : IDisposable
             return minion.State == AIState.Chase;
         }, limit: 2f);
         Assert.DoesNotContain(AIState.OutAttackRange, states);
+    }
+
+    /// <summary>
+    /// A commander against a cliff throws his scarabs out beside him, into the rock. There one stood, always the nearest target,
+    /// and the car's gun hit the rock in front of it for minutes while the commander called up more.
+    /// </summary>
+    [Fact]
+    public void A_minion_thrown_into_the_rock_beside_its_master_lands_on_the_field_and_comes_for_the_car()
+    {
+        var crag = Content.Template("Crag").Copy();
+        crag.Active = true;
+        game.Step(2);
+        var master = game.Spawn("Sentry", 1.5f, 8f);
+        var minion = ArmsSystem.Spawn(Content.Template("Scarab"), new(3f, 0.3f, 7f), Quaternion.Identity).Require<AIBase>();
+        minion.BornWithSummon(master);
+
+        Assert.InRange(minion.Node.Position.X, 0.8f, 1.95f);
+        game.RunUntil(() => minion.State == AIState.Attack, limit: 8f);
     }
 
     [Fact]

@@ -26,7 +26,6 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
     /// <summary>Used in turn. Without any, enemies appear at the generator.</summary>
     public Node[] bornPoints = [];
 
-    private readonly List<Vector3> way = [];
     private bool hasBegun;
     private int _curBornNum;
     private bool _updateBorn;
@@ -98,20 +97,10 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
 
     protected override void OnDestroyed() => KillBlockEnemyEvent.UnRegister(CheckWaveActive);
 
-    /// <summary>
-    /// The scattered place, or the nearest to it that can be walked to from the point. By a cliff, a place in the wall is
-    /// nearer to the rock behind it than to the field.
-    /// </summary>
-    private Vector3 ReachableFrom(Vector3 point, Vector3 place)
-    {
-        Navigation.FindPath(point, place, way);
-        return way is [.., var end] ? place with { X = end.X, Z = end.Z } : place;
-    }
-
     private void Bring(Node model)
     {
         var point = bornPoints.Length > 0 ? bornPoints[_curPointIndex++ % bornPoints.Length] : Node;
-        var position = ReachableFrom(point.Position, point.Position + EnemyLoader.Scatter(posOffset));
+        var position = Navigation.ReachableFrom(point.Position, point.Position + EnemyLoader.Scatter(posOffset));
         var enemy = EnemyLoader.Place(model, position, point.Rotation);
         var block = Node.GetInParents<MapBlock>();
         block?.AddArrival(enemy);

@@ -31,6 +31,10 @@ public sealed class EnemySummonChaseAI : MovingAI
             return;
         }
 
+        // Thrown out beside a master that stands against a cliff, a minion landed in the rock, where the car's gun, locked on it
+        // as the nearest, only hit the rock, and no shot went to the master, who called up more: the gate stayed shut. It
+        // lands where it can walk to from its master.
+        Node.Position = Navigation.ReachableFrom(master.Node.Position, Node.Position);
         LeaveMaster();
         _masterAI = master;
         master.onDead += OnMasterAIDead;
