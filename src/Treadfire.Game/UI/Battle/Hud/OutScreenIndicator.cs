@@ -78,7 +78,7 @@ public sealed class OutScreenIndicator : Component
     // longer be driven to; neither takes a marker from what the car can reach. A wave's arrivals stand outside their block,
     // which is asked for them: one waiting ahead had drawn a player at a shut gate to drive up into it.
     private static bool IsBeyondAGate(Node target) =>
-        (target.GetInParents<MapBlock>() ?? GameManager.Instance.mapController.OrNull()?.BlockOf(target)) is { } block
+        (GameManager.Instance.mapController.OrNull() is { } map ? map.BlockOf(target) : target.GetInParents<MapBlock>()) is { } block
         && block.checkPoint != GameManager.Instance.curCheckPoint;
 
     private Color ColorOf(Node target)
