@@ -17,6 +17,10 @@ public sealed class TextTests : IDisposable
     [InlineData("一二三四五六七", 3f, "一二三|四五|六七")]
     [InlineData("アンコモン装備箱", 7f, "アンコモン|装備箱")]
     [InlineData("ボルケーノ迫撃砲", 6f, "ボルケーノ|迫撃砲")]
+    [InlineData("炎のファイアボール", 7f, "炎の|ファイアボール")]
+    [InlineData("新しいファイア・ボール", 9f, "新しい|ファイア・ボール")]
+    [InlineData("獲得「ミサイルポッド」。", 10f, "獲得|「ミサイルポッド」。")]
+    [InlineData("獲得「ミサイルポッド」", 8f, "獲得「ミサイル|ポッド」")]
     [InlineData("공격력 증가합니다", 5f, "공격력|증가합니다")]
     [InlineData("a <color=#FF0000>b</color> <color=nope>", 20f, "a b <color=nope>")]
     public void Lines_break_where_each_script_allows(string value, float widthInEms, string lines)

@@ -23,6 +23,18 @@ internal static class BattlePanelViews
         game.Run(0.3f);
     }
 
+    /// <summary>Enemies up the road beyond the screen's top, marked below the HUD's counters.</summary>
+    [View]
+    public static void HudTopMarkers(Shot shot)
+    {
+        var game = shot.Use(TestGame.InArena(shot.Options));
+        game.WaitFor<GameUI>();
+        game.Car.enableFire = false;
+        foreach (var x in (float[])[-14f, 0f, 5f])
+            game.Spawn("Sentry", x, 40f);
+        game.Run(0.8f);
+    }
+
     [View]
     public static void HudHurt(Shot shot)
     {

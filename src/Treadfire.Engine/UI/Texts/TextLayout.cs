@@ -117,6 +117,7 @@ internal sealed class TextLayout
             if (cutsWord)
                 return i;
 
+            lastChance = KeepKatakanaWhole(start, lastChance, end, maxWidth);
             // A last line of one wide letter looks like a slip: the letter before it goes down too.
             if (LeavesOneWideLetter(lastChance, end) && lastChance - 1 > start + 1 && MayBreakBefore(lastChance - 1))
                 lastChance--;
@@ -151,6 +152,30 @@ internal sealed class TextLayout
         return index;
     }
 
+    // A name in katakana, such as a skill's or a piece's, goes down whole when it fits a line of its own; only one that
+    // is wider than the line breaks inside.
+    private int KeepKatakanaWhole(int start, int index, int end, float maxWidth)
+    {
+        if (!InKatakanaName(Letters[index - 1]) || !InKatakanaName(Letters[index]))
+            return index;
+        var (first, last) = (index - 1, index);
+        while (first > start && InKatakanaName(Letters[first - 1]))
+            first--;
+        while (last + 1 < end && (InKatakanaName(Letters[last + 1]) || IsOneOf(Letters[last + 1], NeverStartsLine)))
+            last++;
+
+        var width = 0f;
+        for (var i = first; i <= last; i++)
+            width += Letters[i].Glyph.Advance;
+        for (var i = first; i > start; i--)
+        {
+            if (MayBreakBefore(i))
+                return width <= maxWidth ? i : index;
+            width += Letters[i - 1].Glyph.Advance;
+        }
+        return index;
+    }
+
     private bool LeavesOneWideLetter(int from, int end)
     {
         var letters = 0;
@@ -175,6 +200,9 @@ internal sealed class TextLayout
     private static bool IsHan(Letter letter) => letter.Glyph.Character is >= 0x4E00 and <= 0x9FFF;
 
     private static bool IsKatakana(Letter letter) => letter.Glyph.Character is >= 0x30A1 and <= 0x30FC and not 0x30FB;
+
+    // Katakana with the middle dot and the long-vowel mark, which belong to the word they stand in.
+    private static bool InKatakanaName(Letter letter) => letter.Glyph.Character is >= 0x30A1 and <= 0x30FE;
 
     private static bool IsOneOf(Letter letter, string characters) =>
         letter.Glyph.Character <= char.MaxValue && characters.Contains((char)letter.Glyph.Character);

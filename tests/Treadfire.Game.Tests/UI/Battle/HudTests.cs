@@ -213,6 +213,28 @@ public sealed class HudTests : BattlePanelTest
         Assert.Equal(0f, marker.Rect.ScreenBounds.Min.Y, 2f);
     }
 
+    // Straight up the road, a little aside and far aside, the line meets the top: a marker at the top keeps clear of the HUD's pill and row.
+    [Theory]
+    [InlineData(0f, 40f)]
+    [InlineData(5f, 40f)]
+    [InlineData(-14f, 40f)]
+    public void A_marker_at_the_top_keeps_clear_of_the_counters_there(float x, float z)
+    {
+        var hud = Shown<GameUI>();
+        var markers = hud.Node.GetInChildren<OutScreenIndicator>()!;
+        (markers.searchRange, Game.Car.enableFire) = (150f, false);
+        Game.Spawn("Sentry", x, z);
+        Game.Run(0.5f);
+
+        var marker = Assert.Single(markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f)).Node.Rect;
+        Assert.Equal(Canvas.Height - markers.topInset, marker.ScreenBounds.Max.Y, 16f);
+        foreach (var counter in new[] { "Progress", "CheckPoints", "Pause", "Coins" })
+        {
+            var overlap = marker.ScreenBounds.Intersect(hud.Node.Find(counter)!.Rect.ScreenBounds).Size;
+            Assert.False(overlap is { X: > 0f, Y: > 0f }, counter);
+        }
+    }
+
     [Fact]
     public void A_target_just_at_the_range_gets_no_marker_and_markers_hold_still_while_the_game_is_paused()
     {

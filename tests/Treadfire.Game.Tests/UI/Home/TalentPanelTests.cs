@@ -28,11 +28,15 @@ public sealed class TalentPanelTests : IDisposable
         var attack = GameData.Tank.GetAtk();
         var offer = Inspect(Row(tree, 0).NormalTalent);
         Assert.Equal(("BtnUpLevel", "+2.5"), (StateOf(offer), offer.TextDes.Value));
+        Assert.Equal(("btn_orange", false), Look(offer));
         game.Click(offer.BtnUpLevel);
         Assert.Equal((attack + 2.5f, 0), (GameData.Tank.GetAtk(), GameManager.Instance.goldCount));
         Assert.Equal((true, false), (Row(tree, 0).NormalTalent.LineLight.Active, Row(tree, 1).NormalTalent.LineLight.Active));
 
-        game.Click(Inspect(Row(tree, 1).SpecialTalent).BtnUpLevel);
+        // Short of the material, the offer looks refused before the press that names the shortage.
+        var unaffordable = Inspect(Row(tree, 1).SpecialTalent);
+        Assert.Equal(("btn_grey", true), Look(unaffordable));
+        game.Click(unaffordable.BtnUpLevel);
         game.WaitFor<ShopGenTipsUI>();
         Assert.Equal(["1_0"], Talents.upLevelTalentId);
     }
@@ -89,6 +93,9 @@ public sealed class TalentPanelTests : IDisposable
 
     private static string StateOf(TalentUpLevelUI panel) =>
         Assert.Single([panel.HasGet, panel.NotUnLock, panel.NotGetForward, panel.BtnUpLevel], node => node.Active).Name;
+
+    private static (string? Plate, bool CostIsRed) Look(TalentUpLevelUI panel) =>
+        (panel.BtnUpLevel.Require<Image>().Sprite?.Name, panel.UpLevelCost.Part<Text>("TextNum").Color == new RedText().redColor);
 
     private TalentUpLevelUI Inspect(Talent talent)
     {

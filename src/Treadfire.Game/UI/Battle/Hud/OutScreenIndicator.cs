@@ -13,6 +13,9 @@ public sealed class OutScreenIndicator : Component
 
     public bool rotateIndicator;
 
+    /// <summary>The strip at the top of the screen, in canvas units, that the HUD's counters take; markers keep below it.</summary>
+    public float topInset;
+
     /// <summary>Each tag starts from the first marker, so the last one that has a collector decides what shows.</summary>
     public string[] TargetTag = [];
 
@@ -91,14 +94,17 @@ public sealed class OutScreenIndicator : Component
     }
 
     /// <summary>Puts a marker where the line from the car meets the border that lies along the line's longer axis.</summary>
+    // Mends markers at the top that lay over the area's pill and the check points' row, hiding them or half hidden by them:
+    // the top border and the clamp stop short of the HUD's strip by <see cref="topInset"/>.
     private void Place(Node marker, Vector2 car, Vector2 target)
     {
         var way = target - car;
         if (rotateIndicator)
             marker.LocalEuler = new(0f, 0f, ScreenAngle.FromUp(way));
+        var field = Canvas.Size - new Vector2(0f, topInset);
         var axis = MathF.Abs(way.X) > MathF.Abs(way.Y) ? 0 : 1;
-        var border = way[axis] > 0f ? Canvas.Size[axis] - halfSize[axis] : halfSize[axis];
+        var border = way[axis] > 0f ? field[axis] - halfSize[axis] : halfSize[axis];
         var crossing = way[axis] == 0f ? car : car + way * ((border - car[axis]) / way[axis]);
-        marker.LocalPosition = new(Node.Rect.ScreenToLocal(Vector2.Clamp(crossing, Vector2.Zero, Canvas.Size)), 0f);
+        marker.LocalPosition = new(Node.Rect.ScreenToLocal(Vector2.Clamp(crossing, Vector2.Zero, field)), 0f);
     }
 }

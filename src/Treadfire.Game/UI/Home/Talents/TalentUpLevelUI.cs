@@ -12,6 +12,10 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
     public Node NotGetForward = null!;
     public Node UpLevelCost = null!;
 
+    /// <summary>The button's plate while the cost is covered, and while it is not.</summary>
+    public Sprite? readyPlate;
+    public Sprite? shortPlate;
+
     private TalentData talentData = new();
     private LDEItems bag = null!;
     private LDETalent talents = null!;
@@ -51,7 +55,13 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
 
     private void OnItemDataChanged(string itemId) => ColourCost();
 
-    private void ColourCost() => BtnUpLevel.SetTextRed(!talents.UpLevelTalentCostEnough(talentData, showTips: false));
+    // Short of the cost, the button keeps its texts and its click (which names the shortage) but loses its ready colour.
+    private void ColourCost()
+    {
+        var isShort = !talents.UpLevelTalentCostEnough(talentData, showTips: false);
+        BtnUpLevel.SetTextRed(isShort);
+        BtnUpLevel.Require<Image>().Sprite = isShort ? shortPlate : readyPlate;
+    }
 
     private void OnClickBtnUpLevel()
     {
