@@ -94,15 +94,29 @@ public sealed class ChallengeEnvTests : IDisposable
         var (marks, seen) = (new List<float>(), new HashSet<Node>());
         var start = Time.Now;
         var hp = CarHp;
+        Node? first = null;
+        float? firstGone = null, firstHurt = null;
         for (var frame = 0; frame < 11 * 60; frame++)
         {
             game.Step();
             foreach (var mark in Marks().Where(seen.Add))
+            {
                 marks.Add(MathF.Round((Time.Now - start) * 2f) / 2f);
+                first ??= mark;
+            }
+
+            if (first is not null && firstGone is null && !Marks().Any(mark => mark == first && mark.ActiveInHierarchy))
+                firstGone = Time.Now;
+            if (firstHurt is null && CarHp < hp)
+                firstHurt = Time.Now;
         }
 
         Assert.Equal([6f, 6.5f, 7f, 7.5f, 8f, 8.5f], marks);
         Assert.True(CarHp <= hp - 150, $"The car has {CarHp} of {hp}.");
+
+        // The first stone strikes just as its ring goes, never well after it, where the ground looks safe again.
+        Assert.NotNull(firstHurt);
+        Assert.InRange(firstHurt!.Value - firstGone!.Value, -0.05f, 0.35f);
 
         static IEnumerable<Node> Marks() => DynamicItemRoot.GetInstance()!.Node.Children.Where(node => node.Name == "StoneWarning");
     }

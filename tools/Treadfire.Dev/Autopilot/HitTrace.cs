@@ -2,7 +2,8 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// Writes a line for every hit the car takes: when and where, what struck and from whom, and the hit points before and after;
-/// and each second of a boss fight, every boss's hit points, place, whether it flies, and whether the car's gun is locked on it.
+/// and each second of a boss fight, every boss's hit points (and its parts', where those are what can be hurt), place, whether
+/// it flies, and whether the car's gun is locked on it.
 /// It rides on the car after the car's own handler, so it reads the hit points that the hit left.
 /// </summary>
 public sealed class HitTrace : Component
@@ -40,8 +41,12 @@ public sealed class HitTrace : Component
             foreach (var boss in Foes.Of(map).Where(ai => ai.isMapConfigBoss))
             {
                 var place = boss.Node.Position;
+
+                // A boss that is hurt through its parts, as a ship through its batteries, shows what they have left.
+                var parts = boss.Node.GetAllInChildren<BossPartAI>().Where(part => !part.isDead).ToList();
+                var pieces = parts.Count == 0 ? "" : FormattableString.Invariant($" parts={parts.Sum(part => part.GetCurHp())}/{parts.Count}");
                 output.WriteLine(FormattableString.Invariant(
-                    $"boss t={Time.Now:0.0} {boss.configId} hp={boss.GetCurHp()} at={place.X:0.#},{place.Y:0.#},{place.Z:0.#} flying={(boss as EnemyHelicopterAI)?.IsFlying ?? false} dist={Vector3.Distance(place, Node.Position):0.#} locked={locked == boss.Node}"));
+                    $"boss t={Time.Now:0.0} {boss.configId} hp={boss.GetCurHp()}{pieces} at={place.X:0.#},{place.Y:0.#},{place.Z:0.#} flying={(boss as EnemyHelicopterAI)?.IsFlying ?? false} dist={Vector3.Distance(place, Node.Position):0.#} locked={locked == boss.Node}"));
             }
         }
     }
