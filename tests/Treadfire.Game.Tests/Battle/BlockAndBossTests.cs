@@ -90,6 +90,22 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    /// <summary>The HUD rebuilt its row of check points before the count, so with its mark cached it lagged an area behind.</summary>
+    [Fact]
+    public void The_hud_ticks_the_rest_area_just_reached()
+    {
+        using var game = TestLevels.TwoBlocks("A: {base: grunt}");
+        var hud = game.WaitFor<GameUI>();
+        hud.RefreshCheckPointInfo();
+        game.Step(2);
+
+        game.KillAll();
+        game.DriveUntil<ChooseSkillUI>(limit: 5f);
+        Assert.Equal(
+            [(true, false), (false, true)],
+            hud.Node.GetAllInChildren<CheckPointNode>().Select(node => (node.checkGo.Active, node.bossGo.Active)));
+    }
+
     /// <summary>
     /// The gate counted a car as come only within its own width, while its wall runs on across the road: a car that reached
     /// the wall beside the opening waited there with the block cleared, and stayed stuck when the gate opened.

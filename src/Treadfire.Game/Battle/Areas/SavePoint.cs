@@ -126,13 +126,15 @@ public sealed class SavePoint : Component, ITriggerEnter
     private void CountCheckPoint(PlayerVehicle car)
     {
         SampleSound2D.PlayEffect("rest");
+        // The check point is counted before the HUD rebuilds its row: once the row's template was cached, a rebuild
+        // before the count left the area just passed unticked, so a chapter's row lagged one area behind.
+        State.AddCheckPoint();
         Mgrs.UI.Get<GameUI>()?.RefreshCheckPointInfo();
         AfterUnlessEnded(ChoiceDelay, () =>
         {
             OfferSkills();
             State.CheckNextGuide();
         });
-        State.AddCheckPoint();
         if (!State.IsGuideFinished || !(car.isNeedCure || mustShowCureMan))
             return;
 
