@@ -53,9 +53,6 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         Btn2.onClick += OnClickBtn2;
     }
 
-    // A copy that was never opened through the manager is destroyed without being closed.
-    protected override void OnDestroyed() => Close();
-
     private void OnClickBtn1() => _LDEPhysicalStrength.FreeGetPhysicalStrength();
 
     private void OnClickBtn2()

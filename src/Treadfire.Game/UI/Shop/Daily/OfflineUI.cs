@@ -87,8 +87,9 @@ public sealed class OfflineUI : UIBase
     /// <summary>Tells the player when the idle store will be full again.</summary>
     public static void SetOfflineNotify()
     {
-        var texts = (LocalNotificationTemplate.Tem("offlineNotify")?.text ?? "").Split(';');
+        var row = LocalNotificationTemplate.Dic()["offlineNotify"];
         GameApplication.Instance.ClearAllLocalNotifications();
+        var texts = row.text.Split(';');
         var text = texts[GameUtils.RandomInt(0, texts.Length - 1)].ToLocalString();
         GameApplication.Instance.AddLocalNotification(text, LocalDataManager.GetGlobalInt("BaseOffLineMapRewardTime"));
     }
@@ -106,9 +107,6 @@ public sealed class OfflineUI : UIBase
         _LDEOfflineGet.onUpdatePerSecond += SetTextRewardTimeData;
         _LDEOfflineGet.onOfflineItemChanged += SetScrollViewRewardsData;
     }
-
-    // A copy that was never opened through the manager is destroyed without being closed.
-    protected override void OnDestroyed() => Close();
 
     private static void OnClickBtnQuickGet() => Mgrs.UI.Open<QuickGetUI>(UILayer.Mid);
 

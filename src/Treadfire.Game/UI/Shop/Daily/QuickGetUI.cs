@@ -62,7 +62,6 @@ public sealed class QuickGetUI : UIBase
             BtnGetDiamond.Node.Part<Text>("TextName").SetRed(isShort);
         }
 
-        BtnGetStrength.Node.Part<Text>("Price/Value").Value = $"{idle.GetQuickGetStrengthCost()}";
         SetTextTodayNumData();
         this.RebuildLayoutAtEndOfFrame(Layout);
     }
@@ -136,9 +135,6 @@ public sealed class QuickGetUI : UIBase
         _LDEOfflineGet.UpdateQuickGetBtnGetFreeRed();
         LocalDataManager.Get<LDEItems>().onItemDataChanged += OnItemDataChanged;
     }
-
-    // A copy that was never opened through the manager is destroyed without being closed.
-    protected override void OnDestroyed() => Close();
 
     private static void OnClickClose() => Mgrs.UI.Close<QuickGetUI>();
 
