@@ -30,7 +30,6 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         var left = _LDEPhysicalStrength.FreeGetPhysicalStrengthADNum;
         TextTodayNum1.Value = string.Format("@DailyTimes".ToLocalString(), left);
         Btn1.Node.SetGray(left == 0);
-        RewardItem1.Part<Text>("Count").Value = $"X{_LDEPhysicalStrength.GetFreeGetOnecePhysicalStrengthNum()}";
     }
 
     /// <summary>The gem row.</summary>
@@ -40,7 +39,6 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         TextTodayNum2.Value = string.Format("@DailyTimes".ToLocalString(), left);
         Btn2.Node.Part<Text>(Price).Value = $"{_LDEPhysicalStrength.GetDiamondGetOnecePhysicalStrengthCost()}";
         Btn2.Node.SetGray(left == 0);
-        RewardItem2.Part<Text>("Count").Value = $"X{_LDEPhysicalStrength.GetDiamondGetOnecePhysicalStrengthNum()}";
         this.RebuildLayoutAtEndOfFrame(Btn2.Node);
     }
 
