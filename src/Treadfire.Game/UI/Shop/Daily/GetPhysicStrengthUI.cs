@@ -51,6 +51,10 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         Btn2.onClick += OnClickBtn2;
     }
 
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
+    protected override void OnDestroyed() => Close();
+
     private void OnClickBtn1() => _LDEPhysicalStrength.FreeGetPhysicalStrength();
 
     private void OnClickBtn2()

@@ -53,7 +53,9 @@ public sealed class OfflineUI : UIBase
             return;
 
         SetScrollViewRewardsData();
+        _LDEOfflineGet.UpdateOfflineGetBtnGetRed();
         BtnGet.Node.Get<ClickEffect>()?.PlayEffect();
+        GameStaticData.CheckGetOfflineRewardTask();
     }
 
     /// <summary>Offers the reminder at the first claim and then at every so many, until it is taken; after that, sets it.</summary>
@@ -107,6 +109,10 @@ public sealed class OfflineUI : UIBase
         _LDEOfflineGet.onUpdatePerSecond += SetTextRewardTimeData;
         _LDEOfflineGet.onOfflineItemChanged += SetScrollViewRewardsData;
     }
+
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
+    protected override void OnDestroyed() => Close();
 
     private static void OnClickBtnQuickGet() => Mgrs.UI.Open<QuickGetUI>(UILayer.Mid);
 

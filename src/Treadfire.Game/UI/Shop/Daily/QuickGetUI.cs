@@ -136,6 +136,10 @@ public sealed class QuickGetUI : UIBase
         LocalDataManager.Get<LDEItems>().onItemDataChanged += OnItemDataChanged;
     }
 
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
+    protected override void OnDestroyed() => Close();
+
     private static void OnClickClose() => Mgrs.UI.Close<QuickGetUI>();
 
     // A use is paid for only once it is sure to give something: looked at only after the payment, an empty bag would take
