@@ -18,7 +18,7 @@ public sealed partial class LDEEquip
     /// <summary>Writes the equipment tab's badge, once the tab is unlocked.</summary>
     public void UpdateRedPoint()
     {
-        if (mergingAll || !IsUnlocked())
+        if (!IsUnlocked())
             return;
 
         var show = GetRed();
