@@ -113,6 +113,8 @@ public class NpcBase : Component
     protected void StartStrike()
     {
         Log.Info("OnMeleeAttackStart");
+
+        // A blow whose animation event comes after the death would land from a corpse.
         if (!_isDead)
             weaponController?.GetCurrentWeapon()?.ExcuteMeleeAttack();
     }
