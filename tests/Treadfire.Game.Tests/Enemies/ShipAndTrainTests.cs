@@ -246,11 +246,8 @@ public sealed class ShipAndTrainTests
     [Fact]
     public void A_wagon_opened_again_clears_away_the_turrets_of_its_last_opening()
     {
-        using var game = BossArenas.AtRailhead();
-        game.Disarm();
-        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        game.StartFight();
-        var wagon = OpenWagon(game, train);
+        var (game, _, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
         game.RunUntil(() => wagon.curWagonState == WagonState.Open, limit: 1.2f);
         var old = wagon.Turrets.ToList();
         wagon.CloseDoor();
@@ -282,11 +279,8 @@ public sealed class ShipAndTrainTests
     [Fact]
     public void A_train_parked_while_a_roof_opens_still_opens_it_and_its_turrets_wake()
     {
-        using var game = BossArenas.AtRailhead();
-        game.Disarm();
-        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        game.StartFight();
-        var wagon = OpenWagon(game, train);
+        var (game, train, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
 
         train.DisableAI();
         game.Run(1.2f);
@@ -298,11 +292,8 @@ public sealed class ShipAndTrainTests
     [Fact]
     public void A_wagon_destroyed_while_it_closes_still_shuts_and_the_next_pause_starts_from_there()
     {
-        using var game = BossArenas.AtRailhead();
-        game.Disarm();
-        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        game.StartFight();
-        var wagon = OpenWagon(game, train);
+        var (game, train, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
         game.RunUntil(() => wagon.curWagonState == WagonState.Open, limit: 1.2f);
         wagon.CloseDoor();
 
@@ -323,6 +314,16 @@ public sealed class ShipAndTrainTests
         }
 
         return largest;
+    }
+
+    /// <summary>The train of the railhead, in its fight with a disarmed car, once a wagon has begun to open.</summary>
+    private static (TestGame Game, EnemyTrainBossAI Train, EnemyTrainWagonAI Wagon) FightUntilAWagonOpens()
+    {
+        var game = BossArenas.AtRailhead();
+        game.Disarm();
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        game.StartFight();
+        return (game, train, OpenWagon(game, train));
     }
 
     private static EnemyTrainWagonAI OpenWagon(TestGame game, EnemyTrainBossAI train, Func<EnemyTrainWagonAI, bool>? which = null)
