@@ -31,8 +31,9 @@ public abstract class WayPointAI : AIBase
     /// <summary>Takes a frame's step. True on reaching the point, after which the next one is current.</summary>
     protected bool StepToWayPoint()
     {
-        Node.Position = Node.Position.StepTowards(WayPoint, GetFinalMoveSpeed() * Time.Delta);
-        if ((WayPoint - Node.Position).Flat.Length() >= ArrivalDistance)
+        var point = WayPoint with { Y = Node.Position.Y };
+        Node.Position = Node.Position.StepTowards(point, GetFinalMoveSpeed() * Time.Delta);
+        if ((point - Node.Position).Length() >= ArrivalDistance)
             return false;
 
         _curWayPointIndex = (_curWayPointIndex + 1) % list_wayPoint.Length;
