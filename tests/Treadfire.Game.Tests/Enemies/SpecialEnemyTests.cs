@@ -148,14 +148,14 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Fact]
-    public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_stay_parked_with_the_level()
+    public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_wake_at_the_end_of_their_walk()
     {
         var carrier = (EnemyRecuitAI)game.Spawn("Carrier", 0f, 8f);
         (carrier.onceDropNum, carrier.maxDropNum, carrier.dropInterval) = (2, 3, 2f);
         game.RunUntil(() => Scenes.Find<EnemyChaseAI>() is not null);
         game.Map.DisableMap(clearWaves: false);
         game.Run(2f);
-        Assert.Equal([false, false, false], game.Map.AIs.Select(ai => ai.IsAIEnable()));
+        Assert.Equal([false, true, true], game.Map.AIs.Select(ai => ai.IsAIEnable()));
 
         game.Map.EnableAllAI();
         game.Run(7f);
