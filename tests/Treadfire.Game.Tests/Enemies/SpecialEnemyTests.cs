@@ -133,9 +133,9 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LaserPylon")]
-    [InlineData("JumpTank")]
-    public void What_dies_in_one_piece_stays_where_it_was_and_is_charred(string id)
+    [InlineData("LaserPylon", true)]
+    [InlineData("JumpTank", false)]
+    public void What_dies_in_one_piece_stays_where_it_was_and_a_wreck_left_for_good_is_charred(string id, bool charred)
     {
         var wreck = game.Spawn(id, 0f, 4f);
         wreck.Dead(null, DamageType.Bullet);
@@ -143,7 +143,7 @@ public sealed class SpecialEnemyTests : IDisposable
 
         var meshes = wreck.Node.Find("Body")!.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Mesh is not null).ToList();
         Assert.NotEmpty(meshes);
-        Assert.All(meshes, mesh => Assert.NotNull(mesh.material));
+        Assert.All(meshes, mesh => Assert.Equal(charred, mesh.material is not null));
         Assert.Equal(new Vector3(0f, 0f, 4f), Vector3.Round(wreck.Node.Position with { Y = 0f }));
     }
 
