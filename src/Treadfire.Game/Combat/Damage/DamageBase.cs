@@ -23,7 +23,11 @@ public class DamageBase : Component
     [Transient]
     public float tempDamageRatio;
 
-    /// <summary>Raised once when this use ends, however it ends. The next use starts without listeners.</summary>
+    /// <summary>
+    /// Raised once when this use ends, however it ends, and then the next use starts without listeners. Raised only by
+    /// <see cref="DestroySelf"/>, a use that the pool ends at its life time would leave its ground marker in place, and its
+    /// listeners to the next use.
+    /// </summary>
     public event ED_Void? onDestroyed;
 
     /// <summary>The status effects that a hit hands on.</summary>
@@ -95,9 +99,13 @@ public class DamageBase : Component
         return into;
     }
 
+    /// <summary>Goes back to the pool when it is a pooled kind, even one that no pool spawned; else it is destroyed.</summary>
     public virtual void DestroySelf()
     {
-        ArmsSystem.Despawn(Node);
+        if (Node.Get<ObjectPool>() is { } pooled)
+            pooled.Destroying();
+        else
+            Node.Destroy();
         End();
     }
 
