@@ -77,8 +77,11 @@ public class DamageBase : Component
         IgnoreSelf(spawner);
     }
 
-    /// <summary>The living enemies around that this is meant for, nearest first, once for each of their colliders.</summary>
-    public List<Node> GetAreaTargets(float area, List<Node>? into = null)
+    /// <summary>
+    /// The living enemies around that this is meant for, once for each of their colliders: nearest first, or as the
+    /// overlap found them.
+    /// </summary>
+    public List<Node> GetAreaTargets(float area, List<Node>? into = null, bool nearestFirst = true)
     {
         into ??= [];
         into.Clear();
@@ -91,7 +94,7 @@ public class DamageBase : Component
                 continue;
 
             var place = into.Count;
-            while (place > 0 && Vector3.Distance(into[place - 1].Position, center) > Vector3.Distance(node.Position, center))
+            while (nearestFirst && place > 0 && Vector3.Distance(into[place - 1].Position, center) > Vector3.Distance(node.Position, center))
                 place--;
             into.Insert(place, node);
         }

@@ -27,7 +27,7 @@ public sealed class SDLCDamage : AreaDamage
     private void CheckHurtEnemy()
     {
         if (!Ended)
-            HitAll(hurtArea, damageRatio);
+            HitAll(hurtArea, damageRatio, nearestFirst: false);
     }
 }
 
