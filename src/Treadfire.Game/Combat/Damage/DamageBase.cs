@@ -105,12 +105,15 @@ public class DamageBase : Component
     /// <summary>Goes back to the pool when it is a pooled kind, even one that no pool spawned; else it is destroyed.</summary>
     public virtual void DestroySelf()
     {
-        if (Node.Get<ObjectPool>() is { } pooled)
+        if (TakesPoolPart && Node.Get<ObjectPool>() is { } pooled)
             pooled.Destroying();
         else
             Node.Destroy();
         End();
     }
+
+    /// <summary>Whether it ends by going back to the pool when its node is pooled.</summary>
+    protected virtual bool TakesPoolPart => true;
 
     /// <summary>A hit from this object.</summary>
     protected DamagePack NewPack(DamageType type, float ratio) => new()

@@ -96,6 +96,6 @@ public sealed class RailgunDamage : AreaDamage
     {
         base.OnFrame();
         if (!Ended && hits.Advance(RailgunDuration))
-            HitAll(RailgunArea, RailDamageRatio);
+            HitAround(RailgunArea, RailDamageRatio);
     }
 }
