@@ -92,6 +92,24 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    [Fact]
+    public void A_gate_clears_the_way_half_a_second_after_it_opens_and_bars_it_again_when_it_shuts()
+    {
+        using var game = TestLevels.TwoBlocks("");
+        var gate = Scenes.Find<LimitDoor>()!;
+        gate.Close();
+        Assert.Equal((false, true), (gate.IsOpen, gate.col.Enabled));
+
+        gate.Open();
+        game.Run(0.4f);
+        Assert.Equal((true, true), (gate.IsOpen, gate.col.Enabled));
+        game.Run(0.2f);
+        Assert.False(gate.col.Enabled);
+
+        gate.Close();
+        Assert.Equal((false, true), (gate.IsOpen, gate.col.Enabled));
+    }
+
     /// <summary>The HUD rebuilt its row of check points before the count, so with its mark cached it lagged an area behind.</summary>
     [Fact]
     public void The_hud_ticks_the_rest_area_just_reached()
