@@ -268,6 +268,24 @@ public sealed class BlockAndBossTests
     }
 
     [Fact]
+    public void Bosses_without_a_start_stand_on_boss_points_that_are_then_listed_twice_and_points_can_be_taken_out()
+    {
+        using var game = TestGame.InLevel(
+            "{base: TestArena, MapController: {bossConfigs: [chief, chief]}, children: {BossArea: {position: [0, 0, 2]}}}",
+            null, TestLevels.Files);
+        game.Run(0.5f);
+        var points = game.Map.GetBossPointList();
+        Assert.Equal((6, 2), (points.Count, game.Map.AIs.Count));
+        foreach (var boss in game.Map.AIs)
+            Assert.Equal(2, points.Count(point => point.Position.Xz == boss.Node.Position.Xz));
+
+        var taken = new List<Node>();
+        while (game.Map.GetEmptyBossPoint() is { } point)
+            taken.Add(point);
+        Assert.Equal((6, 0, 4), (taken.Count, points.Count, taken.Distinct().Count()));
+    }
+
+    [Fact]
     public void Leaving_in_the_slow_motion_restores_time()
     {
         using var game = TestLevels.Bosses("chief");
