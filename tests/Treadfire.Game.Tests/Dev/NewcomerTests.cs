@@ -79,6 +79,27 @@ public sealed class NewcomerTests
     }
 
     /// <summary>
+    /// What stands on rock or water as it is drawn is shot from where the gun reaches it; the island's cells are rounded off
+    /// where they are drawn, and a tank at the foot of the island, on the corner of a rock cell, stands on open ground. Taken
+    /// for rock by its cell, it held a car still for good, shooting at it from out of the line of fire.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 12f, true)]
+    [InlineData(1.4f, 10.1f, false)]
+    [InlineData(3f, 12f, false)]
+    public void Only_what_stands_where_rock_or_water_is_drawn_is_out_of_the_wheels_reach(float x, float z, bool outOfWheels)
+    {
+        using var game = TestGame.InLevelPlan(Level);
+        game.Disarm();
+        var enemy = game.Spawn("Sentry", x, z).Node.Position;
+        game.Step();
+
+        var sight = Sight.Take()!;
+        Assert.Contains(enemy, sight.Enemies);
+        Assert.Equal(outOfWheels, sight.OutOfWheels.Contains(enemy));
+    }
+
+    /// <summary>
     /// It plays the level from start to finish round the island, frees the hostages and flies them out. The hut was given
     /// room for six but has four places on its floor: the tally counts the four that came out, not the room it was given.
     /// </summary>

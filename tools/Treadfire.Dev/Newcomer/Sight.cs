@@ -116,7 +116,7 @@ public sealed class Sight
                 : gate.killInfoText.Node.ActiveInHierarchy && Counter(gate.killInfoText.Value) is var (kills, needed) ? new(gate.Node.Position, kills, needed)
                 : new(gate.Node.Position, 0, 0),
             Enemies = enemies,
-            OutOfWheels = land is null ? [] : [.. enemies.Where(place => land.level.KindAt(place.X, place.Z) is TerrainKind.Water or TerrainKind.Rock)],
+            OutOfWheels = land is null ? [] : [.. enemies.Where(place => OffTheGround(land, place))],
             Markers = [.. MarkersShown(camera, here)],
             Huts = [.. Scenes.FindAll<RescueRoom>().Where(hut => hut.Node.Tag == Tags.Enemy && InView(camera, hut.Node.Position)).Select(hut => hut.Node.Position)],
             Hostages = [.. Scenes.FindAll<RescuePeople>()
@@ -130,6 +130,14 @@ public sealed class Sight
     /// <summary>Whether the place is drawn inside the camera's view.</summary>
     internal static bool InView(Camera camera, Vector3 place) =>
         camera.WorldToViewport(place) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f };
+
+    // Drawn on rock or on water, by the land as it is drawn and not by its cells: a tank at the foot of a cliff stands on a rock
+    // cell's edge, on open ground. A bridge is ground.
+    private static bool OffTheGround(Landscape land, Vector3 place)
+    {
+        var (at, terrain) = (land.Node.ToLocal(place).Xz, land.level.Terrain);
+        return terrain.RockDepth(at) > 0f || (terrain.WaterDepth(at) > 0f && land.level.KindAt(at.X, at.Y) != TerrainKind.Bridge);
+    }
 
     // "12/20", as the gate's counter reads.
     private static (int Kills, int Needed)? Counter(string text) =>
