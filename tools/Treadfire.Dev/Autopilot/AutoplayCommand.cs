@@ -52,19 +52,33 @@ public static class AutoplayCommand
         {
             Description = "With --chapter or --challenge: prints a line for every hit the car takes, and each second of the boss fight a line for each boss.",
         };
+        var shots = new Option<DirectoryInfo>("--shots")
+        {
+            Description = "With --newcomer and --chapter or --challenge: saves a picture of the screen where the car first reaches each gate, and where the battle ends, into this folder.",
+        };
         var runs = new Option<int>("--runs") { Description = "Plays so many times, with the seeds that follow.", DefaultValueFactory = _ => 1 };
         var command = new Command("autoplay", "Plays through pointer input alone, and fails unless every battle is won.")
         {
-            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, forward, keep, hits,
+            chapter, challenge, campaign, window, seed, runs, asNew, straight, share, skill, dieAt, free, newcomer, forward, keep, hits, shots,
         };
         command.SetAction(parsed =>
         {
+            var pictures = parsed.GetValue(shots);
+            if (pictures is not null && (!parsed.GetValue(newcomer) || parsed.GetValue(campaign) || parsed.GetValue(window)))
+            {
+                Console.Error.WriteLine("--shots goes with --newcomer and --chapter or --challenge.");
+                return 1;
+            }
+
+            using var photographer = pictures is null ? null : new Photographer("en");
             var score = new AutoplayScore(Console.Out)
             {
                 Dodges = !parsed.GetValue(straight),
                 Newcomer = parsed.GetValue(newcomer),
                 HoldsTheRoad = parsed.GetValue(forward),
                 TracesHits = parsed.GetValue(hits),
+                Shots = pictures,
+                Photographer = photographer,
             };
             var seeds = Enumerable.Range(parsed.GetValue(seed), Math.Max(1, parsed.GetValue(runs)));
             var favourite = parsed.GetValue(skill);
@@ -127,7 +141,7 @@ public static class AutoplayCommand
                 string?[] places = aims.Places is { } given ? [.. given] : [null];
                 for (var each = 0; each < places.Length; each++)
                 {
-                    using var game = start(new() { Seed = seed });
+                    using var game = start(new() { Seed = seed, Drawn = score.Shots is not null });
                     if (places[each] == "joins")
                         places = [.. places.Take(each), .. AimedDeath.Joins(game.Map.Node.GetInChildren<Landscape>()!.level), .. places.Skip(each + 1)];
                     game.Aim = places[each] is { } place ? new(place, aims.Free) : null;
@@ -161,7 +175,12 @@ public static class AutoplayCommand
         var label = favourite is null ? name : $"{name} skill={favourite}";
         if (score.Newcomer)
         {
-            var tally = new NewcomerTally(score.Say);
+            var tally = new NewcomerTally(score.Say)
+            {
+                Moment = score.Photographer is { } photographer
+                    ? moment => SavePicture(photographer, score.Shots!, $"{label.Replace('=', '-').Replace(' ', '-')}-seed-{seed}-{moment}")
+                    : null,
+            };
             var played = game.PlayAsNewcomer(tally);
             score.Add($"{label} seed={seed}", played, game.TakeFaults().Select(fault => fault.ToString()), tally: tally);
             return;
@@ -169,6 +188,16 @@ public static class AutoplayCommand
 
         var battle = game.PlayBattle();
         score.Add($"{label} seed={seed}", battle, game.TakeFaults().Select(fault => fault.ToString()), game.Aim);
+    }
+
+    private static void SavePicture(Photographer photographer, DirectoryInfo folder, string name)
+    {
+        folder.Create();
+        using var picture = photographer.Now();
+        using var png = picture.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var path = Path.Combine(folder.FullName, $"{name}.png");
+        File.WriteAllBytes(path, png.AsSpan());
+        Console.WriteLine($"picture={path}");
     }
 }
 
@@ -190,6 +219,12 @@ public sealed class AutoplayScore(TextWriter output)
 
     /// <summary>Whether each hit on the car is printed.</summary>
     public bool TracesHits { get; init; }
+
+    /// <summary>Where the newcomer's pictures of the gates go; null takes none.</summary>
+    public DirectoryInfo? Shots { get; init; }
+
+    /// <summary>Takes those pictures.</summary>
+    internal Photographer? Photographer { get; init; }
 
     private int errors;
     private int finished;

@@ -1,7 +1,10 @@
 namespace Treadfire.Dev;
 
-/// <summary>Picks a direction: of a fan of them and standing still, the one that best serves the objective and takes no hits.</summary>
-public sealed class Steering
+/// <summary>
+/// Picks a direction: of a fan of them and standing still, the one that best serves the objective and takes no hits. The way
+/// wanted is the navigation grid's, or, for one who knows only the screen, the straight line to the objective.
+/// </summary>
+public sealed class Steering(bool followsGrid = true)
 {
     private const int Directions = 16;
     private const int Moments = 8;
@@ -18,7 +21,7 @@ public sealed class Steering
     {
         var here = car.Node.Position;
         var isThere = Vector2.Distance(here.Xz, objective.Place.Xz) <= objective.Reach;
-        var wanted = isThere ? Vector2.Zero : Route.Toward(here, objective.Place);
+        var wanted = isThere ? Vector2.Zero : followsGrid ? Route.Toward(here, objective.Place) : (objective.Place - here).Xz.Normalized;
         var run = GameData.Tank.GetMoveSpd() * Foresight;
         return last = Enumerable.Range(0, Directions)
             .Select(i => new Vector2(MathF.Sin(MathF.Tau * i / Directions), MathF.Cos(MathF.Tau * i / Directions)))
@@ -29,7 +32,7 @@ public sealed class Steering
         float Cost(Vector2 direction)
         {
             // The grid has looked at the walls of the wanted way already.
-            var room = direction == wanted ? run : Room(here, direction, run);
+            var room = followsGrid && direction == wanted ? run : Room(here, direction, run);
             var detour = isThere ? RestlessCost * direction.Length() : 1f - Vector2.Dot(direction, wanted);
             return detour
                 + WallCost * (1f - room / run)

@@ -3,15 +3,16 @@ namespace Treadfire.Dev;
 /// <summary>
 /// Plays a battle as someone who has never seen the game: drives up the road to the next gate, turns toward what the screen shows
 /// (a hostage, a hut, an enemy in view; at a shut gate, the edge markers) and then comes back to the road. It never dodges and
-/// takes the first card of a choice. It knows only the <see cref="Sight"/> of the moment, and what it saw of the helicopter in it.
-/// It acts through its <see cref="Hand"/> alone.
+/// takes the first card of a choice. It knows only the <see cref="Sight"/> of the moment, and what it saw of the helicopter in it:
+/// it steers straight for a point of the road a little ahead, or for what it turned to, and round whatever stands in the car's
+/// way, with no way over the ground worked out for it. It acts through its <see cref="Hand"/> alone.
 /// </summary>
 public sealed class Newcomer(Hand hand)
 {
     /// <summary>Seconds between two looks: a person is slower than the autopilot.</summary>
     private const float ReactionTime = 0.25f;
 
-    /// <summary>Of the gun's range, how close it drives to what it shoots.</summary>
+    /// <summary>Of the gun's guessed reach, how close it drives to what it shoots.</summary>
     private const float ShareOfGunRange = 0.6f;
 
     /// <summary>A hostage further than this is left alone.</summary>
@@ -43,7 +44,10 @@ public sealed class Newcomer(Hand hand)
 
     private const float HoldSeconds = 2f;
 
-    private readonly Steering steering = new();
+    /// <summary>Seconds for which it keeps to the road after it could get no nearer to an enemy out of the gun's reach.</summary>
+    private const float GiveUpSeconds = 3f;
+
+    private readonly Steering steering = new(followsGrid: false);
     private float nextLook;
     private Vector2 direction;
     private Vector3? helicopter;
@@ -59,6 +63,10 @@ public sealed class Newcomer(Hand hand)
     private Vector2? heading;
     private Vector3 lastPlace;
     private float holdUntil;
+    private float giveUpUntil;
+
+    // It came to the land's end past the road's and found nothing: it waits there for what comes.
+    private bool atTheEnd;
 
     public Screens Screens { get; } = new(hand) { TakesFirstCard = true };
 
@@ -93,7 +101,8 @@ public sealed class Newcomer(Hand hand)
             nextLook = Time.Now + ReactionTime;
             heading = null;
             var stuck = direction != Vector2.Zero && Vector2.Distance(sight.Car.Xz, lastPlace.Xz) < Blocked;
-            var objective = Choose(sight);
+            lastPlace = sight.Car;
+            var objective = Choose(sight, stuck);
 
             // Pushed straight where a marker points, until something is in the way: then round it.
             direction = heading is { } way && !stuck ? way : steering.Choose(car, objective, []);
@@ -102,7 +111,7 @@ public sealed class Newcomer(Hand hand)
         hand.Steer(direction);
     }
 
-    private Objective Choose(Sight sight)
+    private Objective Choose(Sight sight, bool stuck)
     {
         var here = sight.Car;
         if (sight.Helicopter is { } seen)
@@ -132,31 +141,63 @@ public sealed class Newcomer(Hand hand)
         bool ThisSide(Vector3 place) => !searching || gatePlace is not { } door || place.Z < door.Z;
 
         var reach = sight.GunRange * ShareOfGunRange;
-        if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach && ThisSide(hostage)) is var hostage && hostage != default)
-            return new(hostage, BesideHostage);
-        if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad))
-            return new(pad, OnThePad);
-        var moved = Vector2.Distance(here.Xz, lastPlace.Xz);
-        lastPlace = here;
-        if (sight.Enemies.FirstOrDefault(ThisSide) is var enemy && enemy != default)
+        bool InReach(Vector3 place) => Vector3.Distance(place, here) < sight.GunRange;
+
+        // Pushed toward something and got no nearer, as at a shore: where the gun reaches it, it stops pushing and shoots from
+        // there; else it keeps to the road for a while, as one who sees no way round, and tries again from further on.
+        bool Wanted(Vector3 place) => ThisSide(place) && (Time.Now >= giveUpUntil || InReach(place));
+        Objective? Pursued(Vector3 place, float closeTo)
+        {
+            if (stuck && InReach(place))
+                holdUntil = Time.Now + HoldSeconds;
+            else if (stuck)
+                giveUpUntil = Time.Now + GiveUpSeconds;
+            var hold = Time.Now < holdUntil && InReach(place);
+            return hold ? new(place, sight.GunRange) : Time.Now >= giveUpUntil ? new(place, closeTo) : null;
+        }
+
+        if (sight.Hostages.FirstOrDefault(hostage => Vector3.Distance(hostage, here) < HostageReach && ThisSide(hostage) && Time.Now >= giveUpUntil) is var hostage && hostage != default)
+        {
+            if (stuck)
+                giveUpUntil = Time.Now + GiveUpSeconds;
+            else
+                return new(hostage, BesideHostage);
+        }
+
+        if (sight.Carried > 0 && helicopter is { } pad && ThisSide(pad) && Time.Now >= giveUpUntil)
+        {
+            if (stuck)
+                giveUpUntil = Time.Now + GiveUpSeconds;
+            else
+                return new(pad, OnThePad);
+        }
+
+        if (sight.Enemies.FirstOrDefault(Wanted) is var enemy && enemy != default)
         {
             standing = direction == Vector2.Zero ? standing + ReactionTime : 0f;
 
-            // Where the car gets no closer, as at a shore, and the gun reaches, it stops pushing and shoots from there.
-            if (direction != Vector2.Zero && moved < Blocked)
-                holdUntil = Time.Now + HoldSeconds;
-            // What the wheels cannot reach, as a ship off the shore, it shoots from wherever the gun reaches it.
-            var hold = (Time.Now < holdUntil || !Route.Reaches(here, enemy)) && Vector3.Distance(enemy, here) < sight.GunRange;
-            return new(enemy, hold ? sight.GunRange : standing > Patience ? 0f : reach);
+            // What stands where no wheel goes, as a ship off the shore, it shoots from wherever the gun reaches it.
+            if (sight.OutOfWheels.Contains(enemy) && InReach(enemy))
+                return new(enemy, sight.GunRange);
+            if (Pursued(enemy, standing > Patience ? 0f : reach) is { } fight)
+                return fight;
         }
 
-        if (sight.Huts.Where(ThisSide).OrderBy(hut => Vector3.Distance(hut, here)).FirstOrDefault() is var hut && hut != default)
-            return new(hut, reach);
-        if (sight.LastArea && Vector2.Distance(sight.Road.Xz, here.Xz) < AtTheGate)
+        if (sight.Huts.Where(Wanted).OrderBy(hut => Vector3.Distance(hut, here)).FirstOrDefault() is var hut && hut != default
+            && Pursued(hut, reach) is { } opening)
         {
-            if (direction != Vector2.Zero && moved < Blocked)
-                holdUntil = Time.Now + HoldSeconds;
-            return Time.Now < holdUntil ? new(here, Reach: 1f) : Follow(sight) ?? new(here + Vector3.UnitZ * MarkerStride);
+            return opening;
+        }
+
+        // At the road's end, or past it, it looks where the markers point, and else up the screen for the finish; against the
+        // land's end with nothing in view and no marker, it stands and waits for what comes.
+        if (sight.LastArea && sight.RoadEnd is { } end && (Vector2.Distance(end.Xz, here.Xz) < AtTheGate || here.Z > end.Z))
+        {
+            if (stuck)
+                (holdUntil, atTheEnd) = (Time.Now + HoldSeconds, atTheEnd || sight.Markers.Count == 0);
+            if (Time.Now < holdUntil)
+                return new(here, Reach: 1f);
+            return Follow(sight) ?? (atTheEnd ? new(here, Reach: 1f) : new(here + Vector3.UnitZ * MarkerStride));
         }
 
         if (!searching)

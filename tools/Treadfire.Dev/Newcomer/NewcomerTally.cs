@@ -4,8 +4,8 @@ namespace Treadfire.Dev;
 
 /// <summary>
 /// Measures what a newcomer's battle felt like. Unlike the driver it reads the game itself: per area, the seconds from reaching
-/// a shut gate to its opening and the seconds the stick pushed while the car barely moved; per battle, the hostages in the huts
-/// that came into view and those that reached a helicopter.
+/// a shut gate to its opening and the seconds the stick pushed while the car barely moved; per battle, the hostages that came out
+/// of their huts and those of them that reached a helicopter.
 /// </summary>
 public sealed class NewcomerTally(Action<string> say)
 {
@@ -19,7 +19,8 @@ public sealed class NewcomerTally(Action<string> say)
     private const float BarelyMoving = 0.2f;
 
     private readonly Queue<(float Time, Vector2 Place, bool Pushed)> track = [];
-    private readonly HashSet<RescueRoom> huts = [];
+    private readonly HashSet<RescuePeople> housed = [];
+    private readonly HashSet<RescuePeople> cameOut = [];
     private readonly HashSet<RescuePeople> rescued = [];
     private int area = -1;
     private float? reached;
@@ -34,7 +35,11 @@ public sealed class NewcomerTally(Action<string> say)
 
     public float BattleSnag { get; private set; }
 
-    public int Passed => huts.Sum(hut => hut.peopleNum + hut.specialPeopleNum);
+    /// <summary>Called with a name where the car first reaches each gate ("gate1" and on), and where the battle ends ("end").</summary>
+    public Action<string>? Moment { get; init; }
+
+    /// <summary>The hostages that came out of their huts: those the car could have taken.</summary>
+    public int Passed => cameOut.Count;
 
     public int Rescued => rescued.Count;
 
@@ -49,7 +54,12 @@ public sealed class NewcomerTally(Action<string> say)
         if (GameManager.Existing is not { playerCar: { } car, mapController: { } map } state || !car.Exists())
             return;
 
-        over |= state.curGameState == GameState.End;
+        if (!over && state.curGameState == GameState.End)
+        {
+            over = true;
+            Moment?.Invoke("end");
+        }
+
         if (over)
             return;
 
@@ -119,21 +129,24 @@ public sealed class NewcomerTally(Action<string> say)
 
         if (Vector2.Distance(gate.Node.Position.Xz, car.Node.Position.Xz) >= GateReach)
             return false;
+        if (reached is null)
+            Moment?.Invoke(FormattableString.Invariant($"gate{area + 1}"));
         reached ??= now;
         return true;
     }
 
+    // A hut holds fewer hostages than it has room for where its floor has fewer places; only those that step out count.
     private void WatchHostages()
     {
-        if (Camera.Main is not { } camera)
-            return;
-        foreach (var hut in Scenes.FindAll<RescueRoom>())
+        var inside = Scenes.FindAll<RescueRoom>().SelectMany(hut => hut.Inside).ToHashSet();
+        housed.UnionWith(inside);
+        foreach (var hostage in housed)
         {
-            if (camera.WorldToViewport(hut.Node.Position) is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
-                huts.Add(hut);
+            if (!inside.Contains(hostage))
+                cameOut.Add(hostage);
         }
 
-        rescued.UnionWith(Scenes.FindAll<RescuePeople>().Where(hostage => hostage.rescueState == RescuePeople.RescueState.goAirport));
+        rescued.UnionWith(cameOut.Where(hostage => hostage.rescueState == RescuePeople.RescueState.goAirport));
     }
 
     private void EndArea()

@@ -20,6 +20,12 @@ internal sealed class Photographer : IDisposable
         view(shot);
         foreach (var text in Canvas.All.SelectMany(canvas => canvas.Node.GetAllInChildren<Text>()).Where(text => text.Overflows))
             Console.Error.WriteLine($"warning: '{string.Join(' ', text.ShownLines)}' does not fit in {text.Node}");
+        return Now();
+    }
+
+    /// <summary>The screen of the running game as it is at this moment.</summary>
+    public SKImage Now()
+    {
         display.Draw();
         var format = new SKImageInfo(Letterbox.CanvasWidth, Letterbox.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Opaque);
         return SKImage.FromPixelCopy(format, display.ReadPixels());
