@@ -7,7 +7,7 @@ public sealed class Airplane : Component, ITriggerEnter
     private const float FlightAnimatorSpeed = 3f;
     private const float ClimbHeight = 5f;
 
-    /// <summary>Pixels above the pad, clear of the rotor.</summary>
+    /// <summary>Pixels above the pad, clear of the rotor, where no car stands by.</summary>
     private const float SavedBubbleHeight = 150f;
 
     /// <summary>How far ahead it flies off. Levels run far along z, so this counts from where it stands.</summary>
@@ -30,7 +30,11 @@ public sealed class Airplane : Component, ITriggerEnter
             return;
 
         other.Node.Destroy();
-        RescueBubble.Show(RescueBubble.Saved, Node, SavedBubbleHeight);
+        // The car waits by the pad as its hostages walk in: over the pad the word fell on its health bar, under its badge.
+        if (GameManager.Instance.playerCar.OrNull() is { } car)
+            RescueBubble.Show(RescueBubble.Saved, car.Node.Find("HUDPoint") ?? car.Node, RescueBubble.OverCar);
+        else
+            RescueBubble.Show(RescueBubble.Saved, Node, SavedBubbleHeight);
         SampleSound2D.PlayEffect("GetReward");
         Mgrs.Res.Instantiate(buff_01Path, DynamicItemRoot.GetInstance()?.Node, effect =>
         {
