@@ -32,6 +32,16 @@ public sealed class SmallWidgetTests : WidgetTest
         badge.SetTarget(target, new Vector2(54f, 0f));
         Assert.Equal(Canvas.Width - 8f - 104f, badge.Rect.AnchoredPosition.X, 0.01f);
 
+        // A boss's bar under the HUD's top bar stops below it; out of the screen it goes on with its boss.
+        var bar = Spawn("{UIRect: {anchor: bottomLeft, pivot: [0.5, 0.5], size: [150, 18]}, GuiHud: {topInset: 140}, children: {Fill: {}}}", UIMgr.Low).Require<GuiHud>();
+        var boss = new Node("Boss");
+        foreach (var (y, shownAt) in new[] { (0f, 640f), (2.8f, Canvas.Height - 149f), (8f, 2314.7f) })
+        {
+            boss.Position = new Vector3(0f, y, 0f);
+            bar.SetTarget(boss, Vector2.Zero);
+            Assert.Equal(shownAt, bar.Rect.AnchoredPosition.Y, 2f);
+        }
+
         var calls = new[] { -0.01f, 0.01f, 3f }.Select(x =>
         {
             var call = Spawn("{UIRect: {anchor: bottomLeft, pivot: [0.5, 0], size: [120, 60]}, GuiHud: {smoothSpd: 60, overlapGroup: help}, children: {Bubble: {}}}", UIMgr.Low).Require<GuiHud>();

@@ -11,6 +11,9 @@ public class GuiHud : UIComponent
     /// <summary>Keeps the whole widget this far inside the screen's edges; below zero it may leave the screen.</summary>
     public float keepInside = -1f;
 
+    /// <summary>Canvas units at the top of the screen, under the HUD's bar, that the widget keeps below while it stands there.</summary>
+    public float topInset;
+
     /// <summary>
     /// Widgets of one group show one to a place: one that would cover another of its group, shown earlier in the frame,
     /// hides until they part. Empty: no group.
@@ -46,9 +49,16 @@ public class GuiHud : UIComponent
 
     private Vector2 Inside(Vector2 at)
     {
+        var (size, pivot) = (Rect.Bounds.Size, Rect.Pivot);
+        if (topInset > 0f && sCanvas is not null)
+        {
+            var lowest = sCanvas.Bounds.Size.Y - topInset - size.Y * (1f - pivot.Y);
+            if (at.Y > lowest && at.Y - size.Y * pivot.Y < sCanvas.Bounds.Size.Y)
+                at.Y = lowest;
+        }
+
         if (keepInside < 0f || sCanvas is null)
             return at;
-        var (size, pivot) = (Rect.Bounds.Size, Rect.Pivot);
         var low = new Vector2(keepInside);
         var high = Vector2.Max(low, sCanvas.Bounds.Size - low - size);
         return Vector2.Clamp(at - size * pivot, low, high) + size * pivot;
