@@ -19,6 +19,12 @@ public sealed class OfferTests : BattlePanelTest
 
         Assert.Equal((GameState.Playing, 1), (State.curGameState, State.ADRebornTimes));
         Assert.False(Game.IsOpen<RebornUI>());
+
+        // The second death goes straight to defeat, which says why.
+        Game.Car.Dead();
+        var fail = Shown<FailUI>();
+        Assert.False(Game.IsOpen<RebornUI>());
+        Assert.Contains("revive is spent", fail.levelText.Value);
     }
 
     [Fact]
