@@ -2,9 +2,11 @@ namespace Treadfire.Game.Tests;
 
 public sealed class BlockAndBossTests
 {
-    // Beyond the gate, so that the car driving up to it does not set them off.
-    private static string Generator(string settings, float z = 20f) =>
-        $"{{base: EnemyGenerator, position: [15, 0.3, {z}], EnemyGenerator: {{{settings}}}}}";
+    // Beyond the gate, and without a tripwire unless asked, so that the car driving up to the gate does not set them off.
+    // A tripwire runs on across the road, as a level's does.
+    private static string Generator(string settings, float z = 20f, bool tripwire = false) =>
+        $"{{base: EnemyGenerator, position: [15, 0.3, {z}], EnemyGenerator: {{{settings}}}, "
+        + $"BoxCollider: {{enabled: {(tripwire ? "true" : "false")}, size: [40, 6, 0.5]}}}}";
 
     [Fact]
     public void Arrivals_scattered_about_a_point_by_a_cliff_stay_on_its_side()
@@ -90,6 +92,24 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    [Fact]
+    public void A_gate_clears_the_way_half_a_second_after_it_opens_and_bars_it_again_when_it_shuts()
+    {
+        using var game = TestLevels.TwoBlocks("");
+        var gate = Scenes.Find<LimitDoor>()!;
+        gate.Close();
+        Assert.Equal((false, true), (gate.IsOpen, gate.col.Enabled));
+
+        gate.Open();
+        game.Run(0.4f);
+        Assert.Equal((true, true), (gate.IsOpen, gate.col.Enabled));
+        game.Run(0.2f);
+        Assert.False(gate.col.Enabled);
+
+        gate.Close();
+        Assert.Equal((false, true), (gate.IsOpen, gate.col.Enabled));
+    }
+
     /// <summary>The HUD rebuilt its row of check points before the count, so with its mark cached it lagged an area behind.</summary>
     [Fact]
     public void The_hud_ticks_the_rest_area_just_reached()
@@ -131,60 +151,65 @@ public sealed class BlockAndBossTests
     }
 
     [Fact]
-    public void Reaching_the_shut_gate_sets_off_the_waiting_wave_and_calls_the_block_to_the_car()
+    public void Reaching_the_shut_gate_sets_off_a_wave_that_waits_for_an_emptied_one_and_calls_the_block_to_the_car()
     {
-        // Riflemen of a row beyond the gate, that see nothing: only a call brings them.
+        // Riflemen of a row beyond the gate, that see nothing: only a call brings them. Nothing brings wave 1, so the wave that
+        // waits for it would wait for good; the one that waits for the sleeper's wave waits on.
         using var game = TestLevels.TwoBlocks(
             "Sleeper: {base: Rifleman, position: [15, 0.3, 20]}, "
-            + $"Wave: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 2, bornInterval: 0.5, showEffectModel: null")}");
+            + $"Stranded: {Generator("activeWithWave: 1, enemyConfigId: Rifleman, enemyTotalNum: 2, bornInterval: 0.5, showEffectModel: null")}, "
+            + $"Next: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null")}");
         var sleeper = Scenes.Find<EnemyChaseAI>()!;
         game.Run(1f);
-        Assert.Equal((AIState.Wait, -1), (sleeper.State, game.Map.GetEnemyNumInWave(1)));
+        Assert.Equal((AIState.Wait, -1), (sleeper.State, game.Map.GetEnemyNumInWave(2)));
 
         game.Drive(Vector2.UnitY, 2f);
         game.Run(1f);
-        Assert.Equal(2, game.Map.GetEnemyNumInWave(1));
-        Assert.Equal("0/3", Scenes.Find<LimitDoor>()!.killInfoText.Value);
+        Assert.Equal((2, -1), (game.Map.GetEnemyNumInWave(2), game.Map.GetEnemyNumInWave(1)));
+        Assert.Equal("0/4", Scenes.Find<LimitDoor>()!.killInfoText.Value);
         // The sleeper and both of the wave, the second born after the call.
         Assert.Equal([AIState.Chase, AIState.Chase, AIState.Chase], game.Map.AIs.Select(ai => ai.State));
     }
 
     [Fact]
-    public void A_car_drawing_level_with_a_row_sets_off_its_sleeper_and_its_wave_and_leaves_those_further_up()
+    public void A_car_crossing_a_wave_s_tripwire_sets_it_off_and_leaves_the_sleepers_it_passes_and_the_waves_further_up()
     {
-        // Riflemen that see nothing from where they stand. The car starts further down and stops short of the gate's call, past
-        // the first row only.
-        var row = -3f + MapBlock.WakeReach;
+        // Riflemen that see nothing from where they stand. The car starts further down and stops short of the gate.
         using var game = TestLevels.TwoBlocks(
-            $"Passed: {{base: Rifleman, position: [15, 0.3, {row}]}}, Ahead: {{base: Rifleman, position: [15, 0.3, 20]}}, "
-            + $"Near: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null", row)}, "
+            "Passed: {base: Rifleman, position: [15, 0.3, -4]}, "
+            + $"Near: {Generator("activeWithWave: 0, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null", -4f, tripwire: true)}, "
             + $"Far: {Generator("activeWithWave: 1, enemyConfigId: Rifleman, enemyTotalNum: 1, showEffectModel: null")}");
         game.Car.Node.Position = new(0f, 0.3f, -8f);
         game.Run(1f);
-        Assert.Equal([AIState.Wait, AIState.Wait], game.Map.AIs.Select(ai => ai.State));
+        game.Car.DisableWeapon();
         Assert.Equal(-1, game.Map.GetEnemyNumInWave(1));
 
         game.DriveTo(new(0f, 0f, -2f));
         game.Run(1f);
-        Assert.Equal("0/4", Scenes.Find<LimitDoor>()!.killInfoText.Value);
         Assert.Equal((1, -1), (game.Map.GetEnemyNumInWave(1), game.Map.GetEnemyNumInWave(2)));
-        var states = game.Map.AIs.ToDictionary(ai => ai.Node.Position.Z > 10f ? "ahead" : ai.waveNum == 1 ? "arrival" : "passed", ai => ai.State);
-        Assert.Equal(new Dictionary<string, AIState> { ["passed"] = AIState.Chase, ["ahead"] = AIState.Wait, ["arrival"] = AIState.Chase }, states);
+        var passed = game.Map.AIs.Single(ai => ai.waveNum == 0);
+        Assert.Equal((AIState.Wait, false), (passed.State, passed.IsCalled));
     }
 
     [Fact]
     public void A_unit_busy_with_the_car_when_the_gate_calls_sees_it_from_then_on_wherever_it_goes()
     {
-        // Shot by the car, it sees as far as the car stood, and chases.
-        using var game = TestLevels.TwoBlocks("Near: {base: Rifleman, position: [6, 0.3, 0]}");
+        // Shot by the car, it sees as far as the car stood, and chases. The car holds its fire, and it stands beyond the gun's
+        // reach: no later shot widens its sight.
+        using var game = TestLevels.TwoBlocks("Near: {base: Rifleman, position: [9, 0.3, 0]}");
         var near = Scenes.Find<EnemyChaseAI>()!;
+        game.Run(0.6f);
+        game.Car.DisableWeapon();
         near.EnableAI();
         near.HitBackChase(game.Car.Node);
-        game.Run(0.5f);
-        Assert.NotEqual(AIState.Wait, near.State);
+        game.Step(2);
+        Assert.Equal(AIState.Chase, near.State);
 
-        game.Drive(Vector2.UnitY, 2f);
-        Assert.Equal(float.MaxValue, near.seekRange);
+        game.Map.GetMapBlock(0)!.CallToCar(game.Car.Node);
+        // Far beyond what it first saw, the car is still its quarry.
+        game.Car.Node.Position = new(-6f, 0.3f, -2f);
+        game.Run(1f);
+        Assert.Equal(AIState.Chase, near.State);
     }
 
     [Fact]
@@ -240,6 +265,24 @@ public sealed class BlockAndBossTests
         game.Run(4f);
         Assert.Equal((1f, CameraType.GameCamera, false), (Time.Scale, CameraManager.Instance.Shown, game.IsOpen<FinishUI>()));
         game.WaitFor<FinishUI>(limit: 0.5f);
+    }
+
+    [Fact]
+    public void Bosses_without_a_start_stand_on_boss_points_that_are_then_listed_twice_and_points_can_be_taken_out()
+    {
+        using var game = TestGame.InLevel(
+            "{base: TestArena, MapController: {bossConfigs: [chief, chief]}, children: {BossArea: {position: [0, 0, 2]}}}",
+            null, TestLevels.Files);
+        game.Run(0.5f);
+        var points = game.Map.GetBossPointList();
+        Assert.Equal((6, 2), (points.Count, game.Map.AIs.Count));
+        foreach (var boss in game.Map.AIs)
+            Assert.Equal(2, points.Count(point => point.Position.Xz == boss.Node.Position.Xz));
+
+        var taken = new List<Node>();
+        while (game.Map.GetEmptyBossPoint() is { } point)
+            taken.Add(point);
+        Assert.Equal((6, 0, 4), (taken.Count, points.Count, taken.Distinct().Count()));
     }
 
     [Fact]

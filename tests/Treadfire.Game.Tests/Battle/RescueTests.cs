@@ -209,7 +209,7 @@ public sealed class RescueTests
     }
 
     [Fact]
-    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_boarding_and_arrival()
+    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_boarding()
     {
         using var game = WithHouse(
             "{peopleNum: 0}", "A: {base: RescuePeopleNormal, position: [0, 0, 0.2]}", "B: {base: RescuePeopleNormal, position: [0, 0, 0.2]}");
@@ -224,9 +224,6 @@ public sealed class RescueTests
         ParkAtAirport(game);
         game.RunUntil(() => Hostages.Count == 0, 5f);
         Assert.Equal((false, false), (tracker.badge.Node.Active, tracker.wayMarkers.Active));
-        Assert.Equal((2, 1), Words(RescueBubble.Saved));
-        game.Run(1.5f);
-        Assert.Equal((0, 0), Words(RescueBubble.Saved));
 
         static (int Made, int Shown) Words(string key)
         {

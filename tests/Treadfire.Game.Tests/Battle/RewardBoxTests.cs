@@ -131,7 +131,8 @@ public sealed class RewardBoxTests
             Assert.False(gate.IsOpen);
         }
         game.RunUntil(() => gate.IsOpen, 6f);
-        Assert.Null(Scenes.FindNode("RewardBox"));
+        // A box that cannot be filled stays where it stands, and the gate opens at once; a filled one goes once its drops are in.
+        Assert.Equal(dropped == 0, Scenes.FindNode("RewardBox") is not null);
         Assert.Equal(dropped, game.State.list_bossDropedId.Count);
     }
 }

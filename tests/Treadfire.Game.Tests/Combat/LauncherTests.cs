@@ -96,14 +96,14 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_volley_the_magazine_cannot_pay_for_is_not_fired()
+    public void Every_volley_of_a_pull_is_fired_and_paid_for_even_past_the_last_round()
     {
         Dummy[] enemies = [arena.Enemy(0f, 2f), arena.Enemy(3f, 0f), arena.Enemy(0f, -4f)];
         var gunner = Gunner.With(arena, $"{Seeks}, snapCrosshair: false, attackTargetNum: 3, fireRate: 5, ammoMax: 2, reloadTime: 9");
         Game.Run(0.6f);
 
-        Assert.Equal(["ammo 1", "ammo 0", "shot"], gunner.Heard);
-        Assert.Equal((0, 2), (gunner.Gun.Ammo, enemies.Sum(enemy => enemy.Hits.Count)));
+        Assert.Equal(["ammo 1", "ammo 0", "ammo -1", "shot"], gunner.Heard);
+        Assert.Equal((-1, 3, true), (gunner.Gun.Ammo, enemies.Sum(enemy => enemy.Hits.Count), gunner.Gun.Reloading));
     }
 
     [Theory]

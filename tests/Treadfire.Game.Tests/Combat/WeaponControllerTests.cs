@@ -69,6 +69,20 @@ public sealed class WeaponControllerTests : IDisposable
         Assert.Equal(1f, Content.Template("Dart").Require<Damage>().Damage);
     }
 
+    [Theory]
+    [InlineData(0, 3, 0.2f)]
+    [InlineData(1, 3, 0.2f)]
+    [InlineData(2, 2, 0.5f)]
+    public void A_special_row_sets_parallel_bullets_only_when_it_has_more_than_one(int rowNum, int launcherNum, float launcherDis)
+    {
+        var gun = gunner.Gun;
+        (gun.BulletDNum, gun.BulletDis) = (3, 0.2f);
+        var row = Row("row-1", row => (row.bulletDNum, row.bulletDis) = (rowNum, 0.5f));
+        gunner.Weapons.SwitchWeaponByWeaponTemplate(row, ControlType.SpecialFire, isOverLay: true);
+
+        Assert.Equal((launcherNum, launcherDis), (gun.BulletDNum, gun.BulletDis));
+    }
+
     [Fact]
     public void Equipment_swaps_the_bullet_of_one_special_skill()
     {

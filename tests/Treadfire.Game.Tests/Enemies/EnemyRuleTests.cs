@@ -81,6 +81,19 @@ public sealed class EnemyRuleTests : IDisposable
         Assert.False(grunt.Node.Require<NavAgent>().Enabled);
     }
 
+    [Fact]
+    public void The_killing_hit_makes_the_body_flinch_and_its_death_still_plays()
+    {
+        var brawler = game.Spawn("Brawler", 0f, 20f);
+        var animator = brawler.Node.GetInChildren<Animator>()!;
+
+        Hit(brawler, 100_000);
+
+        Assert.Equal((true, 1, 1), (brawler.isDead, animator.GetInt("t_hurt"), animator.GetInt("t_dead")));
+        game.Step(2);
+        Assert.Equal("dead", animator.State);
+    }
+
     [Theory]
     [InlineData("slow freeze stun", "slow freeze stun")]
     [InlineData("stun freeze slow", "stun slow freeze")]

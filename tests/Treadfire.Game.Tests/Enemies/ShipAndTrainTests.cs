@@ -79,8 +79,7 @@ public sealed class ShipAndTrainTests
         game.StartFight();
         Assert.NotEqual(parkedAt, engine.Node.Position);
 
-        // A wagon opens, never the engine. Its turrets come out hidden from the car's guns and wake when the roof is open;
-        // once they are all shot the roof shuts at once.
+        // A wagon opens, never the engine. Its turrets wake when the roof is open; once they are all shot it shuts at once.
         var opened = OpenWagon(game, train);
         Assert.False(opened.isTrainHead);
         game.RunUntil(() => opened.curWagonState == WagonState.Open, limit: 1.2f);
@@ -247,11 +246,8 @@ public sealed class ShipAndTrainTests
     [Fact]
     public void A_wagon_opened_again_clears_away_the_turrets_of_its_last_opening()
     {
-        using var game = BossArenas.AtRailhead();
-        game.Disarm();
-        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        game.StartFight();
-        var wagon = OpenWagon(game, train);
+        var (game, _, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
         game.RunUntil(() => wagon.curWagonState == WagonState.Open, limit: 1.2f);
         var old = wagon.Turrets.ToList();
         wagon.CloseDoor();
@@ -281,21 +277,30 @@ public sealed class ShipAndTrainTests
     }
 
     [Fact]
-    public void A_train_parked_while_a_roof_opens_wakes_its_turrets_only_with_itself()
+    public void A_train_parked_while_a_roof_opens_still_opens_it_and_its_turrets_wake()
     {
-        using var game = BossArenas.AtRailhead();
-        game.Disarm();
-        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
-        game.StartFight();
-        var wagon = OpenWagon(game, train);
+        var (game, train, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
 
         train.DisableAI();
         game.Run(1.2f);
-        Assert.Equal(WagonState.Open, wagon.curWagonState);
-        Assert.All(wagon.Turrets, turret => Assert.Equal((false, Tags.Removed), (turret.IsAIEnable(), turret.Node.Tag)));
 
-        train.EnableAI();
+        Assert.Equal(WagonState.Open, wagon.curWagonState);
         Assert.All(wagon.Turrets, turret => Assert.Equal((true, Tags.Enemy), (turret.IsAIEnable(), turret.Node.Tag)));
+    }
+
+    [Fact]
+    public void A_wagon_destroyed_while_it_closes_still_shuts_and_the_next_pause_starts_from_there()
+    {
+        var (game, train, wagon) = FightUntilAWagonOpens();
+        using var _ = game;
+        game.RunUntil(() => wagon.curWagonState == WagonState.Open, limit: 1.2f);
+        wagon.CloseDoor();
+
+        Hit(game, wagon, wagon.GetCurHp());
+        game.Run(1.1f);
+
+        Assert.Equal((true, WagonState.Close, AIState.Wait), (wagon.Exists(), wagon.curWagonState, train.State));
     }
 
     private static int LargestWave(TestGame game, EnemyShipAI ship, float seconds)
@@ -309,6 +314,16 @@ public sealed class ShipAndTrainTests
         }
 
         return largest;
+    }
+
+    /// <summary>The train of the railhead, in its fight with a disarmed car, once a wagon has begun to open.</summary>
+    private static (TestGame Game, EnemyTrainBossAI Train, EnemyTrainWagonAI Wagon) FightUntilAWagonOpens()
+    {
+        var game = BossArenas.AtRailhead();
+        game.Disarm();
+        var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
+        game.StartFight();
+        return (game, train, OpenWagon(game, train));
     }
 
     private static EnemyTrainWagonAI OpenWagon(TestGame game, EnemyTrainBossAI train, Func<EnemyTrainWagonAI, bool>? which = null)

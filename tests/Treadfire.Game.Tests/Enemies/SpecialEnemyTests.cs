@@ -133,9 +133,9 @@ public sealed class SpecialEnemyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LaserPylon")]
-    [InlineData("JumpTank")]
-    public void What_dies_in_one_piece_stays_where_it_was_and_is_charred(string id)
+    [InlineData("LaserPylon", true)]
+    [InlineData("JumpTank", false)]
+    public void What_dies_in_one_piece_stays_where_it_was_and_a_wreck_left_for_good_is_charred(string id, bool charred)
     {
         var wreck = game.Spawn(id, 0f, 4f);
         wreck.Dead(null, DamageType.Bullet);
@@ -143,19 +143,19 @@ public sealed class SpecialEnemyTests : IDisposable
 
         var meshes = wreck.Node.Find("Body")!.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Mesh is not null).ToList();
         Assert.NotEmpty(meshes);
-        Assert.All(meshes, mesh => Assert.NotNull(mesh.material));
+        Assert.All(meshes, mesh => Assert.Equal(charred, mesh.material is not null));
         Assert.Equal(new Vector3(0f, 0f, 4f), Vector3.Round(wreck.Node.Position with { Y = 0f }));
     }
 
     [Fact]
-    public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_stay_parked_with_the_level()
+    public void A_carrier_counts_soldiers_not_batches_and_those_walking_out_wake_at_the_end_of_their_walk()
     {
         var carrier = (EnemyRecuitAI)game.Spawn("Carrier", 0f, 8f);
         (carrier.onceDropNum, carrier.maxDropNum, carrier.dropInterval) = (2, 3, 2f);
         game.RunUntil(() => Scenes.Find<EnemyChaseAI>() is not null);
         game.Map.DisableMap(clearWaves: false);
         game.Run(2f);
-        Assert.Equal([false, false, false], game.Map.AIs.Select(ai => ai.IsAIEnable()));
+        Assert.Equal([false, true, true], game.Map.AIs.Select(ai => ai.IsAIEnable()));
 
         game.Map.EnableAllAI();
         game.Run(7f);

@@ -72,12 +72,12 @@ public sealed class GrowthTests
     public void Talents_are_learned_in_order_paid_for_and_applied_again_at_every_start()
     {
         using var game = Start();
-        Assert.False(Learn("1_1"));
+        Assert.False(Talents.CheckTalentCanUpLevel(E_TalentType.Normal, "1_1"));
         Assert.False(Learn("1_2"));
         game.WaitFor<ShopGenTipsUI>();
 
-        Assert.True(Learn("1_0") && !Learn("1_0") && Learn("1_1"));
-        Assert.False(Learn("2_0") || Talents.GetRed());
+        Assert.True(Learn("1_0") && !Learn("1_0") && Talents.CheckTalentCanUpLevel(E_TalentType.Normal, "1_1") && Learn("1_1"));
+        Assert.False(Talents.CheckTalentCanUpLevel(E_TalentType.Normal, "2_0") || Talents.GetRed());
         State.ChangeExp(10);
         Assert.Equal("1_1", Talents.GetCurrentTalentId(E_TalentType.Normal));
         Assert.True(Talents.GetRed() && Learn("2_0"));

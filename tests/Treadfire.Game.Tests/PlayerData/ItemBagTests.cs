@@ -31,6 +31,15 @@ public sealed class ItemBagTests : InventoryTest
     }
 
     [Fact]
+    public void A_count_stops_at_the_largest_instead_of_wrapping_round()
+    {
+        Bag.ChangeItemNum(Gems, int.MaxValue - 1);
+        Bag.ChangeItemNum(Gems, 5);
+
+        Assert.Equal(int.MaxValue, Bag.GetItemNum(Gems));
+    }
+
+    [Fact]
     public void Gold_stamina_experience_and_cars_go_to_their_keepers()
     {
         var stamina = LocalDataManager.Get<LDEPhysicalStrength>();

@@ -69,6 +69,7 @@ public sealed class ShopTests : InventoryTest
         Shop.RemoveChapterGiftsIds("4001");
         Game.Restart();
         Shop.AddChapterGiftsIds("4001");
+        Shop.AddChapterGiftsIds("retired");
         Assert.False(Shop.CheckHasGift());
 
         GameManager.Instance.MaxLevel = 1000;

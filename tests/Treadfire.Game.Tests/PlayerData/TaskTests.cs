@@ -30,6 +30,24 @@ public sealed class TaskTests
             (Store.GetInt("ach_killMachineNum"), Store.GetInt("ach_killSoilderNum"), Store.GetInt("daily_killAllNum")));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{"target":["login","retired","others"]}""")]
+    public void A_days_list_that_the_store_lost_or_that_names_a_retired_task_still_gives_the_days_tasks(string? stored)
+    {
+        using var game = Start();
+        if (stored is null)
+            Store.Delete("list_dailyTaskId");
+        else
+            Store.SetString("list_dailyTaskId", stored);
+
+        game.Restart(TimeSpan.FromMinutes(1));
+        _ = State;
+
+        Assert.Matches(stored is null ? "^login (kill|wreck) others$" : "^login others$",
+            string.Join(' ', GameStaticData.list_dailyTaskId));
+    }
+
     [Fact]
     public void The_days_tasks_last_until_the_first_start_on_another_date()
     {

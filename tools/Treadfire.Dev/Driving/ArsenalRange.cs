@@ -136,6 +136,9 @@ public sealed class ArsenalRange : IDisposable
         foreach (var slot in (SkillType[])[SkillType.Special, SkillType.WingMan, SkillType.Buff])
             state.playerSkillDict[slot] = "";
         state.temp_BuffDataDict.Clear();
+
+        // A gun keeps its row of parallel bullets until a row sets another, and the bare gun's row sets none.
+        car.weaponController.WeaponLists[0].BulletDNum = 1;
         car.RefreshSkill(SkillType.Normal, BareGun);
         car.RefreshSkill(SkillType.Special, "");
         car.RefreshSkill(SkillType.WingMan, "");

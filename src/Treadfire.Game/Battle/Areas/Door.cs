@@ -26,7 +26,6 @@ public class Door : Component
             return;
 
         IsOpen = false;
-        CancelCall(ClearWay);
         col.Enabled = true;
         doorAnim.SetTrigger("t_close");
     }

@@ -44,6 +44,7 @@ public sealed class LimitDoor : Door, ITriggerEnter, ITriggerStay
         {
             GameApplication.Instance.EngineAnalyticsCustom(
                 "AreaKeyNoMax", new() { ["level"] = State.curLevel, ["checkPoint"] = State.curCheckPoint });
+            // Mends a soft lock: the gate counts waves that nothing will start any more, and units that never see the road.
             State.mapController?.GetMapBlock(_blockIndex)?.CallToCar(other.Node);
         }
     }

@@ -35,7 +35,7 @@ public sealed class SavePoint : Component, ITriggerEnter
 
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Node.Tag == Tags.Player && !_disable && State.curGameState != GameState.End)
+        if (other.Node.Tag == Tags.Player && !_disable)
             PlayerEnterArea();
     }
 
@@ -99,7 +99,7 @@ public sealed class SavePoint : Component, ITriggerEnter
             if (contents.InitModule(block.skillDropNum, block.skillDropIds, block.skillDropWeights))
                 contents.After(BoxOpenDelay, () => OpenBox(contents));
             else
-                RemoveBoxAndOpenGate(box);
+                _limitDoor?.CallOpen();
         });
     }
 
@@ -130,7 +130,7 @@ public sealed class SavePoint : Component, ITriggerEnter
         // before the count left the area just passed unticked, so a chapter's row lagged one area behind.
         State.AddCheckPoint();
         Mgrs.UI.Get<GameUI>()?.RefreshCheckPointInfo();
-        AfterUnlessEnded(ChoiceDelay, () =>
+        After(ChoiceDelay, () =>
         {
             OfferSkills();
             State.CheckNextGuide();
@@ -140,20 +140,15 @@ public sealed class SavePoint : Component, ITriggerEnter
 
         cureManGo.Active = true;
         car.isNeedCure = false;
-        AfterUnlessEnded(HealOfferDelay, () => Mgrs.UI.Open<RescuePanel>(UILayer.High, offer => offer.onRescueCb += Heal));
+        After(HealOfferDelay, () => Mgrs.UI.Open<RescuePanel>(UILayer.High, offer => offer.onRescueCb += Heal));
     }
-
-    private void AfterUnlessEnded(float delay, Action call) => After(delay, () =>
-    {
-        if (State.curGameState != GameState.End)
-            call();
-    });
 
     private void Heal()
     {
         if (Car is not { } car)
             return;
 
+        // Mends a heal shown away from the car it heals: the rest area's own place is its gate, behind the car.
         Mgrs.Res.InstantiateGo(ZhiliaoPath, null, car.Node.Position, Quaternion.Identity, HealEffectSeconds);
         car.HpCureCompleted();
     }

@@ -15,9 +15,6 @@ public sealed class FogEnv : MapChallengeEnv, ITriggerEnter, ITriggerExit
     /// <summary>How many times its speed the fog catches up at.</summary>
     public float fogChaseSpdRate = 20f;
 
-    /// <summary>Plays at each hit.</summary>
-    public string hitSoundId = "";
-
     private float _moveSpd;
     private float _spdUpInterval;
     private float _spdUpRatio;
@@ -55,7 +52,6 @@ public sealed class FogEnv : MapChallengeEnv, ITriggerEnter, ITriggerExit
         (_makeDamgeInterval, _damage) = (Param('D'), Param('E'));
         Node.Position = new Vector3(0f, 0f, (State.playerCar.OrNull()?.Node.Position.Z ?? 0f) + startOffsetZ);
         EnterSafeAreaEvent.Register(StartChase);
-        Announce();
     }
 
     protected override void OnDestroyed() => EnterSafeAreaEvent.UnRegister(StartChase);
@@ -116,7 +112,5 @@ public sealed class FogEnv : MapChallengeEnv, ITriggerEnter, ITriggerExit
             Owner = Node,
             BulletTrans = Node,
         });
-        if (hitSoundId.Length > 0)
-            SampleSound2D.PlayEffect(hitSoundId);
     }
 }

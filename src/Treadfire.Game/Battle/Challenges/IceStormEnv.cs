@@ -11,9 +11,6 @@ public sealed class IceStormEnv : MapChallengeEnv
     /// <summary>The snow and wind, shown while a storm blows.</summary>
     public Node? parEffGo;
 
-    /// <summary>Plays while a storm blows.</summary>
-    public string soundId = "";
-
     private float _slowDownRatio;
     private float _pushForce;
     private float _duration;
@@ -31,7 +28,6 @@ public sealed class IceStormEnv : MapChallengeEnv
     {
         (_slowDownRatio, _pushForce, _duration, _cd) = (Param('A') / 100f, Param('B'), Param('C'), Param('D'));
         (_updateCD, _cdTimer) = (true, 0f);
-        parEffGo?.Active = false;
     }
 
     protected override void OnFrame()
@@ -53,18 +49,13 @@ public sealed class IceStormEnv : MapChallengeEnv
     private void StartStorm()
     {
         (_updateCD, _updateDuration, _durationTimer) = (false, true, 0f);
-        CancelCall(HideEffects);
         parEffGo?.Active = true;
-        parEffGo?.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Play());
         if (State.mapController.OrNull()?.GetMapBlock(State.curCheckPoint) is { } block)
             Node.Position = block.Node.Position + new Vector3(0f, 0f, blockOffsetZ);
 
         var car = State.playerCar.OrNull();
         SetCarSpeedRatio(-_slowDownRatio, car);
         _playerRigidBody = car?.Node.Get<Body>();
-        Announce();
-        if (soundId.Length > 0)
-            SampleSound2D.PlayEffect(soundId);
     }
 
     private void EndStorm()

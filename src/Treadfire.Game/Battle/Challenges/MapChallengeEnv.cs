@@ -10,9 +10,6 @@ public class MapChallengeEnv : Component
     [Transient]
     public MapChallengeTemplate? challengeTem;
 
-    /// <summary>The text key of the toast that warns of it; empty for none.</summary>
-    public string tipKey = "";
-
     protected static GameManager State => GameManager.Instance;
 
     protected static bool IsPlaying => State.curGameState == GameState.Playing;
@@ -24,13 +21,6 @@ public class MapChallengeEnv : Component
     {
         GameData.Tank.tempChallengeMoveSpdRatio = ratio;
         car.OrNull()?.RefreshRuntimeMoveSpd();
-    }
-
-    /// <summary>Warns the player that it has begun.</summary>
-    protected void Announce()
-    {
-        if (tipKey.Length > 0)
-            FlyTipPanel.ShowFlyTip(tipKey.ToLocalString());
     }
 
     /// <summary>One of the row's numbers: 'A' to 'E'. A missing or unreadable one is 0.</summary>

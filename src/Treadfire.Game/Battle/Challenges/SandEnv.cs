@@ -28,7 +28,6 @@ public sealed class SandEnv : MapChallengeEnv, ITriggerStay, ITriggerExit
             return;
 
         (_updateReduce, _updateRestore, _timer, _reduceTimes) = (true, false, 0f, 0);
-        Announce();
     }
 
     public void OnTriggerExited(Collider other)

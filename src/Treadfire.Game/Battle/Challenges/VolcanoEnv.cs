@@ -22,12 +22,6 @@ public sealed class VolcanoEnv : MapChallengeEnv
 
     public float dropHeight = 6f;
 
-    /// <summary>The ash and glow shown while a rain lasts.</summary>
-    public Node? rainEffGo;
-
-    /// <summary>Plays when a rain begins.</summary>
-    public string soundId = "";
-
     private float _showInterval;
     private float _damage;
     private float _duration;
@@ -57,7 +51,6 @@ public sealed class VolcanoEnv : MapChallengeEnv
     {
         (_showInterval, _damage, _duration, _CD) = (Param('A'), Scalar.RoundToInt(Param('B')), Param('C'), Param('D'));
         (_updateCDTime, _cdTimer) = (true, 0f);
-        rainEffGo?.Active = false;
     }
 
     protected override void OnFrame()
@@ -78,18 +71,12 @@ public sealed class VolcanoEnv : MapChallengeEnv
     private void StartRain()
     {
         (_durationTimer, _updateDuration, _updateCDTime) = (0f, true, false);
-        Every(Math.Max(_showInterval, 0.01f), DropOne, firstDelay: 0f);
-        rainEffGo?.Active = true;
-        Announce();
-        if (soundId.Length > 0)
-            SampleSound2D.PlayEffect(soundId);
+        Every(_showInterval, DropOne, firstDelay: 0f);
     }
 
     private void EndRain()
     {
         CancelCall(DropOne);
         (_updateDuration, _updateCDTime, _cdTimer) = (false, true, 0f);
-        rainEffGo?.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.Stop());
-        After(1f, () => rainEffGo?.Active = _updateDuration);
     }
 }

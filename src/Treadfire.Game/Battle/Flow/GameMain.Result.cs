@@ -33,6 +33,7 @@ public sealed partial class GameMain
 
     public void OnPlayerDead()
     {
+        // Mends a car whose death show ends after the battle has: a free revive would set an ended battle going again.
         if (State.curGameState == GameState.End)
             return;
 
@@ -76,6 +77,7 @@ public sealed partial class GameMain
         OpenHud();
         _mapController.EnableAllAI();
 
+        // The handler that drops old blocks follows the new car, so that blocks behind it are still dropped after a revive.
         var restListeners = player.onEnterSafeArea;
         SpawnCar(State.lastPlayerDeadPos, State.lastPlayerDeadRotate);
         player.onEnterSafeArea = restListeners;
@@ -104,6 +106,7 @@ public sealed partial class GameMain
     public static void RestartGame()
     {
         State.ResetLevelData();
+        // Mends the old battle's panels staying over the new one: without the loading scene, nothing else closes them.
         Mgrs.UI.ClearAll();
         Scenes.Load(LoadingScene.BattleScene);
     }
@@ -119,6 +122,7 @@ public sealed partial class GameMain
         joystickControl.OrNull()?.Node.Active = false;
         _mapController.DisableMap(clearWaves: false);
         Mgrs.UI.Close<GameUI>();
+        // Mends a skill choice or a heal offer left open over the result, whose answer would set the ended fight going again.
         Mgrs.UI.Close<ChooseSkillUI>();
         Mgrs.UI.Close<RescuePanel>();
         return true;

@@ -75,6 +75,8 @@ public sealed partial class GameMain : SceneBase
             return;
 
         State.curGameState = GameState.Playing;
+        // Mends a start run twice: in a rest area the state is Prepare again, and a press of the joystick there would open a
+        // second HUD, give the equipment's skills once more and report the level's start again.
         if (hasStarted)
             return;
 
@@ -115,6 +117,7 @@ public sealed partial class GameMain : SceneBase
     {
         if (GameManager.Existing is not null)
             GameData.Tank.tempExtraAtkRatio = 0f;
+        // Mends a battle left in the last boss's slow motion, which left the whole game running at a tenth of its speed.
         SlowMotion.End();
     }
 
@@ -125,7 +128,6 @@ public sealed partial class GameMain : SceneBase
         _mapController.onKillAllBoss += OnKillAllBoss;
         _mapController.BlockManager.InitMgr();
 
-        State.temp_startAtCheckPoint = State.curCheckPoint > 0;
         SpawnCar(FirstStartPos(), _mapController.playerStartPoint.Rotation);
         BattleWarmUp.Begin(this);
         StartComboChallenge();

@@ -26,7 +26,7 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
     /// <summary>Used in turn. Without any, enemies appear at the generator.</summary>
     public Node[] bornPoints = [];
 
-    private bool hasBegun;
+    private bool _isActive;
     private int _curBornNum;
     private bool _updateBorn;
     private float _bornTimer;
@@ -34,8 +34,11 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
 
     private static MapController Map => GameManager.Instance.mapController!;
 
-    /// <summary>How far up the road its first place of arrival lies.</summary>
-    public float NearestArrivalZ => bornPoints.Length > 0 ? bornPoints.Min(point => point.Position.Z) : Node.Position.Z;
+    /// <summary>
+    /// It waits for a wave that reads −1, such as one that a check point emptied: no end of that wave will ever start it.
+    /// </summary>
+    public bool WaitsForEmptiedWave =>
+        activeWithWave >= 0 && !_isActive && _curBornNum < enemyTotalNum && Map.GetEnemyNumInWave(activeWithWave) == -1;
 
     public void StartWork()
     {
@@ -57,13 +60,15 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
             Active();
     }
 
-    /// <summary>Begins to spawn. A generator runs once.</summary>
+    /// <summary>Begins to spawn.</summary>
     public void Active()
     {
-        if (hasBegun)
+        // One that has made its last request stays for a few seconds: started again then, it would bring all its enemies once
+        // more, which the block's count, and so its gate, does not know of.
+        if (_isActive || (enemyTotalNum > 0 && _curBornNum >= enemyTotalNum))
             return;
 
-        hasBegun = true;
+        _isActive = true;
         _updateBorn = bornInterval > 0f;
         for (var i = 0; !_updateBorn && i < enemyTotalNum; i++)
         {
@@ -81,7 +86,7 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
         if (++_curBornNum < enemyTotalNum)
             return;
 
-        _updateBorn = false;
+        (_isActive, _updateBorn) = (false, false);
         Node.Destroy(LingerSeconds);
     }
 
@@ -100,6 +105,8 @@ public sealed class EnemyGenerator : Component, ITriggerEnter
     private void Bring(Node model)
     {
         var point = bornPoints.Length > 0 ? bornPoints[_curPointIndex++ % bornPoints.Length] : Node;
+        // Mends an arrival scattered into a cliff or the rock behind it, where no shot reaches it and the gate, which counts it,
+        // never opens: it lands as far out as can be walked to from its point.
         var position = Navigation.ReachableFrom(point.Position, point.Position + EnemyLoader.Scatter(posOffset));
         var enemy = EnemyLoader.Place(model, position, point.Rotation);
         var block = Node.GetInParents<MapBlock>();

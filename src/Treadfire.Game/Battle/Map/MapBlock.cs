@@ -3,14 +3,6 @@ namespace Treadfire.Game;
 /// <summary>The stretch of a level between two check points.</summary>
 public sealed class MapBlock : Component
 {
-    /// <summary>
-    /// How far short of a row, along the road, the car sets off what waits there: a wave whose place of arrival is in that row,
-    /// and an enemy that stands in it. Further would draw what is still off the screen ahead onto the car.
-    /// </summary>
-    public const float WakeReach = 3f;
-
-    private const float WakeInterval = 0.25f;
-
     /// <summary>The factor on the attack of its enemies.</summary>
     public float enemyAtkRatio = 1f;
 
@@ -41,7 +33,6 @@ public sealed class MapBlock : Component
     private readonly List<AIBase> _arrivals = [];
     private int _enemyNum;
     private float _perEnemyDropCoin;
-    private float _wakeTimer;
 
     /// <summary>The car that has reached the block's shut gate, and that every enemy of the block now comes for.</summary>
     public Node? CalledBy { get; private set; }
@@ -82,8 +73,10 @@ public sealed class MapBlock : Component
     public bool Brought(AIBase enemy) => _arrivals.Contains(enemy);
 
     /// <summary>
-    /// The car has reached the shut gate: the waves still waiting set off, and every enemy of the block that waits comes for the
-    /// car, so that a driver who kept to the road is not left to search the block for what he passed. Those that cannot move
+    /// The car has reached the shut gate with kills still wanted. Mends a soft lock: a wave that a check point emptied reads −1,
+    /// so a generator waiting for it never starts, while the gate still counts its enemies; and a unit that waits where it does
+    /// not see the road never comes, so a driver who kept to the road would stand at a gate that cannot open. Those generators
+    /// set off, and every enemy of the block that waits, and every one they bring, comes for the car. Those that cannot move
     /// stay, and are marked at the screen's edge.
     /// </summary>
     public void CallToCar(Node car)
@@ -91,25 +84,8 @@ public sealed class MapBlock : Component
         CalledBy = car;
         foreach (var enemy in Callable())
             enemy.ComeFor(car);
-        foreach (var generator in Enemies.GetAllInChildren<EnemyGenerator>())
+        foreach (var generator in Enemies.GetAllInChildren<EnemyGenerator>().Where(generator => generator.WaitsForEmptiedWave))
             generator.Active();
-    }
-
-    /// <summary>
-    /// Sets off every wave of the block whose nearest place of arrival the car has come within <see cref="WakeReach"/> of or
-    /// passed, and sends for the car every enemy of the block that waits so near or behind it, so that nothing the car has passed
-    /// waits for the gate's call to come from far behind. Those that cannot move stay, as at the call.
-    /// </summary>
-    public void WakeAlong(Node car)
-    {
-        var line = car.Position.Z + WakeReach;
-        foreach (var generator in Enemies.GetAllInChildren<EnemyGenerator>().Where(generator => generator.NearestArrivalZ <= line))
-            generator.Active();
-
-        // One still hidden by its announcement, or not yet awake, would read its row after the call: it is sent for on a later look.
-        foreach (var enemy in Callable().Where(enemy => enemy is { isDead: false, IsCalled: false } && enemy.IsAIEnable()
-                     && enemy.Node.ActiveInHierarchy && enemy.Node.Position.Z <= line))
-            enemy.ComeFor(car);
     }
 
     /// <summary>The coins of an enemy whose ratio is 1.</summary>
@@ -147,18 +123,6 @@ public sealed class MapBlock : Component
     {
         _arrivals.RemoveAll(enemy => !enemy.Exists());
         return [.. Node.GetAllInChildren<AIBase>().Concat(_arrivals).Where(enemy => !enemy.isMapConfigBoss)];
-    }
-
-    // The last block has no gate to open: what the car passes there stays, and does not follow it into the boss fight.
-    protected override void OnFrame()
-    {
-        var state = GameManager.Instance;
-        if (CalledBy is not null || nextBlock is null || state.curCheckPoint != checkPoint || state.curGameState != GameState.Playing
-            || !state.playerCar.Exists() || (_wakeTimer += Time.Delta) < WakeInterval)
-            return;
-
-        _wakeTimer = 0f;
-        WakeAlong(state.playerCar.Node);
     }
 
     protected override void OnStarted()

@@ -78,7 +78,8 @@ public sealed class MapBlockManager : Component
         {
             foreach (var ai in block.Node.GetAllInChildren<AIBase>())
             {
-                ai.DisableAI();
+                if (ai.IsAIEnable())
+                    ai.DisableAI();
                 _mapController.RemoveAI(ai);
             }
 

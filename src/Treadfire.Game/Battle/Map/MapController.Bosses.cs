@@ -40,17 +40,23 @@ public sealed partial class MapController
     /// <summary>Loads the bosses into the last block, where they wait for their fight.</summary>
     public void CreateBoss()
     {
+        // The random points that bosses stand on go into the list once more, and are drawn twice as often.
+        var used = new List<Node>();
         for (var i = 0; i < bossConfigs.Count; i++)
         {
             if (EnemyTemplate.Tem(bossConfigs[i]) is not { } row)
                 continue;
             if (GetRandomBossPoint(null) is not { } anyPoint)
-                return;
+                break;
 
-            var point = bossStartPoints.ElementAtOrDefault(i) ?? anyPoint;
+            var point = bossStartPoints.ElementAtOrDefault(i);
+            if (point is null)
+                used.Add(point = anyPoint);
             EnemyLoader.Load(row, this, model =>
                 MarkAsLevelBoss(model.Copy(point.Position, point.Rotation, _list_mapBlock[^1].Enemies).Require<AIBase>()));
         }
+
+        _list_bossPoint.AddRange(used);
     }
 
     /// <summary>Null when there is no point but the ignored one.</summary>
@@ -58,12 +64,15 @@ public sealed partial class MapController
 
     public void AddBossPoint(Node point) => _list_bossPoint.Add(point);
 
-    /// <summary>Takes a random point out of the list.</summary>
+    /// <summary>Shuffles the list and takes its first point out of it.</summary>
     public Node? GetEmptyBossPoint()
     {
-        var point = GetRandomBossPoint(null);
-        if (point is not null)
-            _list_bossPoint.Remove(point);
+        if (_list_bossPoint.Count == 0)
+            return null;
+
+        GameUtils.Reshuffle(_list_bossPoint);
+        var point = _list_bossPoint[0];
+        _list_bossPoint.RemoveAt(0);
         return point;
     }
 
@@ -98,6 +107,7 @@ public sealed partial class MapController
             {
                 block.AddInBlockEnemyNum();
                 restArea.InitLimitDoor();
+                // Mends a gate that, counted again, read 0 kills while the block's kills so far stood: it shows them.
                 restArea.UpdateLimitDoorInfo();
             }
 

@@ -9,7 +9,10 @@ public sealed class MapTool : Component
     public void RemoveAllChildrenCollider() =>
         Node.GetAllInChildren<Collider>(includeInactive: true).ForEach(collider => collider.DestroyNow());
 
-    /// <summary>Hides every node whose name holds <see cref="replaceObjectName"/>, and stands a random model in its place.</summary>
+    /// <summary>
+    /// Hides every node whose name holds <see cref="replaceObjectName"/>, and stands a random model in its place, at the scale of
+    /// the node it replaces.
+    /// </summary>
     public void ReplaceObjectToNew()
     {
         foreach (var old in Node.Subtree().Where(node => node.Name.Contains(replaceObjectName, StringComparison.Ordinal)).ToArray())

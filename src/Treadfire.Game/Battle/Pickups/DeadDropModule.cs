@@ -49,6 +49,8 @@ public sealed class DeadDropModule : Component
         var entries = new List<DropWeightObject>(ids.Length);
         foreach (var (id, weight) in ids.Zip(weights))
         {
+            // Mends a box that crashed the battle when it threw out a skill that the table lacks, or read a weight that is no
+            // number: such a box is refused, and the gate opens without it.
             if (!int.TryParse(weight, out var value) || SkillAndCount(id) is null)
                 return false;
             entries.Add(new() { dropId = id, weight = value });

@@ -43,6 +43,8 @@ public sealed class DropItem : Component
 
     protected override void OnEnabled()
     {
+        // Mends a pooled drop that came back still kinematic from its last flight and so did not jump: the body is dynamic
+        // again before the push.
         SetFlying(false);
         var sideways = Rng.InCircle();
         _rigidBody.AddImpulse(new Vector3(sideways.X, Rng.Range(2f, 3f), sideways.Y) * baseFlyForce);
@@ -50,6 +52,7 @@ public sealed class DropItem : Component
             After(flyToPlayerDelay, FlyToPlayer);
     }
 
+    // Mends a pooled drop that, spawned again, flew off at a time meant for its last life.
     protected override void OnDisabled() => CancelCalls();
 
     protected override void OnFrame()

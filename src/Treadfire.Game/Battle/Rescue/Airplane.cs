@@ -7,10 +7,10 @@ public sealed class Airplane : Component, ITriggerEnter
     private const float FlightAnimatorSpeed = 3f;
     private const float ClimbHeight = 5f;
 
-    /// <summary>Pixels above the pad, clear of the rotor, where no car stands by.</summary>
-    private const float SavedBubbleHeight = 150f;
-
-    /// <summary>How far ahead it flies off. Levels run far along z, so this counts from where it stands.</summary>
+    /// <summary>
+    /// How far ahead it flies off. Mends a helicopter that flew back down the whole level to a fixed place near its start: levels
+    /// run far along z, so this counts from where it stands.
+    /// </summary>
     private const float AwayDistance = 15f;
 
     /// <summary>Raised as it starts to fly away.</summary>
@@ -30,12 +30,6 @@ public sealed class Airplane : Component, ITriggerEnter
             return;
 
         other.Node.Destroy();
-        // The car waits by the pad as its hostages walk in: over the pad the word fell on its health bar, under its badge.
-        if (GameManager.Instance.playerCar.OrNull() is { } car)
-            RescueBubble.Show(RescueBubble.Saved, car.Node.Find("HUDPoint") ?? car.Node, RescueBubble.OverCar);
-        else
-            RescueBubble.Show(RescueBubble.Saved, Node, SavedBubbleHeight);
-        SampleSound2D.PlayEffect("GetReward");
         Mgrs.Res.Instantiate(buff_01Path, DynamicItemRoot.GetInstance()?.Node, effect =>
         {
             if (Node.Exists())

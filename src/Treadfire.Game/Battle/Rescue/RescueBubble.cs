@@ -1,13 +1,9 @@
 namespace Treadfire.Game;
 
-/// <summary>A word over something for a moment: over the car as a hostage boards, over the helicopter as one is safe.</summary>
+/// <summary>A word over something for a moment: over the car as a hostage boards.</summary>
 public static class RescueBubble
 {
     public const string Boarded = "@Rescue_Aboard";
-    public const string Saved = "@Rescue_Saved";
-
-    /// <summary>Pixels above the car's health bar, clear of the badge of the hostages beside it.</summary>
-    public const float OverCar = 44f;
 
     private const string Path = "RescueBubble";
     private const float Seconds = 1.2f;

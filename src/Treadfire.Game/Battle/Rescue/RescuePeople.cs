@@ -141,6 +141,7 @@ public sealed class RescuePeople : Component
     private void ShowHelpMarker() =>
         Mgrs.Res.Instantiate(HelpUIPath, Mgrs.UI.GetUIParent(UILayer.Low, "HUDUI"), marker =>
         {
+            // Mends a marker that loaded after its hostage was gone, and hung over nothing for the rest of the battle.
             if (!Node.Exists())
             {
                 marker.Destroy();

@@ -93,6 +93,7 @@ public sealed class RescueRoom : Component
 
         Mgrs.Res.Instantiate(HelpUIPath, Mgrs.UI.GetUIParent(UILayer.Low, "HUDUI"), marker =>
         {
+            // Mends a marker that loaded after its house was gone or broken, and hung over nothing for the rest of the battle.
             if (!Node.Exists() || IsBroken)
             {
                 marker.Destroy();

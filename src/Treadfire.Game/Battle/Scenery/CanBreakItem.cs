@@ -143,6 +143,8 @@ public sealed class CanBreakItem : Component, ICollisionEnter
 
     private void UseHitPoints(int hp)
     {
+        // Mends an object that broke at the first hit, or was made whole again, when its bar loaded only after the hits began:
+        // it has its hit points from the start, and a bar that loads once it is broken is not put up.
         _hpSystem = Node.GetOrAdd<HpSystem>();
         _hpSystem.SetFirstHp(hp);
         Mgrs.Res.Load(HpBarPath, bar =>

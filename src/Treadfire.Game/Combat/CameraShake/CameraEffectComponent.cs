@@ -24,6 +24,7 @@ public sealed class CameraEffectComponent : Component
         var shake = shaker.ShakeMagnitude * nearness * ShakeMult;
         if (_virtualCamera is null)
             Node.LocalPosition = positionTmp + shake;
+        // Written every frame, this gain would wipe out a timed shake, such as a boss's landing, the moment it begins.
         else if (Node.Get<CameraNoise>() is { } noise && !GameHelper.IsShaking(noise))
             noise.frequencyGain = shake.Length();
     }

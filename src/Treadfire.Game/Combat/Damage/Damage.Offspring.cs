@@ -67,6 +67,7 @@ public partial class Damage
 
     private void SpawnFollowUpsLater(Origin origin)
     {
+        // A delay that ends after the battle has been left would spawn into the next scene.
         var scene = Node.Scene;
         GameUtils.DelayDoThings(() =>
         {

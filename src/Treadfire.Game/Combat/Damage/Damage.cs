@@ -154,6 +154,8 @@ public partial class Damage : DamageBase, ITriggerEnter
             if (!buff.Enabled || ai.IgnoreBuffs.Contains(buff.GetType().Name) || (buff is BackBuff && !ai.CheckAICanBack()))
                 continue;
 
+            // Worked out at the hit, not when the flight begins: the launcher names the weapon's kind only after the spawn,
+            // so a fresh bullet of the normal gun would miss the equipment's extra knock-back.
             (buff as BackBuff)?.backDisRatio = GetAddBackBuffRatio();
             buff.Owner = Owner;
             manager.AddBuff(buff);

@@ -23,7 +23,11 @@ public class DamageBase : Component
     [Transient]
     public float tempDamageRatio;
 
-    /// <summary>Raised once when this use ends, however it ends. The next use starts without listeners.</summary>
+    /// <summary>
+    /// Raised once when this use ends, however it ends, and then the next use starts without listeners. Raised only by
+    /// <see cref="DestroySelf"/>, a use that the pool ends at its life time would leave its ground marker in place, and its
+    /// listeners to the next use.
+    /// </summary>
     public event ED_Void? onDestroyed;
 
     /// <summary>The status effects that a hit hands on.</summary>
@@ -73,8 +77,11 @@ public class DamageBase : Component
         IgnoreSelf(spawner);
     }
 
-    /// <summary>The living enemies around that this is meant for, nearest first, once for each of their colliders.</summary>
-    public List<Node> GetAreaTargets(float area, List<Node>? into = null)
+    /// <summary>
+    /// The living enemies around that this is meant for, once for each of their colliders: nearest first, or as the
+    /// overlap found them.
+    /// </summary>
+    public List<Node> GetAreaTargets(float area, List<Node>? into = null, bool nearestFirst = true)
     {
         into ??= [];
         into.Clear();
@@ -87,7 +94,7 @@ public class DamageBase : Component
                 continue;
 
             var place = into.Count;
-            while (place > 0 && Vector3.Distance(into[place - 1].Position, center) > Vector3.Distance(node.Position, center))
+            while (nearestFirst && place > 0 && Vector3.Distance(into[place - 1].Position, center) > Vector3.Distance(node.Position, center))
                 place--;
             into.Insert(place, node);
         }
@@ -95,11 +102,18 @@ public class DamageBase : Component
         return into;
     }
 
+    /// <summary>Goes back to the pool when it is a pooled kind, even one that no pool spawned; else it is destroyed.</summary>
     public virtual void DestroySelf()
     {
-        ArmsSystem.Despawn(Node);
+        if (TakesPoolPart && Node.Get<ObjectPool>() is { } pooled)
+            pooled.Destroying();
+        else
+            Node.Destroy();
         End();
     }
+
+    /// <summary>Whether it ends by going back to the pool when its node is pooled.</summary>
+    protected virtual bool TakesPoolPart => true;
 
     /// <summary>A hit from this object.</summary>
     protected DamagePack NewPack(DamageType type, float ratio) => new()

@@ -153,6 +153,6 @@ public sealed class HpSystem : Component
     private void Tint(float brightness)
     {
         foreach (var mesh in _partMeshs)
-            mesh.color = hitBlinkColor * new Color(brightness, brightness, brightness);
+            mesh.color = hitBlinkColor * new Color(brightness, brightness, brightness, brightness);
     }
 }

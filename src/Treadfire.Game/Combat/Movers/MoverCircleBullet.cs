@@ -32,6 +32,7 @@ public sealed class MoverCircleBullet : TimedMover
         (angleSpd, radius) = (speedTemp, radiusTemp);
     }
 
+    // It circles once it has a centre. A centre that is gone meanwhile leaves it where it is, rather than failing.
     protected override void OnPhysicsStep()
     {
         if (!_centerPoint.Exists())

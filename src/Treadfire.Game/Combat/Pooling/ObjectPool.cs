@@ -40,6 +40,7 @@ public sealed class ObjectPool : Component
     /// <summary>Returns the instance to the pool.</summary>
     public void Destroying()
     {
+        Node.Get<Renderer>()?.Enabled = false;
         Rest();
         particles?.Stop();
         Active = Node.Active = false;

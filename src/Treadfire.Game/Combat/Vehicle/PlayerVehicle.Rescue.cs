@@ -8,6 +8,7 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
     private const float LetOutSideScatter = 0.12f;
 
     /// <summary>Pixels above the health bar.</summary>
+    private const float BoardedBubbleHeight = 44f;
 
     /// <summary>Seconds between two hostages getting out at an airport.</summary>
     public float sendRescuePeopleInterval = 0.8f;
@@ -84,7 +85,7 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
         }
 
         SetCarAnimatorTrigger("t_release");
-        RescueBubble.Show(RescueBubble.Boarded, Node.Find("HUDPoint") ?? Node, RescueBubble.OverCar);
+        RescueBubble.Show(RescueBubble.Boarded, Node.Find("HUDPoint") ?? Node, BoardedBubbleHeight);
         Mgrs.Res.Instantiate(Buff_01Path, Node, effect =>
         {
             effect.LocalPosition = Vector3.Zero;

@@ -9,24 +9,16 @@ public sealed partial class WeaponController
     /// <summary>The number of each launcher's latest arming. A load that belongs to an earlier one is dropped.</summary>
     private readonly Dictionary<WeaponLauncher, int> armings = [];
 
-    /// <summary>Arms the launcher that the row names. With <paramref name="isOverLay"/> the others keep firing.</summary>
+    /// <summary>Arms the launchers that the row names. With <paramref name="isOverLay"/> the others keep firing.</summary>
     public void SwitchWeaponByWeaponTemplate(WeaponTemplate weaponTem, ControlType controlType, bool isOverLay)
     {
-        var index = Array.FindIndex(WeaponLists, each => each.Node.Name == weaponTem.weaponName);
-        if (!isOverLay)
-            StopAllBut(At(index));
-        if (index < 0 || Select(index, active: true, stopOthers: false) is not { } launcher)
-            return;
-
-        launcher.controlType = controlType;
-        launcher.Ammo = launcher.AmmoMax = weaponTem.ammo;
-        (launcher.DistanceLock, launcher.BulletUseNum) = (weaponTem.lock_range, weaponTem.bulletUseNum);
-        (launcher.SendRepeateNum, launcher.SendRepeateDuration) = (weaponTem.sendRepeateNum, weaponTem.sendRepeateDuration);
-        launcher.BulletDNum = 1;
-        launcher.FireRate = GetSpecialWeaponCD(weaponTem.weaponName, weaponTem.fireRate, WeaponLauncher.MinFireRate);
-        SetFan(launcher, weaponTem);
-        SetParallel(launcher, weaponTem);
-        LoadSpecialBullets(launcher, weaponTem);
+        foreach (var (index, launcher) in WeaponLists.Index())
+        {
+            if (launcher.Node.Name == weaponTem.weaponName)
+                Arm(index, weaponTem, controlType);
+            else if (!isOverLay)
+                Stop(launcher);
+        }
     }
 
     /// <summary>A special weapon's interval after buffs, talents and equipment.</summary>
@@ -48,9 +40,6 @@ public sealed partial class WeaponController
         (launcher.controlType, launcher.FireRate) = (ControlType.NormalFire, float.MaxValue);
         launcher.SendRepeateNum = launcher.BulletUseNum = 0;
 
-        // Only rows that have one set a row of parallel bullets, so an arming with fewer rows must start from one.
-        launcher.BulletDNum = 1;
-
         var rows = ShotStats.Rows(normalSkillId);
         var gun = rows.Find(row => SkillTemplate.Tem(SkillOf(row)) is null or { isNormalBullet: 1 });
         LoadBullets(launcher, [gun?.bulletModel ?? DefaultBullet], model =>
@@ -65,11 +54,26 @@ public sealed partial class WeaponController
         });
     }
 
+    private void Arm(int index, WeaponTemplate row, ControlType controlType)
+    {
+        var launcher = Select(index, active: true, stopOthers: false)!;
+        launcher.controlType = controlType;
+        launcher.Ammo = launcher.AmmoMax = row.ammo;
+        (launcher.DistanceLock, launcher.BulletUseNum) = (row.lock_range, row.bulletUseNum);
+        (launcher.SendRepeateNum, launcher.SendRepeateDuration) = (row.sendRepeateNum, row.sendRepeateDuration);
+        launcher.FireRate = GetSpecialWeaponCD(row.weaponName, row.fireRate, WeaponLauncher.MinFireRate);
+        SetFan(launcher, row);
+        SetParallel(launcher, row);
+        LoadSpecialBullets(launcher, row);
+    }
+
     private static string SkillOf(WeaponTemplate row) => row.key.Split('-')[0];
 
     private static void SetFan(WeaponLauncher launcher, WeaponTemplate row)
     {
         launcher.NumBullet = row.bulletNum;
+
+        // The table allows an empty cell, which would not parse as a number: it is read as no fan.
         launcher.FixedSpread = row.fixedSpread is NoSpread or ""
             ? []
             : [.. row.fixedSpread.Split(',').Select(yaw => new Vector3(0f, float.Parse(yaw), 0f))];
@@ -116,6 +120,7 @@ public sealed partial class WeaponController
             names[0] = swap.paramB ?? names[0];
         }
 
+        // A single bullet clears the list too: a launcher once armed with several would go on firing those in its place.
         launcher.MutiMissiles.Clear();
         LoadBullets(launcher, names, model =>
         {
@@ -138,8 +143,8 @@ public sealed partial class WeaponController
     }
 
     /// <summary>
-    /// Each arming gets copies of its own. So its changes reach no other unit or battle, and it reuses no bullet that the pool
-    /// holds from an earlier arming.
+    /// Each arming changes copies of its own. Changed in place, a cached model would carry one unit's damage and fan into every
+    /// other unit and battle that loads it, and the pool would hand out bullets of an earlier arming.
     /// </summary>
     private void LoadBullets(WeaponLauncher launcher, string[] names, Action<Node> arm)
     {
@@ -148,6 +153,8 @@ public sealed partial class WeaponController
         {
             Mgrs.Res.Load(name, template =>
             {
+                // A slow load that completes after a later arming would put the old weapon back, and a launcher gone meanwhile
+                // has nothing left to arm.
                 if (!launcher.Exists() || armings[launcher] != arming)
                     return;
 

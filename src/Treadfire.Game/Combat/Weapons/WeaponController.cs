@@ -141,13 +141,14 @@ public sealed partial class WeaponController : Component
 
     private void StopAllBut(WeaponLauncher? kept)
     {
-        foreach (var launcher in WeaponLists)
-        {
-            if (launcher == kept)
-                continue;
-            if (HideNoUse)
-                SetWeaponVisible(launcher, false);
-            launcher.StopWeapon();
-        }
+        foreach (var launcher in WeaponLists.Where(launcher => launcher != kept))
+            Stop(launcher);
+    }
+
+    private void Stop(WeaponLauncher launcher)
+    {
+        if (HideNoUse)
+            SetWeaponVisible(launcher, false);
+        launcher.StopWeapon();
     }
 }

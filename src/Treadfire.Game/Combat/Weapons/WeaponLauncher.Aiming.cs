@@ -109,6 +109,7 @@ public sealed partial class WeaponLauncher
     {
         targets.Clear();
         target = null;
+        // A launcher whose owner is gone looks along itself, rather than failing.
         var (position, facing) = (Node.Position, (Owner.OrNull() ?? Node).Forward);
         var (range, nearest) = (GetFinalDistanceLock(), float.MaxValue);
         foreach (var tag in TargetTag)

@@ -23,6 +23,7 @@ public sealed partial class WeaponLauncher
         if (_bulletContinue is not { } beam)
             return;
 
+        // However the beam closes, its volleys are over: an AI holds its state while some are left, and would hold it for good.
         (_bulletContinue, _canPrepare, _oneGroupAmmoLeftNum) = (null, true, 0);
         beam.OrNull()?.ShutDown();
         _bulletContinueMuzzleGo.OrNull()?.Destroy();
@@ -42,7 +43,8 @@ public sealed partial class WeaponLauncher
     {
         if (!_bulletContinue.Exists())
         {
-            // A flame can burn out by itself.
+            // A flame can burn out by itself. Left open, its owner would wait for the end of a beam that is gone, and the
+            // weapon would never prepare again.
             CheckCloseRayLaser();
             return;
         }
@@ -57,7 +59,7 @@ public sealed partial class WeaponLauncher
             return;
 
         _tempCostAmmo = 0f;
-        Ammo = Math.Max(0, Ammo - BulletUseNum);
+        Ammo -= BulletUseNum;
         if (Ammo <= 0)
             CheckCloseRayLaser();
         ReportAmmo();

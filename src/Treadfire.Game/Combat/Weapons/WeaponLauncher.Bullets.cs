@@ -113,6 +113,7 @@ public sealed partial class WeaponLauncher
         }
 
         var end = target.Position + (index == 0 ? Vector3.Zero : new Vector3(Scatter(0.5f), 0f, Scatter(-0.5f)));
+        // The marker lies on the ground: at a flying target's height it would hang in the air.
         follower.SetSplinePathWithEndPos(path, end, () =>
             follower.endTipAreaGo = predictHitAreaGo?.Copy(end with { Y = MarkerHeight }, Quaternion.Identity, ItemRoot));
     }

@@ -22,6 +22,7 @@ public sealed partial class WeaponLauncher
     /// <summary>Starts a strike or a dash, if ammunition and interval allow it.</summary>
     public void MeleeAttack()
     {
+        // A dash outlasts the interval: a second one would start from mid-way, and leave the first one's box behind.
         if (_isInMeleeAttack || _updateDashAttack)
             return;
         if (InfinityAmmo)
@@ -29,7 +30,7 @@ public sealed partial class WeaponLauncher
         if (!IntervalIsOver || Ammo <= 0)
             return;
 
-        Ammo = Math.Max(0, Ammo - BulletUseNum);
+        Ammo -= BulletUseNum;
         if (AttackDashDis > 0f)
             StartDash();
         else
@@ -104,9 +105,11 @@ public sealed partial class WeaponLauncher
 
     private void StartDash()
     {
+        // Without an owner there is nothing to carry.
         if (!Owner.Exists())
             return;
 
+        // The end stays at the owner's height, which the dash would otherwise carry up to the muzzle's point on the wall.
         var (start, heading) = (Owner.Position, Owner.Forward);
         var isBlocked = Physics.CastRay(Node.Position, heading, AttackDashDis, out var hit, dashObstacles, triggers: false)
             && hit.Node.Tag == Node.Untagged;
@@ -121,6 +124,7 @@ public sealed partial class WeaponLauncher
         if (!_updateDashAttack)
             return;
 
+        // It stops at the end: a step that overshot would swing past the end point, never within reach of it, for 3 seconds.
         var owner = Owner.OrNull();
         owner?.Position = owner.Position.StepTowards(_dashAttackTargetPos, AttackDashSpd * Time.Delta);
         _maxDashTime -= Time.Delta;

@@ -132,8 +132,8 @@ public sealed partial class WeaponLauncher
         if (!OnActive || BeamRuns)
             return;
 
-        if (!IsBeam && !PayForVolley())
-            return;
+        if (!IsBeam)
+            PayForVolley();
         if (ShakeForce != Vector3.Zero && OrvUtils.CanDoThing("shootShake", ShakeInterval))
             CameraVibrateHelper.Shake(ShakeForce, Node.Position);
 
@@ -149,19 +149,15 @@ public sealed partial class WeaponLauncher
             Play(SoundGun[Rng.Visual.Range(0, SoundGun.Length)]);
     }
 
-    /// <summary>A volley that the magazine cannot pay for in full is not fired: the count never drops below zero.</summary>
-    private bool PayForVolley()
+    /// <summary>Every volley of a pull spends its share, even past the last round: the gate let the pull through.</summary>
+    private void PayForVolley()
     {
-        if (Ammo < BulletUseNum)
-            return false;
-
         Ammo -= BulletUseNum;
         _canPrepare |= Ammo <= 0;
         if (Owner.Exists())
             ReportAmmo();
         else
             Log.Info("no owern");
-        return true;
     }
 
     private void NextMuzzle() => currentOuter = (currentOuter + 1) % Math.Max(1, MissileOuter.Length);
@@ -182,7 +178,7 @@ public sealed partial class WeaponLauncher
         if (Shell is null)
             return;
 
-        var port = ShellOuter.Length > 0 ? ShellOuter[currentOuter % ShellOuter.Length] : Node;
+        var port = ShellOuter.Length > 0 ? ShellOuter[currentOuter] : Node;
         ArmsSystem.Spawn(Shell, port.Position, Quaternion.FromEuler(Rng.InSphere() * 180f), ShellLifeTime)
             .Get<Body>()?.AddForce(port.Forward * ShellOutForce);
     }
@@ -198,6 +194,7 @@ public sealed partial class WeaponLauncher
     private void ShootArmorPiercingBullet(int damageAdd) =>
         Mgrs.Res.InstantiateGo(NormalArmorPiercingBulletName, ItemRoot, Node.Position, Node.Rotation, PiercingLifeTime, bullet =>
         {
+            // A launcher gone before its bullet has loaded has nobody to arm it for.
             if (!this.Exists())
             {
                 ArmsSystem.Despawn(bullet);

@@ -118,6 +118,8 @@ public sealed partial class WeaponLauncher : WeaponBase
     /// <summary>Switches off, and ends whatever attack is under way.</summary>
     public void StopWeapon()
     {
+        // A stopped weapon's burst is over, and so is its warning: an AI holds its state while either runs, and a
+        // preparation left running would end, once switched on again, with its preview hidden.
         OnActive = false;
         _oneGroupAmmoLeftNum = 0;
         CheckCloseRayLaser();
@@ -241,8 +243,7 @@ public sealed partial class WeaponLauncher : WeaponBase
     private void StartDelayedReload()
     {
         reloadPending = false;
-        if (Ammo < BulletUseNum)
-            CheckReloading();
+        CheckReloading();
     }
 
     private void Play(SoundClip? clip)

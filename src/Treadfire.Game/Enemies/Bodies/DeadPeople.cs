@@ -44,6 +44,8 @@ public sealed class DeadPeople : Component
     {
         var impulse = force * ImpulseShare;
         mHeadRb?.AddImpulse(impulse);
+
+        // Our bodies have no joints: the spin stands in for the tumble that the limbs would give a thrown head.
         mHeadRb?.Spin = Vector3.Cross(Vector3.Up, impulse).Normalized * (Tumble * impulse.Length() / mHeadRb.mass);
         Node.Destroy(LifeTime);
     }

@@ -57,6 +57,7 @@ public sealed class EnemyLaser : NpcBase
         GameHelper.Char(Node);
     }
 
+    // A launcher that a freeze has stopped, or a stun has hidden, stays silent.
     protected override void OnFrame()
     {
         if (weaponController?.GetCurrentWeapon() is not { } laser)

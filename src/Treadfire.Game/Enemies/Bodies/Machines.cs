@@ -81,7 +81,7 @@ public sealed class EnemyRecuit : VehicleBody
     public override void ApplyDamage(DamagePack pack)
     {
         HitSounds.Armour(pack);
-        if (!_isDead && pack.DamageType != DamageType.Bullet && GameUtils.CanDoThings("hurtShake", ShakeTime))
+        if (pack.DamageType != DamageType.Bullet && GameUtils.CanDoThings("hurtShake", ShakeTime))
             Node.ShakeRotation(shakeDegrees, ShakeTime, vibrato: 30);
     }
 }

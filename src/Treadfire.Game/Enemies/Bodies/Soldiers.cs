@@ -20,10 +20,13 @@ public class EnemyPeople : WalkingBody
 
     protected virtual float HitSoundInterval => 0.3f;
 
+    /// <summary>The shot that kills him makes no sound on him.</summary>
+    protected virtual bool SilentOnceDead => true;
+
     public override void ApplyDamage(DamagePack pack)
     {
         base.ApplyDamage(pack);
-        if (!_isDead)
+        if (!(_isDead && SilentOnceDead))
             HitSounds.Flesh(pack, HitSoundInterval);
     }
 
@@ -67,6 +70,8 @@ public sealed class EnemySniper : EnemyPeople
     private const float CorpseLifeTime = 1.5f;
 
     protected override float HitSoundInterval => 0.2f;
+
+    protected override bool SilentOnceDead => false;
 
     public override void Aim() => m_animator.OrNull()?.SetTrigger("gunAim");
 

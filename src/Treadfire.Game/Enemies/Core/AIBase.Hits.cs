@@ -73,7 +73,7 @@ public partial class AIBase : ICollisionEnter
     public virtual void OnCollisionEntered(Collision collision)
     {
         var car = collision.Other.Node;
-        if (car.Tag != Tags.Player || !_updateAI)
+        if (car.Tag != Tags.Player)
             return;
 
         if (canPlayerColliderDead && Node.Get<Shield>() is null)

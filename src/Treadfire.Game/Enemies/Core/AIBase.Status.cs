@@ -1,6 +1,8 @@
 namespace Treadfire.Game;
 
-// What status effects do to a unit. Speed is derived from all of them at once, so they may overlap and end in any order.
+// What status effects do to a unit. Speed is derived from all of them at once, so they may overlap and end in any order: a
+// thaw that set the speed ratio back to 0 would wipe out a slow still running, whose end would then leave the unit faster
+// than it ever was.
 public partial class AIBase
 {
     /// <summary>The class names of the status effects that never take hold.</summary>
@@ -59,6 +61,7 @@ public partial class AIBase
             SetState(AIState.Wait);
             ApplyPace();
             _weaponController?.Node.Active = !value;
+            // The other trigger is dropped, or one left waiting from a stun that just ended would cut the next one short.
             foreach (var animator in animators)
             {
                 animator.ResetTrigger(value ? "t_idle" : "t_dizz");

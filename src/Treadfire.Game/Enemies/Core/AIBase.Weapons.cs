@@ -19,6 +19,7 @@ public partial class AIBase
     /// <summary>Heard from its launchers.</summary>
     public virtual void OnWeaponAmmoChange(int ammo)
     {
+        // Between two weapons there is no current one to read the reload time of: a blow that ends then still reports.
         if (ammo <= 0 && changeWeaponList.Count > 1 && _weaponController?.GetCurrentWeapon() is { } empty)
             RotateWeapon(_weaponController, SwitchShareOfReload * empty.ReloadTime);
     }
@@ -43,6 +44,7 @@ public partial class AIBase
 
     private void SetWeaponRotation(string indexes)
     {
+        // Cleared first: a unit that the level configures again would otherwise take the old row's weapons in turn as well.
         changeWeaponList.Clear();
         changeWeaponList.AddRange(indexes.ToListStr(',').Select(int.Parse));
         _curChangeIndex = 0;

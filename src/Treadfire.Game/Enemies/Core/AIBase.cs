@@ -141,6 +141,8 @@ public partial class AIBase : Component
     /// <summary>Puts the unit into play. The dead stay dead, so an override goes on only if <see cref="IsAIEnable"/>.</summary>
     public virtual void EnableAI()
     {
+        // The level wakes all its units at once, also those whose death show is still running: they must not come back as
+        // targets with a bar.
         if (isDead)
             return;
 
@@ -215,6 +217,7 @@ public partial class AIBase : Component
     /// <summary>Gives the node back the tag that it had when it was made.</summary>
     protected void RestoreTag() => Node.Tag = _initTag;
 
+    // Configured again, a unit keeps one sign at most, and only while its row still asks for it.
     private void ShowEliteSign()
     {
         RemoveEliteSign();

@@ -78,16 +78,15 @@ public class NpcBase : Component
     /// <summary>Brings the body of a pooled unit back for another life. One that broke into pieces cannot be.</summary>
     public void Revive() => (_isDead, Node.Active) = (false, true);
 
-    /// <summary>The hurt reaction. All bodies share its throttles, so a crowd does not flinch as one.</summary>
+    /// <summary>The hurt reaction, also to the hit that killed. All bodies share its throttles, so a crowd does not flinch as one.</summary>
     public virtual void ApplyDamage(DamagePack pack)
     {
-        if (_isDead)
-            return;
-
         if (m_animator.Exists() && GameUtils.CanDoThings("hurtAnim", HurtAnimationInterval))
-            SetAnimatorTrigger("t_hurt");
+            m_animator.SetTrigger("t_hurt");
         if (GameUtils.CanDoThings("hurtPunch", PunchTime))
             Node.PunchPosition(new Vector3(Rng.Visual.Range(-1f, 1f), 0f, Rng.Visual.Range(-1f, 1f)) * PunchReach, PunchTime);
+
+        // A body that its death has already put away, such as a robot back in its pool, would carry the stop into its next use.
         if (m_animator.Exists() && hitStopTime > 0f && IsRunning)
             StartRoutine(RestoreAnim(m_animator));
     }
@@ -113,6 +112,8 @@ public class NpcBase : Component
     protected void StartStrike()
     {
         Log.Info("OnMeleeAttackStart");
+
+        // A blow whose animation event comes after the death would land from a corpse.
         if (!_isDead)
             weaponController?.GetCurrentWeapon()?.ExcuteMeleeAttack();
     }
@@ -138,6 +139,8 @@ public class NpcBase : Component
         yield return Wait.Seconds(HitStopDelay);
         animator.speed = 0f;
         yield return Wait.Seconds(hitStopTime);
+
+        // Back to what status effects allow, not to 1: a frozen unit that is hit would otherwise move again in its ice.
         animator.speed = Pace;
     }
 }

@@ -61,9 +61,10 @@ public sealed class EnemyChaseAI : SkirmishingAI
         }
         else if (maxAttackChaseTime > 0f && (_curInChaseAttackTime += Time.Delta) > maxAttackChaseTime)
         {
+            _curInChaseAttackTime = 0f;
             TakeNextWeapon();
             Halt(AIState.OutAttackRange);
-            StartRest();
+            BeginRest();
         }
     }
 
@@ -72,8 +73,7 @@ public sealed class EnemyChaseAI : SkirmishingAI
         if (_weaponController is not { WeaponLists.Length: > 1 } weapons)
             return;
 
-        // In the middle of a rotation there is no current weapon to count from.
-        var next = Math.Max(0, weapons.CurrentWeapon + 1) % weapons.WeaponLists.Length;
+        var next = (weapons.CurrentWeapon + 1) % weapons.WeaponLists.Length;
         weapons.CleanCurrentWeapon();
         ChangeAIWeapon(next);
         _curChangeIndex++;

@@ -20,13 +20,13 @@ public sealed class EnemyCircleAI : SkirmishingAI
     public override void ApplyDamage(DamagePack pack)
     {
         base.ApplyDamage(pack);
-        // Only a unit in play flinches: the hits that a parked or dead one ignores do not rock it either.
-        if (_updateAI && pack.DamageType != DamageType.Bullet && pack.BulletTrans is not null)
+        if (pack.DamageType != DamageType.Bullet && pack.BulletTrans is not null)
             motorAnimator.OrNull()?.SetTrigger("t_hurt");
     }
 
     public override void Dead(Node? murderer, DamageType damageType)
     {
+        // A second death does nothing, here as in the base: it would leave a second wreck's blast.
         if (isDead)
             return;
 

@@ -80,14 +80,12 @@ public abstract class MovingAI : AIBase
             case AIState.Wait when distance <= seekRange:
                 StartChase();
                 break;
-            case AIState.Chase when distance <= attackRange:
-                Face(target.Position);
-                return true;
-            case AIState.Chase when distance > seekRange:
-                Halt(AIState.Wait);
-                break;
             case AIState.Chase:
                 RunAt(target.Position);
+                if (distance <= attackRange)
+                    return true;
+                if (distance > seekRange)
+                    Halt(AIState.Wait);
                 break;
         }
 
@@ -107,10 +105,10 @@ public abstract class MovingAI : AIBase
         }
         else if (_curState == AIState.Attack)
         {
+            if (lookAtTarget)
+                AimAt(target);
             if (distance > attackRange)
                 LeaveAttack();
-            else if (lookAtTarget)
-                AimAt(target);
         }
     }
 

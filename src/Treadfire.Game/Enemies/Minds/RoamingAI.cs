@@ -12,8 +12,13 @@ public abstract class RoamingAI : MovingAI
             return;
 
         HeadForAnotherPoint(than: null);
+        if (AttacksThroughout)
+            SetState(AIState.Attack);
         _enemyBase?.Attack();
     }
+
+    /// <summary>It counts as attacking while it roams, so that the weapons that it changes to fire too.</summary>
+    protected virtual bool AttacksThroughout => false;
 
     /// <summary>Whether it counts as there, with so much of the way left.</summary>
     protected abstract bool HasArrived(Vector3 offset);
@@ -22,6 +27,9 @@ public abstract class RoamingAI : MovingAI
     {
         if (!_updateAI || !_curDestinationTrans.Exists())
             return;
+
+        if (AttacksThroughout && _curState == AIState.Wait)
+            _curState = AIState.Attack;
 
         if (HasArrived(_curDestinationTrans.Position - Node.Position))
         {
@@ -58,19 +66,7 @@ public sealed class EnemyPointNavAI : RoamingAI
     /// <summary>A point's height does not matter.</summary>
     public bool navLockY = true;
 
-    public override void EnableAI()
-    {
-        base.EnableAI();
-        if (_updateAI)
-            SetState(AIState.Attack);
-    }
+    protected override bool AttacksThroughout => true;
 
     protected override bool HasArrived(Vector3 offset) => (navLockY ? offset.Flat : offset).Length() < ArrivalDistance;
-
-    protected override void OnFrame()
-    {
-        if (_updateAI && _curState == AIState.Wait)
-            _curState = AIState.Attack;
-        base.OnFrame();
-    }
 }

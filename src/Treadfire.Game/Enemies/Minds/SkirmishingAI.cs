@@ -8,9 +8,16 @@ public abstract class SkirmishingAI : MovingAI
 
     private float restEnd;
 
+    /// <summary>Stops firing, and rests.</summary>
     protected void StartRest()
     {
         _enemyBase?.StopAttack();
+        BeginRest();
+    }
+
+    /// <summary>Rests for a random time, in <see cref="AIState.OutAttackRange"/>.</summary>
+    protected void BeginRest()
+    {
         SetState(AIState.OutAttackRange);
         restEnd = Time.Now + Rng.Range(outAttackRangeStayTime_min, outAttackRangeStayTime_max);
     }

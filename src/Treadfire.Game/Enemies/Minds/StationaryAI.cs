@@ -80,7 +80,7 @@ public sealed class EnemyLaserAI : StationaryAI
     public override void EnableAI()
     {
         base.EnableAI();
-        if (_updateAI && !HasCall(SwitchOn))
+        if (_updateAI)
             After(laserFirstShootDelay, SwitchOn);
     }
 

@@ -28,11 +28,15 @@ public abstract class WayPointAI : AIBase
 
     protected override void OnStarted() => SetState(AIState.Wait);
 
-    /// <summary>Takes a frame's step. True on reaching the point, after which the next one is current.</summary>
+    /// <summary>
+    /// Takes a frame's step straight at the point. True on coming within reach of it, taken at the height the unit had before
+    /// the step; the next point is then current.
+    /// </summary>
     protected bool StepToWayPoint()
     {
+        var level = WayPoint with { Y = Node.Position.Y };
         Node.Position = Node.Position.StepTowards(WayPoint, GetFinalMoveSpeed() * Time.Delta);
-        if ((WayPoint - Node.Position).Flat.Length() >= ArrivalDistance)
+        if ((level - Node.Position).Length() >= ArrivalDistance)
             return false;
 
         _curWayPointIndex = (_curWayPointIndex + 1) % list_wayPoint.Length;

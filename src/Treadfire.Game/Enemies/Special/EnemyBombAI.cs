@@ -96,8 +96,9 @@ public sealed class EnemyBombAI : MovingAI
                 Dash(goal);
                 break;
             case AIState.Attack:
-                Halt(AIState.Attack);
-                AimAt(target);
+                if (!nav_agent.Stopped)
+                    Halt(AIState.Attack);
+                TurnTowards(target.Position, MathF.Min(1f, Time.Delta * lookRotateSpd));
                 if (!_boomReady)
                     LightFuse();
                 break;
@@ -120,8 +121,16 @@ public sealed class EnemyBombAI : MovingAI
 
     private void Dash(Vector3 goal)
     {
+        if (Vector3.Distance(Node.Position, goal) <= ArrivalDistance)
+        {
+            StopDash();
+            return;
+        }
+
+        nav_agent.Stopped = false;
+        _enemyBase?.Run();
         RunAt(goal);
-        if (Vector3.Distance(Node.Position, goal) <= ArrivalDistance || Vector3.Distance(Node.Position, _dashStartPos) >= maxDashDis)
+        if (Vector3.Distance(Node.Position, _dashStartPos) >= maxDashDis)
             StopDash();
     }
 

@@ -26,8 +26,6 @@ public sealed class EnemyRecuitAI : WayPointAI
     private bool _firstDrop = true;
     private float _curWaitTime;
 
-    private bool IsParked => this.Exists() && !isDead && !_updateAI;
-
     protected override void OnFrame()
     {
         if (!_updateAI || !FindTarget(out _, out var distance))
@@ -65,9 +63,7 @@ public sealed class EnemyRecuitAI : WayPointAI
         soldier.DisableAI();
         soldier.Node.MoveTo(exit, WalkOutTime).Then(() =>
         {
-            // If the level was stopped meanwhile, it wakes the soldier with all the others.
-            if (!IsParked)
-                soldier.EnableAI();
+            soldier.EnableAI();
             mapController.OrNull()?.AddNewAI(soldier);
         });
     }

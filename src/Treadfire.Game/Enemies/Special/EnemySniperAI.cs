@@ -46,10 +46,7 @@ public sealed class EnemySniperAI : SkirmishingAI
     public override void OnWeaponShootEnd()
     {
         base.OnWeaponShootEnd();
-
-        // A shot that ends after the sniper was parked or killed starts no rest: waking, it begins from Wait.
-        if (_updateAI && !isDead)
-            StartRest();
+        StartRest();
     }
 
     public void EnterAimMode()

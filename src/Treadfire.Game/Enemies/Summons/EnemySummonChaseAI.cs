@@ -35,6 +35,8 @@ public sealed class EnemySummonChaseAI : MovingAI
         // as the nearest, only hit the rock, and no shot went to the master, who called up more: the gate stayed shut. It
         // lands where it can walk to from its master.
         Node.Position = Navigation.ReachableFrom(master.Node.Position, Node.Position);
+
+        // One from the pool leaves its last master first, whose death would otherwise kill it in its new life.
         LeaveMaster();
         _masterAI = master;
         master.onDead += OnMasterAIDead;
@@ -56,6 +58,8 @@ public sealed class EnemySummonChaseAI : MovingAI
         After(AppearDelay, Appear);
     }
 
+    // One that dies while it appears, with its master, stays away: by the time it came out the pool could hold it, or have
+    // given it out anew.
     public override void DisableAI()
     {
         base.DisableAI();
@@ -63,14 +67,11 @@ public sealed class EnemySummonChaseAI : MovingAI
         CancelCall(EnableAI);
     }
 
-    public override void OnVisualDead()
-    {
-        LeaveMaster();
-        ArmsSystem.Despawn(Node);
-    }
+    public override void OnVisualDead() => ArmsSystem.Despawn(Node);
 
     public void OnMasterAIDead(AIBase master) => Dead(master.Node, DamageType.Bullet);
 
+    // Each time, not once at creation: a revive brings a new car, which the minions would bump.
     protected override void OnEnabled() => _col?.Ignore(GameManager.Instance.playerCar.OrNull()?.Node.Get<Collider>());
 
     protected override void OnDestroyed() => LeaveMaster();

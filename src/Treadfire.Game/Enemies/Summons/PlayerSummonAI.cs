@@ -35,12 +35,8 @@ public abstract class PlayerSummonAI : SkirmishingAI
     private float _aliveTime;
     private bool _updateLifeTime;
 
-    public override void DisableAI()
-    {
-        base.DisableAI();
-        CancelCall(Throw);
-        CancelCall(Wake);
-    }
+    /// <summary>Counts its uses, so that a step of its arrival knows the use it belongs to.</summary>
+    private int _use;
 
     public override void OnVisualDead() => ArmsSystem.Despawn(Node);
 
@@ -63,8 +59,11 @@ public abstract class PlayerSummonAI : SkirmishingAI
     {
     }
 
-    // Every use, and every reuse from the pool, starts from the car's present numbers and a body that lives. A revive brings a
-    // new car, which it must not bump either.
+    /// <summary>Whether the throw and the wake are left out once this use has died. A parked robot still gets both.</summary>
+    protected virtual bool SkipsArrivalOnceDead => false;
+
+    // Every use, and every reuse from the pool, starts from the car's present numbers and a body that lives. The car is let
+    // through at each use, not once at creation: a revive brings a new car, which the robots of the old one would bump.
     protected override void OnEnabled()
     {
         _col?.Ignore(GameManager.Instance.playerCar.OrNull()?.Node.Get<Collider>());
@@ -81,7 +80,8 @@ public abstract class PlayerSummonAI : SkirmishingAI
         _curState = AIState.Wait;
         _enemyBase?.Revive();
         Arrive();
-        After(ThrowDelay, Throw);
+        var use = ++_use;
+        After(ThrowDelay, () => Throw(use));
     }
 
     protected override void OnFrame()
@@ -102,20 +102,24 @@ public abstract class PlayerSummonAI : SkirmishingAI
     /// <summary>A frame of its work, with its nearest target.</summary>
     protected abstract void Hunt(Node target, float distance);
 
-    private void Throw()
+    // A use that died is over even when the pool has given the robot out again since: the steps of the old use must not throw,
+    // register or wake the new one ahead of its own.
+    private bool DiedSince(int use) => SkipsArrivalOnceDead && (isDead || use != _use);
+
+    private void Throw(int use)
     {
-        if (isDead)
+        if (DiedSince(use))
             return;
 
         var push = Node.Right * ejectForce.X + Node.Up * ejectForce.Y + Node.Forward * ejectForce.Z;
         Node.Get<Body>()?.AddImpulse(push);
         GameManager.Instance.mapController.OrNull()?.AddNewAI(this);
-        After(WakeDelay, Wake);
+        After(WakeDelay, () => Wake(use));
     }
 
-    private void Wake()
+    private void Wake(int use)
     {
-        if (isDead)
+        if (DiedSince(use))
             return;
 
         EnableAI();

@@ -35,7 +35,12 @@ public sealed class PlayerSummonBombAI : PlayerSummonAI
     private bool _updateKillSelf;
     private Node? _attackTipGo;
 
-    protected override float BaseSpeed => _lockTargetPos is null ? normalSpd : dashSpd;
+    /// <summary>Set by its first dash; it runs at the dash's speed from then on, until the next use.</summary>
+    private bool _atDashSpeed;
+
+    protected override float BaseSpeed => _atDashSpeed ? dashSpd : normalSpd;
+
+    protected override bool SkipsArrivalOnceDead => true;
 
     public bool TargetCheck(Node node) => Array.IndexOf(TargetTag, node.Tag) >= 0;
 
@@ -44,7 +49,6 @@ public sealed class PlayerSummonBombAI : PlayerSummonAI
     public void StopDash()
     {
         _lockTargetPos = null;
-        ApplySpeed();
         _attackTipGo.OrNull()?.Destroy();
         _attackTipGo = null;
         _enemyBase?.Attack();
@@ -79,7 +83,8 @@ public sealed class PlayerSummonBombAI : PlayerSummonAI
 
     protected override void Arrive()
     {
-        (_updateKillSelf, _attackWaitTime) = (false, 0f);
+        // The wait belongs to one use: a bomb from the pool would otherwise go off early, by what its last life had waited.
+        (_updateKillSelf, _attackWaitTime, _atDashSpeed) = (false, 0f, false);
         ApplySpeed();
     }
 
@@ -96,7 +101,7 @@ public sealed class PlayerSummonBombAI : PlayerSummonAI
     private void Lunge(Node target)
     {
         _curState = AIState.Attack;
-        _lockTargetPos = target.Position with { Y = Node.Position.Y };
+        (_lockTargetPos, _atDashSpeed) = (target.Position with { Y = Node.Position.Y }, true);
         ApplySpeed();
         if (showAttackAreaTip)
         {

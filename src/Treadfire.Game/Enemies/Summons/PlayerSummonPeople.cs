@@ -13,7 +13,12 @@ public sealed class PlayerSummonPeople : NpcBase
 
     public void OnMeleeAttackStart() => StartStrike();
 
-    public void OnMeleeAttackEnd() => EndStrike();
+    /// <summary>A robot's blow ends without a word of its ammunition to the robot.</summary>
+    public void OnMeleeAttackEnd()
+    {
+        Log.Info(nameof(OnMeleeAttackEnd));
+        weaponController?.GetCurrentWeapon()?.ClearMeleeAttackTag();
+    }
 
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {

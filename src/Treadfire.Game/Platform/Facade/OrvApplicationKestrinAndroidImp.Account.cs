@@ -95,6 +95,9 @@ public abstract partial class OrvApplicationKestrinAndroidImp
         EnterGame();
     }
 
+    // Nobody waits for an upload's answer: it is read, and that is all.
+    private static void MsaveGameEvent(string text) => _ = ServiceAnswer.Parse(text);
+
     private void MloginUseGoogleEvent(string text)
     {
         var answer = ServiceAnswer.Parse(text);

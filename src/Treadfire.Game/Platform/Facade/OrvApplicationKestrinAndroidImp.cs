@@ -58,7 +58,6 @@ public abstract partial class OrvApplicationKestrinAndroidImp : OrvAndroidFacade
     {
         var texts = parameters?.ToDictionary(pair => pair.Key, pair => $"{pair.Value}") ?? [];
         var line = $"{eventName} : {string.Concat(texts.Select(pair => $"{pair.Key}:{pair.Value} "))}";
-        Log.Info("通用统计:" + line);
         AddLog(line);
         VelmoraMobileAndroid._CustomEvent(eventName, texts);
     }
@@ -101,15 +100,19 @@ public abstract partial class OrvApplicationKestrinAndroidImp : OrvAndroidFacade
         answers.MOnRewardedVideoShownEvent += _ => callback_didShowAdWithTag("");
         answers.MOnRewardedVideoReceivedRewardEvent += OnReward;
         answers.MOnRewardedVideoClosedEvent += _ => callback_didHideAdWithTag("");
+        // The services' user sync has nothing for the game.
+        VelmoraMobileServicesManger.Instance.UserSyncResponsesEvent += _ => { };
         answers.MOnInterstitialShownEvent += _ => callback_didShowAdWithTag("");
         answers.MOnInterstitialDismissedEvent += _ => callback_didHideAdWithTag("");
         answers.MloginGameEvent += MloginGameEvent;
         answers.MloadGameEvent += MloadGameEvent;
+        answers.MsaveGameEvent += MsaveGameEvent;
 
         VelmoraMobileAndroid.withLogDebug(true);
         base.OnCreated();
     }
 
+    // Mends a stray F5 that threw away a running battle: the developer key reloads the scene only with the test keys on.
     protected override void OnFrame()
     {
         if (Keys.WentDown(Key.F5) && GameSetting.Instance.OpenTestHotKey)

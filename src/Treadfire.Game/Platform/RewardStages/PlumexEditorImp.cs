@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Treadfire.Game;
 
 /// <summary>The variant that needs no SDK: it answers with fixed samples, which differ in their first two stages.</summary>
@@ -31,6 +33,15 @@ public sealed class PlumexEditorImp : PlumexBase
         {
             var (percent, status) = i switch { 0 => (100.0, firstStatus), 1 => (secondPercent, 0), _ => (0.0, 0) };
             return string.Join(
-                Separator, i + 1, FirstId + i, stage.Name, "extreme_wx", i == 0 ? 0 : 1, stage.Target, "{}", percent, status);
+                Separator,
+                i + 1,
+                FirstId + i,
+                stage.Name,
+                "extreme_wx",
+                i == 0 ? 0 : 1,
+                stage.Target,
+                "{}",
+                percent.ToString("0.0##", CultureInfo.InvariantCulture),
+                status);
         }));
 }

@@ -18,7 +18,7 @@ public sealed partial class LDEEquip
     /// <summary>Writes the equipment tab's badge, once the tab is unlocked.</summary>
     public void UpdateRedPoint()
     {
-        if (mergingAll || !IsUnlocked())
+        if (!IsUnlocked())
             return;
 
         var show = GetRed();
@@ -47,9 +47,12 @@ public sealed partial class LDEEquip
 
     public bool CheckPosHasRed(E_EquipPos posType) => WornIn(posType) is { } worn && CheckUpEquipLevel(worn.UID);
 
-    /// <summary>Whether a spare piece could fill an empty slot.</summary>
-    internal bool CheckHasWareEquip() =>
-        dict_Equips.Values.Any(piece => piece is { IsKnown: true, IsEquiped: false } && WornIn(piece.EquipPos) is null);
+    /// <summary>Whether a spare piece could fill an empty slot. Lists the spares, and so sorts and saves the inventory.</summary>
+    internal bool CheckHasWareEquip()
+    {
+        var spares = GetNotWareData().ConvertAll(uid => dict_Equips[uid].EquipPos);
+        return Enum.GetValues<E_EquipPos>().Any(slot => !dict_Equipeds.ContainsKey(slot.ToString()) && spares.Contains(slot));
+    }
 
     private static bool IsUnlocked() => LocalDataManager.Instance!.CheckFunctionUnLock(E_FunctionType.Equip, showTips: false);
 

@@ -2,20 +2,13 @@ namespace Treadfire.Game.LocalData;
 
 public sealed partial class LDEEquip
 {
-    // Saving and the badge each walk the whole inventory, so a run of merges does both once, at its end.
-    private bool mergingAll;
-
-    public override void Save()
-    {
-        if (!mergingAll)
-            base.Save();
-    }
-
     /// <summary>
     /// Merges a full selection into its highest piece, which gains a quality. The levels of the others are refunded.
     /// </summary>
     public bool SynthesisEquip(bool canCall = true)
     {
+        // Mends a merge of two pieces, or one, that raised a quality for less: a piece can leave the selection while the
+        // result screen is open.
         var pieces = SelectedPieces();
         if (pieces.Count == 0 || pieces.Count < MaxSynthesisSelectNum)
             return false;
@@ -130,19 +123,8 @@ public sealed partial class LDEEquip
     private List<string> MergeAll()
     {
         var survivors = new List<string>();
-        mergingAll = true;
-        try
-        {
-            while (MergeFirstGroup() is { } survivor)
-                survivors.Add(survivor);
-        }
-        finally
-        {
-            mergingAll = false;
-            Save();
-        }
-
-        UpdateRedPoint();
+        while (MergeFirstGroup() is { } survivor)
+            survivors.Add(survivor);
         return survivors;
     }
 

@@ -46,6 +46,8 @@ public sealed partial class LDEItems : LocalDataEntity
     /// <summary>Moves a count of the bag itself, whatever the item's type.</summary>
     public void ChangeItemNum(string id, int changeNum)
     {
+        // Mends a count that wrapped round to a negative past the int range and so emptied the bag's entry: it stops at
+        // the largest count instead.
         var count = (long)items.GetValueOrDefault(id) + changeNum;
         if (count > 0)
             items[id] = int.CreateSaturating(count);

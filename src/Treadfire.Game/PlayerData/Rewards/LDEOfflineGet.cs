@@ -107,8 +107,6 @@ public sealed partial class LDEOfflineGet : LocalDataEntity
             ResetEquipTime();
         LocalDataManager.Get<LDEItems>().ChangeItems(items, showRewardUI: true, onClose);
         ResetRewardTime();
-        UpdateOfflineGetBtnGetRed();
-        GameStaticData.CheckGetOfflineRewardTask();
         return true;
     }
 

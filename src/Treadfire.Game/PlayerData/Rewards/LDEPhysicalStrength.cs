@@ -61,13 +61,13 @@ public sealed class LDEPhysicalStrength : LocalDataEntity
 
     public override void UpdatePerSecond()
     {
-        if (GetRecoverResidueTime() <= 0)
-        {
-            GenPhysicalStrengthTime = LDENetTime.Now;
-            Regenerate(1);
-        }
-
+        base.UpdatePerSecond();
         Stamp();
+        if (GetRecoverResidueTime() > 0)
+            return;
+
+        GenPhysicalStrengthTime = LDENetTime.Now;
+        Regenerate(1);
     }
 
     public int GetMaxPhysicalStrength() => LocalDataManager.GetGlobalInt("EnergyMax") + GetAddMaxMaxPhysicalStrength();

@@ -117,6 +117,8 @@ public sealed class LDEWarToken : LocalDataEntity
 
         Taken(type).Add(row.Index);
         var reward = type == E_WarTokenRewardType.Special ? level.specialRewardItem : level.baseRewardItem;
+
+        // Granted before the popup opens, not by it: a reward marked taken would be lost if the popup never came.
         LocalDataManager.Get<LDEItems>().ChangeItems(reward.ToItemsDict(), showRewardUI: true);
         onGerReward?.Invoke();
         UpdateRedPoint();

@@ -8,7 +8,10 @@ public static class SaveTool
 {
     private const string VersionKey = "SaveVersion";
 
-    /// <summary>Holds the recorded keys, so that a snapshot also carries what only earlier runs wrote.</summary>
+    /// <summary>
+    /// Holds the recorded keys. Mends a cloud copy that lacked whatever only earlier runs had written (the sign-in, the
+    /// challenges, the skill fragments), so that a new device restored without them: the keys outlive the run.
+    /// </summary>
     private const string RecordedKeysKey = "SaveToolKeys";
 
     private const int AbsentNumber = -1;
@@ -21,7 +24,10 @@ public static class SaveTool
         "GoldCount", VersionKey, "BindAndroid",
     ];
 
-    /// <summary>A whole float is written like an int, so only its key tells them apart.</summary>
+    /// <summary>
+    /// A whole float is written like an int, so only its key tells them apart. Mends a restore that turned such a float
+    /// into an int, which the float's reader then took for a missing value.
+    /// </summary>
     private static readonly ImmutableArray<string> FloatKeys = ["levelPassTime", "lastAddCheckPointTime"];
 
     private static readonly PerGame<List<string>> prefsKeys =
@@ -40,8 +46,9 @@ public static class SaveTool
         TryRead(json, check: false)?.Find(pair => pair.Key == VersionKey).Value;
 
     /// <summary>
-    /// Makes a snapshot the player's progress: all of it, or nothing when any of it is unreadable. The entities and the game
-    /// state are loaded anew, so call it before the first scene, whose panels would listen to the old ones.
+    /// Makes a snapshot the player's progress: all of it, or nothing when any of it is unreadable. Mends a damaged copy that
+    /// was written in part, leaving a save that was neither the old one nor the new. The entities and the game state are
+    /// loaded anew, so call it before the first scene, whose panels would listen to the old ones.
     /// </summary>
     public static bool LoadSaveByJson(string json)
     {

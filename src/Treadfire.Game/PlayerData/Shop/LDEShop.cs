@@ -113,6 +113,7 @@ public sealed partial class LDEShop : LocalDataEntity
 
     public List<ShopGiftData> GetShopGiftsData()
     {
+        // Mends a shop page that broke on a save holding a pack that the tables no longer have: such a pack is not offered.
         var rows = ChapterGiftsIds.Where(dict_ValuePackTemplate.ContainsKey)
             .Select(packId => new ShopGiftData(E_ShopGiftType.ChapterGift, "ChapterGift", packId))
             .ToList();

@@ -25,7 +25,6 @@ public sealed partial class GameManager
     public int temp_curMapCheckPointNum;
 
     public bool temp_playerInCheckPoint;
-    public bool temp_startAtCheckPoint;
 
     /// <summary>Kills since the last check point.</summary>
     public int temp_curAreaKillNum;

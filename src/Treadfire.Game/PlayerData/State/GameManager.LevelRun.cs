@@ -84,6 +84,8 @@ public sealed partial class GameManager
                 Log.Info($"PassCheckPointRewardTemplate中key:{key}不存在");
         }
 
+        // Mends the gems and items picked up in a challenge, or before an area without a reward row, that a restart lost:
+        // the pot is stored at every check point, not only when a reward was added to it.
         SavePot();
     }
 

@@ -79,12 +79,14 @@ public sealed class LDETalent : LocalDataEntity
     }
 
     /// <summary>
-    /// Pays for a node, learns it and applies it to the car. False, with the shortage popup if due, when it cannot.
+    /// Pays for a node, learns it and applies it to the car. False, with the shortage popup if due, when it cannot pay or
+    /// has it already. The order and the player's level are the caller's to check: the panel offers only a node that
+    /// <see cref="CheckTalentCanUpLevel"/> allows.
     /// </summary>
     public bool Learn(TalentData node)
     {
         if (node is not { talentId: { } nodeId, templateData: { } talent } || !CanPay(talent, showTips: true)
-            || !CheckTalentCanUpLevel(node.talentType, nodeId))
+            || upLevelTalentId.Contains(nodeId))
             return false;
 
         // Fetched first: a stat model that is only now created would already hold the talent, and then get it twice.

@@ -36,6 +36,8 @@ public static partial class GameStaticData
         if (!GameHelper.IsOneDay(lastLogin, LDENetTime.Now))
             StartDay();
 
+        // Mends a day without tasks and a task panel that broke: a list that the store lost is drawn anew, and ids that the
+        // table no longer has are dropped.
         state.Value = new State(
             IsLoaded: true,
             [.. (StoredJson.LoadList(DailyListKey) ?? DrawDailyTasks()).Where(dailyTaskDict.ContainsKey)],

@@ -19,9 +19,9 @@ public sealed class ShopGenTipsUI : MaskedPopup<ShopGenTipsUI>
     {
         (this.itemId, this.needNum) = (itemId, needNum);
         var bag = LocalDataManager.Get<LDEItems>();
-        var row = LDEItems.dict_ItemTemplate.GetValueOrDefault(itemId);
-        ImageIcon.Sprite = row is null ? null : bag.GetItemIcon(row.ItemIcon);
-        var name = row?.Name.ToLocalString() ?? itemId;
+        var row = LDEItems.dict_ItemTemplate[itemId];
+        ImageIcon.Sprite = bag.GetItemIcon(row.ItemIcon);
+        var name = row.Name.ToLocalString();
         TextContent.Value = string.Format(
             "@Common_ResourcesNotEnough".ToLocalString(), name, needNum - bag.GetItemNum(itemId), name);
         BtnGo.Node.Part("TextName").Require<Text>().Value =

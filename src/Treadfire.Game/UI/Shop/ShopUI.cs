@@ -56,7 +56,8 @@ public sealed class ShopUI : UIBase
         ScrollViewShopItems.Init(0, OnGetScrollViewShopItemsItemByIndex);
     }
 
-    // The shop also lists the pack section, which is sold nowhere in this game.
+    // The shop also lists the pack section once a pack is offered, and this page has no cell for it: asked for a cell it
+    // lacks, the list would fail and the whole shop with it, so such a section is left out.
     private bool HasTemplate(ShopItemData data)
     {
         if (ScrollViewShopItems.Node.Find(CellTemplates)?.Find(data.modelName) is not null)

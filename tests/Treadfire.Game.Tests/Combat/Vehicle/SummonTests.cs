@@ -43,6 +43,58 @@ public sealed class SummonTests : IDisposable
         Assert.True(range.RunUntilHit(10f), $"the reused {kind} did not fight");
     }
 
+    [Theory]
+    [InlineData("PlayerSummonGunner", false)]
+    [InlineData("PlayerSummonGunner", true)]
+    [InlineData("PlayerSummonBomb", false)]
+    [InlineData("PlayerSummonBomb", true)]
+    public void A_robot_parked_in_its_first_second_is_still_thrown_registered_and_woken(string kind, bool afterTheThrow)
+    {
+        var robot = ArmsSystem.Spawn(Content.Template(kind), new Vector3(0f, 0.3f, 1f), Quaternion.Identity).Require<AIBase>();
+        range.Game.Step();
+        if (afterTheThrow)
+            range.Game.RunUntil(() => range.Game.Map.AIs.Contains(robot), limit: 0.5f);
+
+        robot.DisableAI();
+        range.Game.RunUntil(robot.IsAIEnable, limit: 1.5f);
+
+        Assert.Equal((true, true), (range.Game.Map.AIs.Contains(robot), robot.IsAIEnable()));
+    }
+
+    [Fact]
+    public void A_bomb_that_went_off_before_it_woke_leaves_nothing_due_to_its_next_use()
+    {
+        range.PlaceTargets(1);
+        var first = ArmsSystem.Spawn(Content.Template("PlayerSummonBomb"), new Vector3(0f, 0.3f, -3f), Quaternion.Identity)
+            .Require<AIBase>();
+        range.Game.RunUntil(() => range.Game.Map.AIs.Contains(first), limit: 0.5f);
+        first.Dead(null, DamageType.Bullet);
+        range.Game.RunUntil(() => !first.Node.Active, limit: 1f);
+        range.Game.Run(0.5f);
+
+        var again = ArmsSystem.Spawn(Content.Template("PlayerSummonBomb"), new Vector3(0f, 0.3f, -3f), Quaternion.Identity)
+            .Require<AIBase>();
+        range.Game.Run(0.75f);
+
+        Assert.Same(first, again);
+        Assert.False(again.IsAIEnable(), "the last use's wake woke the new one early");
+        range.Game.RunUntil(again.IsAIEnable, limit: 0.5f);
+        Assert.True(again.IsAIEnable());
+    }
+
+    [Fact]
+    public void A_bomb_keeps_the_speed_of_its_dash_once_the_dash_is_over()
+    {
+        range.PlaceTargets(1);
+        var bomb = (PlayerSummonBombAI)Throw(Content.Template("PlayerSummonBomb"), z: -3f);
+        range.Game.RunUntil(() => bomb.State == AIState.Attack || bomb.isDead, limit: 3f);
+        Assert.Equal(AIState.Attack, bomb.State);
+
+        bomb.StopDash();
+
+        Assert.Equal(bomb.dashSpd, bomb.Node.Require<NavAgent>().speed);
+    }
+
     [Fact]
     public void A_robots_life_runs_only_while_the_battle_does()
     {

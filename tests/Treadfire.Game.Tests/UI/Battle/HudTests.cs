@@ -283,7 +283,7 @@ public sealed class HudTests : BattlePanelTest
         foreach (var _ in Enumerable.Range(0, 3))
             combo.AddCombo();
         Game.Run(10f);
-        Assert.Equal(("3 Combo", true), (combo.comboText.Value, combo.infoGo.Active));
+        Assert.Equal(("3Combo", true), (combo.comboText.Value, combo.infoGo.Active));
         Assert.Equal(0.3f, GameData.Tank.tempComboChallengeAtkRatio, 0.001f);
 
         Game.Car.Dead();
@@ -295,7 +295,7 @@ public sealed class HudTests : BattlePanelTest
     {
         var combo =
             Game.Open<ComboInfoUI>(UILayer.Low, panel => panel.InitUI(new() { ParamA = "10", ParamB = "2", ParamC = "2" }));
-        foreach (var text in new[] { "1 Combo", "2 Combo", "2 Combo MAX" })
+        foreach (var text in new[] { "1Combo", "2Combo", "2Max" })
         {
             Game.Run(1.5f);
             combo.AddCombo();

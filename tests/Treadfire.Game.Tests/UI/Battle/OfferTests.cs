@@ -123,12 +123,12 @@ public sealed class OfferTests : BattlePanelTest
         Assert.All(rows, row => Assert.Equal(row.Node.Rect.ScreenBounds, viewport.Intersect(row.Node.Rect.ScreenBounds)));
         Assert.True(panel.Node.Part("Hint").Active);
         Assert.Equal(["2002"], rows.Where(row => row.checkGo.Active).Select(row => row.GetSkillId()));
-        Assert.Equal(SkillDisplay.Summarize(SkillTemplate.Tem("2002")!), panel.descText.Value);
+        Assert.Equal("@Skill_Missile_1".ToLocalString(), panel.descText.Value);
 
         Game.Click(rows[0]);
         Assert.Equal([rows[0]], rows.Where(row => row.checkGo.Active));
         Assert.Equal("2007", State.GetEquipSpecialSkillKey());
-        Assert.Equal(SkillDisplay.Summarize(SkillTemplate.Tem("2007")!), panel.descText.Value);
+        Assert.Equal(SkillTemplate.Tem("2007")!.Info.ToLocalString(), panel.descText.Value);
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using static Treadfire.Game.Tests.TableWorld;
 
 namespace Treadfire.Game.Tests;
 
-/// <summary>A daily task whose reward the item table lacks is claimed and pays nothing, pass points included.</summary>
+/// <summary>A daily task whose reward the item table lacks stays to be claimed, and nothing is paid, pass points included.</summary>
 public sealed class DailyTaskRewardTests : IDisposable
 {
     private readonly TestGame game = TestGame.AtChapter(5, options: new HeadlessOptions
@@ -19,7 +19,7 @@ public sealed class DailyTaskRewardTests : IDisposable
         (LocalDataManager.Get<LDEWarToken>().Level, LocalDataManager.Get<LDEWarToken>().TaskPointNum);
 
     [Fact]
-    public void A_reward_missing_from_the_item_table_stops_the_claim_before_the_pass_points()
+    public void A_reward_missing_from_the_item_table_leaves_the_task_unclaimed_and_pays_nothing()
     {
         game.Click(game.WaitForPopup<MainUI>().DailyTaskBtnGo);
         var panel = game.WaitForPopup<DailyTaskPanel>();
@@ -31,7 +31,9 @@ public sealed class DailyTaskRewardTests : IDisposable
         game.Click(rows["101"].getBtnGo);
         game.Run(2.5f);
 
-        Assert.Equal(TaskStates.Claimed, GameStaticData.dict_dailyTaskStatus["101"]);
+        Assert.Equal(TaskStates.Reached, GameStaticData.dict_dailyTaskStatus["101"]);
+        Assert.Equal((true, false), (rows["101"].getBtnGo.Active, rows["101"].receivedBtnGo.Active));
+        Assert.DoesNotContain(rows["101"].Node.Children, child => child.Name.StartsWith(TaskRow.Effect_DailyPath, StringComparison.Ordinal));
         Assert.Equal((pass, gems), (Pass, GameManager.Instance.GetDiamondNum()));
         Assert.Contains((LogLevel.Error, "ItemTemplate中不存在key:9999"), game.LogLines);
 

@@ -53,7 +53,7 @@ public sealed class BattleRules : TableRules
         skills.Column(row => row.levelUpFrag).Must(text => text.Length > 0, "must not be empty").List(',').IsInt();
         skills.Column(row => row.icon).IsSprite();
         skills.Column(row => row.title).IsTextKey();
-        skills.Column(row => row.Info).Optional().IsTextKey();
+        skills.Column(row => row.Info).IsTextKey();
         skills.Must(row => row.skillType != TagSkill || row.weight == 0, "a skill that counts tags has weight 0");
         skills.Must(row => row.weight == 0 || BuffOf(row) is not { } buff || !inertBuffs.Contains(buff),
             "this buff has no effect");
@@ -121,7 +121,6 @@ public sealed class BattleRules : TableRules
         skins.Must(row => row.skillIds.ToListStr(',').Count == row.skillLevels.ToListStr(',').Count, "each skill needs a level");
         skins.Must(row => row.skillIds.Length == 0 || Content.TemplateAddresses.Contains(row.key + ".mp4"),
             "a car with skills needs a clip");
-        skins.Must(row => row.skillIds.ToListStr(',').All(id => SkillTemplate.Tem(id)?.Info != ""), "its skills need an Info text");
         skins.Column(row => row.icon).IsSprite();
         skins.Column(row => row.name).IsTextKey();
         skins.Column(row => row.typeName).IsTextKey();

@@ -5,17 +5,26 @@ public class AreaDamage : Damage
 {
     private readonly List<Node> found = [];
 
-    /// <summary>The living targets within a radius, nearest first. The list is reused by the next call.</summary>
-    protected List<Node> LivingTargets(float radius)
+    /// <summary>The living targets within a radius, nearest first unless asked otherwise. The next call reuses the list.</summary>
+    protected List<Node> LivingTargets(float radius, bool nearestFirst = true)
     {
-        GetAreaTargets(radius, found).RemoveAll(static node => node.Get<HpSystem>() is { curHp: <= 0 });
+        GetAreaTargets(radius, found, nearestFirst).RemoveAll(static node => node.Get<HpSystem>() is { curHp: <= 0 });
         return found;
     }
 
     /// <summary>Hits every living target within a radius, with a bonus in percent.</summary>
-    protected void HitAll(float radius, int bonus = 0)
+    protected void HitAll(float radius, int bonus = 0, bool nearestFirst = true) => Hit(LivingTargets(radius, nearestFirst), bonus);
+
+    /// <summary>Hits every target around that is not dead, nearest first, hit points or not.</summary>
+    protected List<Node> HitAround(float radius, int bonus = 0) => Hit(Around(radius), bonus);
+
+    /// <summary>The targets around that are not dead, nearest first. The next call reuses the list.</summary>
+    protected List<Node> Around(float radius) => GetAreaTargets(radius, found);
+
+    private List<Node> Hit(List<Node> targets, int bonus)
     {
-        foreach (var node in LivingTargets(radius))
+        foreach (var node in targets)
             HitTarget(node, bonus, isDestroy: false);
+        return targets;
     }
 }

@@ -17,6 +17,9 @@ public sealed class Bomb : DamageBase, ITriggerEnter
 
     private bool hasGoneOff;
 
+    /// <summary>Going off destroys it, pooled or not.</summary>
+    protected override bool TakesPoolPart => false;
+
     public void OnTriggerEntered(Collider other)
     {
         var counts = !other.Trigger || other.Node.Get<DamageBase>() is { damageType: not DamageType.Bullet };
@@ -33,6 +36,7 @@ public sealed class Bomb : DamageBase, ITriggerEnter
     /// <summary>Sets it off. A second call does nothing.</summary>
     public void Active(Vector3 position)
     {
+        // Its node lasts until the frame ends: a second touch or blast in that frame would explode it, and hurt, twice.
         if (hasGoneOff)
             return;
 

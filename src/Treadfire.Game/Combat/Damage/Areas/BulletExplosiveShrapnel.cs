@@ -39,6 +39,7 @@ public sealed class BulletExplosiveShrapnel : Damage
 
     protected override void OnStarted()
     {
+        // Fired where there is no car, as in a trial, it keeps its own length rather than failing.
         area = GameManager.Instance.playerCar.OrNull()?.weaponController?.GetCurrentWeapon()?.DistanceLock ?? area;
         Fire();
     }

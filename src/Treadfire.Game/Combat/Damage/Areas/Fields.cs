@@ -27,7 +27,7 @@ public sealed class SDLCDamage : AreaDamage
     private void CheckHurtEnemy()
     {
         if (!Ended)
-            HitAll(hurtArea, damageRatio);
+            HitAll(hurtArea, damageRatio, nearestFirst: false);
     }
 }
 
@@ -96,6 +96,6 @@ public sealed class RailgunDamage : AreaDamage
     {
         base.OnFrame();
         if (!Ended && hits.Advance(RailgunDuration))
-            HitAll(RailgunArea, RailDamageRatio);
+            HitAround(RailgunArea, RailDamageRatio);
     }
 }

@@ -34,7 +34,9 @@ public sealed class SDLDamage : AreaDamage
     {
         base.OnEnabled();
         ignore.Clear();
-        (strikes, toPos, IgnorObject, SDL.Active) = (default, null, null, false);
+
+        // A lightning spawned again from the pool would go on sparing the one that set off its previous use.
+        (strikes, toPos, IgnorObject) = (default, null, null);
         CheckSDLJumpTimes();
     }
 
@@ -76,7 +78,7 @@ public sealed class SDLDamage : AreaDamage
         var (from, to) = (toPos ?? Node.Position, target.Position);
         toPos = to;
         ignore.Add(target);
-        (SDL.Position, SDL.LocalScale, SDL.Active) = (from, new(1f, 1f, Vector3.Distance(from, to)), true);
+        (SDL.Position, SDL.LocalScale) = (from, new(1f, 1f, Vector3.Distance(from, to)));
         SDL.LookAt(to);
         HitTarget(target, DamageRatio, isDestroy: false);
 

@@ -13,7 +13,7 @@ public sealed class DiffusionWaveDamage : AreaDamage
     /// <summary>Seconds until the first pulse.</summary>
     public float delayDamageTime = 0.1f;
 
-    /// <summary>Emits one particle at each pulse.</summary>
+    /// <summary>The wave's look: one burst as it begins.</summary>
     public ParticleEmitter? effect;
 
     private Pulse pulses;
@@ -23,6 +23,11 @@ public sealed class DiffusionWaveDamage : AreaDamage
     {
         base.OnEnabled();
         (pulses, waveTime) = (default, 0f);
+        if (effect is { } look)
+        {
+            look.burst = 1;
+            look.Play();
+        }
     }
 
     protected override void OnFrame()
@@ -34,10 +39,7 @@ public sealed class DiffusionWaveDamage : AreaDamage
             return;
 
         if (pulses.Take())
-        {
-            effect?.Emit(1);
-            HitAll(WaveArea);
-        }
+            HitAround(WaveArea);
 
         if (waveTime <= WaveLifeTime)
             pulses.Advance(WaveDuration);
@@ -71,7 +73,8 @@ public sealed class GravitationalWaveDamage : AreaDamage
     protected override void OnCreated()
     {
         base.OnCreated();
-        emit?.life = new(GravitationalWaveEffectTime);
+        if (emit is { } look)
+            (look.life, look.emission) = (new(GravitationalWaveEffectTime), false);
     }
 
     protected override void OnEnabled()
@@ -88,14 +91,15 @@ public sealed class GravitationalWaveDamage : AreaDamage
         if ((waitTimer += Time.Delta) < GravitationalWaveDuration || Ended)
             return;
 
+        var targets = struck ? Around(GravitationalWaveArea) : HitAround(GravitationalWaveArea);
         if (!struck)
         {
             struck = true;
+            emit?.emission = true;
             emit?.Emit(1);
-            HitAll(GravitationalWaveArea);
         }
 
-        foreach (var node in LivingTargets(GravitationalWaveArea))
+        foreach (var node in targets)
         {
             if (node.Get<AIBase>() is { Mass: > 0f and var mass })
             {

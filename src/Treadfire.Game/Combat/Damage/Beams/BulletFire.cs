@@ -83,8 +83,11 @@ public sealed class BulletFire : ContinueDamage, ITriggerEnter, ITriggerExit
         for (var i = 0; i < burning.Count; i++)
         {
             var node = burning.GetAt(i).Key;
-            node.OrNull()?.Send(DamagePack.ApplyDamageMessage, pack);
-            if (node.OrNull()?.Get<HpSystem>() is not { curHp: > 0 } && Release(node))
+            if (!node.Exists())
+                continue;
+
+            node.Send(DamagePack.ApplyDamageMessage, pack);
+            if (node.Get<HpSystem>() is not { curHp: > 0 } && Release(node))
                 i--;
         }
     }

@@ -19,23 +19,36 @@ public sealed class BulletRay : ContinueDamage
     protected override void OnFrame()
     {
         AimPoint = Node.Position + Node.Forward * Range;
+        var toShield = false;
+
+        // The zones of a level are triggers on the same layers: a beam that stopped at one would end in mid-air.
         if (Physics.CastRay(Node.Position, Node.Forward, Range, out var hit, checkLayer, triggers: false)
             && DoDamageCheck(hit.Node))
         {
             AimPoint = hit.Point;
             if (TakeTick())
+            {
+                toShield = hit.Node.Get<Shield>() is not null;
                 NewPack(damageType, tempDamageRatio).SendTo(hit.Node);
+            }
         }
 
         if (Ended)
             return;
 
+        // A frame whose tick went to a shield leaves the impact where it was.
+        if (!toShield)
+            PlaceImpact();
+        foreach (var line in Trails)
+            line.points[^1] = line.Node.ToLocal(AimPoint);
+    }
+
+    private void PlaceImpact()
+    {
         if (_explosionGo.Exists())
             _explosionGo.Position = AimPoint;
         else if (Explosion is not null)
             _explosionGo = ArmsSystem.Spawn(Explosion, AimPoint, Node.Rotation);
-        foreach (var line in Trails)
-            line.points[^1] = line.Node.ToLocal(AimPoint);
     }
 
     protected override void OnDisabled()

@@ -10,6 +10,9 @@ public abstract class ContinueDamage : DamageBase
 
     private float nextDamageTime;
 
+    /// <summary>It is destroyed when it ends, pooled or not.</summary>
+    protected override bool TakesPoolPart => false;
+
     public virtual void ShutDown() => DestroySelf();
 
     /// <summary>Whether a tick is due. Asking uses it up.</summary>

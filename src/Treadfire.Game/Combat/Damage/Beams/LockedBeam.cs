@@ -11,7 +11,7 @@ public abstract class LockedBeam : AreaDamage
 
     /// <summary>Keeps a target for as long as its node exists, and otherwise takes the nearest.</summary>
     protected Node? Lock(Node? held, float radius) =>
-        held.OrNull() ?? (LivingTargets(radius) is [var nearest, ..] ? nearest : null);
+        held.OrNull() ?? (Around(radius) is [var nearest, ..] ? nearest : null);
 
     protected void DrawTo(Vector3 point)
     {

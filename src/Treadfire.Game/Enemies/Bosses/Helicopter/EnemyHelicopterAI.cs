@@ -30,7 +30,9 @@ public sealed class EnemyHelicopterAI : AIBase
     private float _baseSpeed;
     private Vector3 _targetDir;
 
-    // Each stay at a point has its own number, so that what was set off at an earlier stay, or before the unit was parked, is dropped.
+    // Each stay at a point has its own number, and what was set off at an earlier stay, or before the unit was parked, is
+    // dropped: else a parked gunship would open fire, or set off on a leg, from a step begun before, and once woken an old step
+    // would turn it off the leg that it has just begun.
     private int _stay;
 
     public Node? Destination => _inNavigation ? _curDestinationTrans : null;

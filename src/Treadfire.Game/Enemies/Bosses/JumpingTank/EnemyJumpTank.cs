@@ -1,7 +1,6 @@
 namespace Treadfire.Game;
 
-/// <summary>The jumping tank's body. Bullets ring on it; at its death it chars, plays its fall and goes two seconds
-/// later.</summary>
+/// <summary>The jumping tank's body. Bullets ring on it; at its death it plays its fall and goes two seconds later.</summary>
 public sealed class EnemyJumpTank : NpcBase
 {
     private const float DeathShowSeconds = 2f;
@@ -18,7 +17,6 @@ public sealed class EnemyJumpTank : NpcBase
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {
         SetAnimatorTrigger("t_dead");
-        GameHelper.Char(Node);
         After(DeathShowSeconds, EndDeathShow);
         if (DieEffect is not null)
             ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, EffectLifeTime);

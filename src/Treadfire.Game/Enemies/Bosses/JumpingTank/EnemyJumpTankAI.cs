@@ -75,7 +75,8 @@ public sealed class EnemyJumpTankAI : AIBase
     private bool _hasTouchedDown;
     private float _groundHeight;
 
-    // Each jump has its own number, so that a take-off or a landing still under way when the tank is parked or dies is dropped.
+    // Each jump has its own number, so that a take-off or a landing still under way when the tank is parked or dies is dropped:
+    // a landing that came in after the death would still strike the ground around the wreck.
     private int _jump;
 
     /// <summary>A jump goes WaitJump, JumpUp, InAir, FallDown and back to WaitJump. Jumping is never entered.</summary>
@@ -145,7 +146,7 @@ public sealed class EnemyJumpTankAI : AIBase
     /// <summary>Heard from its launchers: a volley is over.</summary>
     public void OnWeaponShootEnd()
     {
-        if (!HasRangedWeapon || !_updateAI)
+        if (!HasRangedWeapon)
             return;
 
         SetState(AIState.Wait);
@@ -170,20 +171,16 @@ public sealed class EnemyJumpTankAI : AIBase
     /// <summary>Heard from its launchers: the beam is over.</summary>
     public void OnBulletContinueEnd()
     {
+        if (nav_agent.Enabled)
+            nav_agent.Stopped = false;
+        StartRest();
+        _enemyBase?.StopAttack();
         if (_laserWeaponBodyTrans.Exists())
         {
             Tweens.Kill(_laserWeaponBodyTrans);
             _laserWeaponBodyTrans.LocalEuler = Vector3.Zero;
         }
 
-        // A beam that a parking or a death shut has nothing to rest from.
-        if (!_updateAI)
-            return;
-
-        if (nav_agent.Enabled)
-            nav_agent.Stopped = false;
-        StartRest();
-        _enemyBase?.StopAttack();
         CheckWeaponChange();
     }
 
@@ -413,7 +410,8 @@ public sealed class EnemyJumpTankAI : AIBase
         _jumpDownTipAreaGo = null;
     }
 
-    // A tank parked in the middle of a jump comes down where it is, and starts its next one from the ground.
+    // A tank parked in the middle of a jump comes down where it is, and starts its next one from the ground: else one killed in
+    // the air would hang there, dead, through its whole death show.
     private void Land()
     {
         _jump++;

@@ -142,7 +142,8 @@ public sealed class EnemyShipAI : AIBase
         var fireRate = Rng.Range(wave.fireRate_min, wave.fireRate_max);
         OpenOne(openTime, fireRate);
 
-        // A later opening finds out for itself whether the ship is still afloat and awake.
+        // A later opening finds out for itself whether the ship is still afloat and awake: one that did not would open a battery,
+        // and fire it, on a ship that has been parked or sunk meanwhile.
         for (var i = 1; i < count; i++)
         {
             After(i * delay, () =>
@@ -176,7 +177,8 @@ public sealed class EnemyShipAI : AIBase
     {
         base.OnCreated();
 
-        // The launchers below belong to the batteries; the hull has none of its own.
+        // The launchers below belong to the batteries; the hull has none of its own. Taken as its own, they would be armed in
+        // the hull's name, and tell it, not their battery, when they run dry.
         _weaponController = null;
         _enemyBase?.weaponController = null;
     }
@@ -237,6 +239,7 @@ public sealed class EnemyShipAI : AIBase
         }
         else
         {
+            // No step goes past the goal: a fast hull would otherwise hop over it for ever, never within reach of it.
             var step = MathF.Min(GetFinalMoveSpeed() * Time.Delta, Vector3.Distance(here, goal));
             Node.Position = here + (goal - here).Normalized * step;
         }

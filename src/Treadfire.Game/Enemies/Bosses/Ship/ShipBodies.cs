@@ -1,20 +1,18 @@
 namespace Treadfire.Game;
 
-/// <summary>The hull: it burns for a moment and sinks.</summary>
+/// <summary>The hull: it bursts, and is gone a second later.</summary>
 public sealed class EnemyShip : NpcBase
 {
-    private const float SinkTime = 1f;
-    private const float SinkDepth = 1.2f;
+    private const float DeathShowTime = 1f;
 
     public Node? DieEffect;
 
     protected override void ShowDeath(Node? murderer, DamageType damageType)
     {
-        After(SinkTime, EndDeathShow);
+        After(DeathShowTime, EndDeathShow);
         // The blast is given an end: a copy that nothing ends would outlive the ship it stood on, for the rest of the battle.
         if (DieEffect is not null)
-            ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, SinkTime * 3f);
-        Node.MoveTo(Node.Position - Vector3.UnitY * SinkDepth, SinkTime);
+            ArmsSystem.Spawn(DieEffect, Node.Position, Quaternion.Identity, DeathShowTime * 3f);
         HitSounds.ArmourBreaks();
     }
 }

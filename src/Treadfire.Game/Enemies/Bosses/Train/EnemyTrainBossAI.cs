@@ -82,8 +82,6 @@ public sealed class EnemyTrainBossAI : AIBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        _weaponController = null;
-        _enemyBase?.weaponController = null;
         list_wagonAI.AddRange(Node.GetAllInChildren<EnemyTrainWagonAI>());
         for (var i = 0; i < list_wagonAI.Count; i++)
         {

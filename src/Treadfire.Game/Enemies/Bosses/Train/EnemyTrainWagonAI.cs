@@ -84,15 +84,12 @@ public sealed class EnemyTrainWagonAI : BossPartAI
             return;
 
         _trackFollower.Enabled = true;
-        if (curWagonState == WagonState.Open)
-            list_trainWeaponAI.ToList().ForEach(turret => turret.EnableAI());
     }
 
     public override void DisableAI()
     {
         base.DisableAI();
         _trackFollower.Enabled = false;
-        list_trainWeaponAI.ToList().ForEach(turret => turret.DisableAI());
     }
 
     /// <summary>Opens the doors: the turrets of the last opening go, new ones come out, and they fire once the doors are open.</summary>
@@ -111,6 +108,8 @@ public sealed class EnemyTrainWagonAI : BossPartAI
 
         var max = _hpSystem.maxHp;
         var band = list_tacticsData.Find(band => band.hpPer_min * max < GetCurHp() && GetCurHp() <= band.hpPer_max * max);
+
+        // A band without models has no turret to draw, and sets out none.
         if (band is null || band.list_summonObj.Count == 0)
             return;
 
@@ -121,9 +120,6 @@ public sealed class EnemyTrainWagonAI : BossPartAI
             var model = band.list_summonObj[Rng.Range(0, band.list_summonObj.Count)];
             var turret = model.Copy(list_summonPoint[i]).Require<EnemyTrainWeaponAI>();
             (turret.Node.LocalPosition, turret.Node.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
-
-            // Out of sight of the car's guns until the doors are open.
-            turret.DisableAI();
             turret.onDead += OnTrainWeaponAIDead;
             list_trainWeaponAI.Add(turret);
         }
@@ -136,7 +132,6 @@ public sealed class EnemyTrainWagonAI : BossPartAI
 
         curWagonState = WagonState.Closing;
         _enemyBase?.StopAttack();
-        CancelCall(FinishOpening);
         list_trainWeaponAI.ForEach(turret => turret.DisableAI());
         After(DoorTime, FinishClosing);
     }
@@ -204,20 +199,11 @@ public sealed class EnemyTrainWagonAI : BossPartAI
         inSlowDown = frontWagon.inSlowDown;
     }
 
-    // A wagon destroyed or parked meanwhile opens no fire.
     private void FinishOpening()
     {
-        if (isDead || curWagonState != WagonState.Opening)
-            return;
-
         curWagonState = WagonState.Open;
-        if (_updateAI)
-            list_trainWeaponAI.ToList().ForEach(turret => turret.EnableAI());
+        list_trainWeaponAI.ToList().ForEach(turret => turret.EnableAI());
     }
 
-    private void FinishClosing()
-    {
-        if (!isDead && curWagonState == WagonState.Closing)
-            curWagonState = WagonState.Close;
-    }
+    private void FinishClosing() => curWagonState = WagonState.Close;
 }

@@ -37,6 +37,8 @@ public sealed class EnemyTrainWeaponAI : AIBase
             return;
 
         isDead = true;
+
+        // Parked too: one that kept its tag and its bar would draw the car's fire while it falls apart with its wagon.
         DisableAI();
         _enemyBase.OrNull()?.Dead(murderer, damageType);
     }

@@ -23,7 +23,7 @@ public sealed class EnemyTrainWagon : BreakingBody
     {
         if (pack.DamageType == DamageType.Bullet)
             SampleSound2D.PlayEffect(Rng.Visual.Value < 0.5f ? "HitTank&fortress01" : "HitTank&fortress02");
-        else if (!_isDead && GameUtils.CanDoThings("hurtShake", ShakeTime))
+        else if (GameUtils.CanDoThings("hurtShake", ShakeTime))
             Node.ShakeRotation(shakeDegrees, ShakeTime, vibrato: 30);
     }
 

@@ -13,9 +13,8 @@ internal static class SkillDisplay
         return (BuffTemplate.Tem(key)?.desc ?? WeaponTemplate.Tem(key)?.desc ?? skill.Info).ToLocalString();
     }
 
-    /// <summary>The general description; for a skill that has none, that of the level owned, or of the first.</summary>
-    public static string Summarize(SkillTemplate skill) =>
-        skill.Info.Length > 0 ? skill.Info.ToLocalString() : Describe(skill, Math.Max(OwnedLevel(skill), 1));
+    /// <summary>The general description.</summary>
+    public static string Summarize(SkillTemplate skill) => skill.Info.ToLocalString();
 
     public static void ShowIcon(Image image, string skillId) =>
         ShowSprite(image, GuiAtlas.Icon(SkillTemplate.Dic()[skillId].icon));

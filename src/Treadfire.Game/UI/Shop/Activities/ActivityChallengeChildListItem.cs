@@ -36,13 +36,10 @@ public sealed class ActivityChallengeChildListItem : Component
             OnClickBtnGet();
     }
 
-    /// <summary>Pays a won stage once, and shows it as taken.</summary>
+    /// <summary>Pays a won stage, and shows it as taken.</summary>
     public void OnClickBtnGet()
     {
-        if (data is null || _LDEActivity.GetChallengeBlockStateType(data.key) != E_ChallengeBlockStateType.WaitGet)
-            return;
-
-        _LDEActivity.GetChallengeBlockReward(data.key);
+        _LDEActivity.GetChallengeBlockReward(data!.key);
         SetItemData(data);
     }
 

@@ -7,9 +7,6 @@ public sealed class ActivityChallengeUI : UIBase
     public Button_Ex BtnReturn = null!;
     public VirtualList ScrollViewChallenges = null!;
 
-    /// <summary>Shown while no chapter is passed and the list holds only the closing row.</summary>
-    public Node Empty = null!;
-
     private LDEActivity _LDEActivity = null!;
 
     /// <summary>The groups of passed chapters, then an empty one for the closing row.</summary>
@@ -39,7 +36,8 @@ public sealed class ActivityChallengeUI : UIBase
             var caption = _LDEActivity.GetChallengeGroupUnLockStr();
             closing.Node.Find("TextUnLockNextGrounpTips")!.Require<Text>().Value = caption;
 
-            // Once every chapter is passed, the row is an empty end of the list.
+            // Once every chapter is passed the caption is empty, and the row's frame and lock would stand there with nothing
+            // to say: the row is then an empty end of the list.
             closing.Node.Require<Image>().Enabled = closing.Node.Part("Icon").Active = caption.Length > 0;
             return closing;
         }
@@ -56,7 +54,6 @@ public sealed class ActivityChallengeUI : UIBase
         _LDEActivity = LocalDataManager.Get<LDEActivity>();
         var passed = Math.Max(GameManager.Instance.MaxLevel - 1, 0);
         challengesDatas = [.. _LDEActivity.GetChallengeActivityData().Take(passed), []];
-        Empty.Active = challengesDatas.Count == 1;
         BtnReturn.onClick += OnClickClose;
         InitScrollViewActivities();
         MoveToChallengePage();
@@ -83,7 +80,7 @@ public sealed class ActivityChallengeListItem : Component
     }
 
     public void SetTextTitleNameData() =>
-        TextTitleName.Value = LDEActivity.dict_MapTemplate.GetValueOrDefault(data[0].MapID)?.MapName.ToLocalString() ?? "";
+        TextTitleName.Value = LDEActivity.dict_MapTemplate[data[0].MapID].MapName.ToLocalString();
 
     public void SetChallengesData()
     {

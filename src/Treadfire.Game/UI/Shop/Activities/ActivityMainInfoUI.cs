@@ -6,7 +6,6 @@ public sealed class ActivityMainInfoUI : UIBase
     public Button_Ex ImageMask = null!;
     public Text TextTitle = null!;
     public Text TextContent = null!;
-    public Image Art = null!;
 
     public ActivityTemplate? data;
 
@@ -15,7 +14,6 @@ public sealed class ActivityMainInfoUI : UIBase
         data = row;
         SetTextTitleData();
         SetTextContentData();
-        Art.Sprite = GuiAtlas.Icon(row.Type == ActivityMainListItem.ChallengeType ? "challenge_swords" : "gift");
     }
 
     public void SetTextTitleData() => TextTitle.SetLocalizeString(data?.InfoTitle ?? "");

@@ -30,7 +30,6 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         var left = _LDEPhysicalStrength.FreeGetPhysicalStrengthADNum;
         TextTodayNum1.Value = string.Format("@DailyTimes".ToLocalString(), left);
         Btn1.Node.SetGray(left == 0);
-        RewardItem1.Part<Text>("Count").Value = $"X{_LDEPhysicalStrength.GetFreeGetOnecePhysicalStrengthNum()}";
     }
 
     /// <summary>The gem row.</summary>
@@ -40,7 +39,6 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         TextTodayNum2.Value = string.Format("@DailyTimes".ToLocalString(), left);
         Btn2.Node.Part<Text>(Price).Value = $"{_LDEPhysicalStrength.GetDiamondGetOnecePhysicalStrengthCost()}";
         Btn2.Node.SetGray(left == 0);
-        RewardItem2.Part<Text>("Count").Value = $"X{_LDEPhysicalStrength.GetDiamondGetOnecePhysicalStrengthNum()}";
         this.RebuildLayoutAtEndOfFrame(Btn2.Node);
     }
 
@@ -53,7 +51,8 @@ public sealed class GetPhysicStrengthUI : MaskedPopup<GetPhysicStrengthUI>
         Btn2.onClick += OnClickBtn2;
     }
 
-    // A copy that was never opened through the manager is destroyed without being closed.
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
     protected override void OnDestroyed() => Close();
 
     private void OnClickBtn1() => _LDEPhysicalStrength.FreeGetPhysicalStrength();

@@ -84,12 +84,10 @@ public sealed class ListMonthCard : Component, IListRow<string>
 
     public VirtualCell? OnGetScrollViewPrivaligesItemByIndex(VirtualList list, int index)
     {
-        if (index < 0 || index >= privaliges.Count
-            || !LDEMonthlyCard.dict_PrivaligeTemplate.TryGetValue(privaliges[index], out var privilege))
-        {
+        if (index < 0 || index >= privaliges.Count)
             return null;
-        }
 
+        var privilege = LDEMonthlyCard.dict_PrivaligeTemplate[privaliges[index]];
         var cell = list.NewCell(privilege.IsImportant ? ImportantCell : PlainCell);
         var row = cell.Node.Require<ListPrivalige>();
         if (cell.IsFirstUse)

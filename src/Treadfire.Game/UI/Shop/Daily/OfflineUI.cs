@@ -53,7 +53,9 @@ public sealed class OfflineUI : UIBase
             return;
 
         SetScrollViewRewardsData();
+        _LDEOfflineGet.UpdateOfflineGetBtnGetRed();
         BtnGet.Node.Get<ClickEffect>()?.PlayEffect();
+        GameStaticData.CheckGetOfflineRewardTask();
     }
 
     /// <summary>Offers the reminder at the first claim and then at every so many, until it is taken; after that, sets it.</summary>
@@ -87,8 +89,9 @@ public sealed class OfflineUI : UIBase
     /// <summary>Tells the player when the idle store will be full again.</summary>
     public static void SetOfflineNotify()
     {
-        var texts = (LocalNotificationTemplate.Tem("offlineNotify")?.text ?? "").Split(';');
+        var row = LocalNotificationTemplate.Dic()["offlineNotify"];
         GameApplication.Instance.ClearAllLocalNotifications();
+        var texts = row.text.Split(';');
         var text = texts[GameUtils.RandomInt(0, texts.Length - 1)].ToLocalString();
         GameApplication.Instance.AddLocalNotification(text, LocalDataManager.GetGlobalInt("BaseOffLineMapRewardTime"));
     }
@@ -107,7 +110,8 @@ public sealed class OfflineUI : UIBase
         _LDEOfflineGet.onOfflineItemChanged += SetScrollViewRewardsData;
     }
 
-    // A copy that was never opened through the manager is destroyed without being closed.
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
     protected override void OnDestroyed() => Close();
 
     private static void OnClickBtnQuickGet() => Mgrs.UI.Open<QuickGetUI>(UILayer.Mid);

@@ -62,7 +62,6 @@ public sealed class QuickGetUI : UIBase
             BtnGetDiamond.Node.Part<Text>("TextName").SetRed(isShort);
         }
 
-        BtnGetStrength.Node.Part<Text>("Price/Value").Value = $"{idle.GetQuickGetStrengthCost()}";
         SetTextTodayNumData();
         this.RebuildLayoutAtEndOfFrame(Layout);
     }
@@ -137,7 +136,8 @@ public sealed class QuickGetUI : UIBase
         LocalDataManager.Get<LDEItems>().onItemDataChanged += OnItemDataChanged;
     }
 
-    // A copy that was never opened through the manager is destroyed without being closed.
+    // Destroyed some other way than through the manager's close, a panel would stay subscribed to the entity's events and
+    // fail at the next one.
     protected override void OnDestroyed() => Close();
 
     private static void OnClickClose() => Mgrs.UI.Close<QuickGetUI>();

@@ -36,13 +36,13 @@ public sealed partial class SignInPanel : UIBase
         signInGoList.Clear();
         for (var day = 1; day <= LDESign.DaysInCycle; day++)
         {
-            var row = SignInTemplate.Tem($"{day + Offset}");
+            var row = SignInTemplate.Dic()[$"{day + Offset}"];
             var cell = ccsevenDays!.Find($"0{day}")!;
             signInGoList.Add(cell);
             cell.FindDeep("Day")!.Require<Text>().Value = string.Format("@1054".ToLocalString(), day);
-            ShowItem(cell, "RewardGo", OneItem(row?.rewards));
+            ShowItem(cell, "RewardGo", OneItem(row.rewards));
             if (day == LDESign.DaysInCycle)
-                ShowItem(cell, "ExtraRewardGo", OneItem(row?.extraRewards));
+                ShowItem(cell, "ExtraRewardGo", OneItem(row.extraRewards));
             cell.FindDeep("Tips")!.Active = day == (signedToday ? signNum : signNum + 1);
             ShowStamp(cell, day, haveSignInAnim);
         }
@@ -124,17 +124,13 @@ public sealed partial class SignInPanel : UIBase
     }
 
     /// <summary>A cell of the sign-in table: an id and a count, or nothing at all.</summary>
-    private static (string Id, int Count) OneItem(string? cell) =>
-        cell?.Split(',') is [var id, var count] && int.TryParse(count, out var number) ? (id, number) : ("", 0);
+    private static (string Id, int Count) OneItem(string cell) =>
+        cell.Split(',') is [var id, var count] && int.TryParse(count, out var number) ? (id, number) : ("", 0);
 
     private static void ShowItem(Node cell, string holder, (string Id, int Count) item) =>
         cell.FindDeep(holder)!.Find("Item")!.Require<ListSignItem>().SetData(item.Id, item.Count, useQualityBg: true);
 
-    private void HideRewardButtons()
-    {
-        (ccads!.Active, ccout!.Active) = (false, false);
-        ccdone!.Active = true;
-    }
+    private void HideRewardButtons() => (ccads!.Active, ccout!.Active) = (false, false);
 
     private void ShowStamp(Node cell, int day, bool animated)
     {
@@ -155,12 +151,12 @@ public sealed partial class SignInPanel : UIBase
         cell.FindDeep("BG01")!.ShakeRotation(new Vector3(0f, 0f, 30f), StampSeconds, vibrato: 10);
         GameUtils.DelayDoThings(() =>
         {
+            // The delay outlives the panel: closed within half a second of the sign-in, the stamp is gone.
             if (!stamp.Exists())
                 return;
 
             stamp.Active = true;
             stamp.LocalScale = new Vector3(StampScale);
-            SampleSound2D.PlayEffect("SignIn");
             Tweens.Sequence(stamp)
                 .Append(stamp.ScaleTo(1f, StampSeconds))
                 .Append(stamp.ShakeRotation(new Vector3(0f, 0f, -20f), StampSeconds, vibrato: 30));

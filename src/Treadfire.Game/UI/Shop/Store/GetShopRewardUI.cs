@@ -149,14 +149,17 @@ public sealed class GetShopRewardUI : UIBase
                 _LDEShop.CheckCanDrawEpicBox(drawNum), LDEShop.EpicBoxKeyItemId, _LDEShop.GetDrawEpicBoxGenNum(drawNum)),
             _ => (false, null, 0),
         };
-        if (keyId is null)
-            return;
 
-        BtnAgine.Node.Active = canDraw;
-        var byGems = !_LDEItems.HasItem(keyId) || drawNum == 10;
-        BtnAgine.Node.Part("Layout/TextNum").Require<Text>().Value = byGems ? price.ToString() : "1";
-        BtnAgine.Node.Part("Layout/ImageIcon").Require<Image>().Sprite =
-            _LDEItems.GetItemIconById(byGems ? LDEItems.GenId : keyId);
+        // The thunder chest leaves the button as it is: hidden.
+        if (keyId is not null)
+        {
+            BtnAgine.Node.Active = canDraw;
+            var byGems = !_LDEItems.HasItem(keyId) || drawNum == 10;
+            BtnAgine.Node.Part("Layout/TextNum").Require<Text>().Value = byGems ? price.ToString() : "1";
+            BtnAgine.Node.Part("Layout/ImageIcon").Require<Image>().Sprite =
+                _LDEItems.GetItemIconById(byGems ? LDEItems.GenId : keyId);
+        }
+        this.RebuildLayoutAtEndOfFrame(BtnAgine.Node);
     }
 
     public void OnClickClose() => Mgrs.UI.Close<GetShopRewardUI>();

@@ -25,7 +25,8 @@ public sealed class ListHangupGetCoinItem : Component, IIndexedListRow<ShopGetCo
 
     public void Init()
     {
-        // A copied row comes with the flag of the row it was copied from, but not with its entities.
+        // A copied row comes with the flag of the row it was copied from, but not with its entities: trusting the flag alone,
+        // every row past the first would fail at its first refresh.
         if (IsInit && _LDEShop is not null)
             return;
 

@@ -35,6 +35,9 @@ public abstract class ShopBoxWidget : Component
     /// <summary>Seconds until the free draw; 0 or less when it is ready.</summary>
     protected virtual int FreeResidue => 0;
 
+    /// <summary>How often the single-draw button is laid out again once its texts have changed.</summary>
+    protected virtual int OpenOneRebuilds => 1;
+
     private bool HasFreeDraw => VideoType is not null;
 
     public void SetData()
@@ -74,13 +77,17 @@ public abstract class ShopBoxWidget : Component
         var keys = _LDEItems.GetItemNum(KeyItemId);
         icon.Sprite = _LDEItems.GetItemIconById(keys > 0 ? KeyItemId : LDEItems.GenId);
         price.Value = keys > 0 ? $"1/{keys}" : Price(1).ToString();
+        for (var i = 0; i < OpenOneRebuilds; i++)
+            this.RebuildLayoutAtEndOfFrame(BtnOpenOne.Node);
     }
 
-    public void SetBtnOpenTenData() =>
+    public void SetBtnOpenTenData()
+    {
         BtnOpenTen!.Node.Part("Layout/TextNum").Require<Text>().Value = Price(TenDraws).ToString();
+        this.RebuildLayoutAtEndOfFrame(BtnOpenTen.Node);
+    }
 
-    public void SetTextTitleNameData() =>
-        TextTitleName.Value = ShopBoxesTemplate.Tem(TitleId)?.Name.ToLocalString() ?? "";
+    public void SetTextTitleNameData() => TextTitleName.Value = ShopBoxesTemplate.Dic()[TitleId].Name.ToLocalString();
 
     public void SetBtnOpenOneAD() => BtnOpenOneAD?.Node.Active = FreeResidue <= 0;
 
@@ -156,6 +163,8 @@ public sealed class ShopFineBox : ShopBoxWidget
     protected override string VideoType => "WatchADForFineBox";
 
     protected override int FreeResidue => _LDEShop.GetFreeFineResidueTime();
+
+    protected override int OpenOneRebuilds => 2;
 
     public override void OnClickBtnInfo() => ShopPropTipsUI.OpenShopFineBoxInfo();
 

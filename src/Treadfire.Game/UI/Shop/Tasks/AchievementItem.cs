@@ -22,7 +22,6 @@ public sealed class AchievementItem : Component
     public Action? onGetBtnClick;
 
     private int _rewardNum;
-    private bool isBound;
 
     private int Status => GameStaticData.dict_achievementStatus.GetValueOrDefault(achievementTem.key);
 
@@ -36,7 +35,7 @@ public sealed class AchievementItem : Component
         var progress = Status != TaskStates.Open ? target : Math.Min(AchievementCtl.GetAchievementProgressNum(row), target);
         progressImg.Fill = (float)progress / target;
         progressText.Value = $"({progress}/{target})";
-        descText.Value = string.Format(row.desc.ToLocalString(), row.target);
+        descText.Value = row.desc.ToLocalString();
         _rewardNum = row.rewardNum;
         if (row.rewardType is 0 or 1)
             rewardImg.Sprite = GuiAtlas.Icon(row.rewardType == 1 ? "com_baoshi" : "com_coin");
@@ -49,14 +48,11 @@ public sealed class AchievementItem : Component
         var status = Status;
         getBtnGo.Active = status == TaskStates.Reached;
         goBtnGo.Active = false;
-        completeGo.Active = status == TaskStates.Claimed;
-        if (status == TaskStates.Reached && !isBound)
-        {
+        if (status == TaskStates.Reached)
             getBtnGo.Require<CustomButton>().onClick += OnGetBtnClick;
-            isBound = true;
-        }
         if (status == TaskStates.Claimed)
         {
+            completeGo.Active = true;
             progressInfoGo.Part("on").Active = true;
             progressInfoGo.Part("off").Active = false;
         }
@@ -64,12 +60,8 @@ public sealed class AchievementItem : Component
         RedPointManager.Instance?.UpdateMainBtnBookRed();
     }
 
-    /// <summary>Pays once: a second press finds the achievement claimed.</summary>
     public void OnGetBtnClick()
     {
-        if (Status != TaskStates.Reached)
-            return;
-
         TaskRow.Celebrate(Node);
         AchievementCtl.SetAchievementStatus(achievementTem.key, TaskStates.Claimed);
         if (_rewardNum > 0 && achievementTem.rewardType == 1)

@@ -20,6 +20,7 @@ public sealed class AchievementPanel : UIBase
     public ScrollView scrollRect = null!;
     public Node itemParentGo = null!;
 
+    private Animator? _animator;
     private readonly List<AchievementItemInfo> _list_achItemInfo = [];
 
     public void RefreshView()
@@ -58,6 +59,7 @@ public sealed class AchievementPanel : UIBase
 
     protected override void OnStarted()
     {
+        _animator = Node.Get<Animator>();
         RefreshView();
         var close = closeBtnGo.Add<CustomButton>();
         (close.NeedClickAlpha, close.NeedClickScale, close.onClick) = (false, false, OnCloseBtnClick);

@@ -44,17 +44,11 @@ public sealed class AchievementTipPanel : Component
         _curTime = showInterval;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance.Value == this)
-            instance.Value = null;
-    }
-
     private void ShowOne()
     {
         _animator?.SetTrigger("t_show");
         var row = _list_waitShowAchTem.Dequeue();
-        descText.Value = string.Format(row.desc.ToLocalString(), row.target);
+        descText.Value = row.desc.ToLocalString();
         pointText.Value = $"{row.rewardNum}";
         if (_list_waitShowAchTem.Count == 0)
             (_updateShowProcess, _curTime) = (false, 0f);

@@ -21,7 +21,6 @@ public sealed class DailyTaskItem : Component
 
     /// <summary>The task that the row shows.</summary>
     public DailyTaskTemplate Task => _dailyTem;
-    private bool isBound;
 
     private int Status => GameStaticData.dict_dailyTaskStatus.GetValueOrDefault(_dailyTem.key);
 
@@ -29,7 +28,7 @@ public sealed class DailyTaskItem : Component
     {
         _dailyTem = row;
         descText.Value = string.Format(CultureInfo.InvariantCulture, row.desc.ToLocalString(), row.target);
-        var target = AchievementCtl.GetStatisticsDailyTarget(row) is > 0 and var parsed ? parsed : 1;
+        var target = AchievementCtl.GetStatisticsDailyTarget(row) is not 0 and var parsed ? parsed : 1;
         var progress = Math.Min(AchievementCtl.GetStatisticsDailyProgress(row), target);
         progressImg.Fill = (float)progress / target;
         progressText.Value = $"{progress}/{target}";
@@ -62,9 +61,7 @@ public sealed class DailyTaskItem : Component
         {
             getBtnGo.Part("on").Active = true;
             getBtnGo.Part("off").Active = false;
-            if (!isBound)
-                getBtnGo.Require<CustomButton>().onClick += OnGetBtnClick;
-            isBound = true;
+            getBtnGo.Require<CustomButton>().onClick += OnGetBtnClick;
         }
         if (status == TaskStates.Claimed)
             Node.Part<Image>("bg").Color = ClaimedTint;
@@ -72,17 +69,19 @@ public sealed class DailyTaskItem : Component
         RedPointManager.Instance?.UpdateMainBtnEveryDayTask();
     }
 
-    /// <summary>Pays once: a second press finds the task claimed.</summary>
     public void GetReward()
     {
-        if (Status != TaskStates.Reached)
+        // The reward is looked up before the row celebrates and is marked claimed: a reward that the item table lacks would
+        // otherwise show a claim that paid nothing, and leave a task that could never be claimed again.
+        if (ItemTemplate.Tem(_dailyTem.rewardId) is not { } item)
+        {
+            Log.Error("ItemTemplate中不存在key:" + _dailyTem.rewardId);
             return;
+        }
 
         TaskRow.Celebrate(Node);
         AchievementCtl.SetDailyTaskStatus(_dailyTem.key, TaskStates.Claimed);
-        if (!Pay())
-            return;
-
+        Pay(item);
         GameManager.Instance.ChangeTaskPoint(_dailyTem.point);
         SampleSound2D.PlayEffect("GetReward");
         RefreshBtn();
@@ -94,16 +93,9 @@ public sealed class DailyTaskItem : Component
     {
     }
 
-    /// <summary>Pays the reward item; false when the item table lacks it, and then the claim goes no further.</summary>
-    private bool Pay()
+    private void Pay(ItemTemplate item)
     {
-        var id = _dailyTem.rewardId;
-        if (ItemTemplate.Tem(id) is not { } item)
-        {
-            Log.Error("ItemTemplate中不存在key:" + id);
-            return false;
-        }
-
+        var id = item.key;
         var start = rewardItem.Node.Rect.WorldCenter;
         switch (id)
         {
@@ -119,7 +111,5 @@ public sealed class DailyTaskItem : Component
                 LocalDataManager.Get<LDEItems>().ChangeItems(item.key, _dailyTem.rewardNum);
                 break;
         }
-
-        return true;
     }
 }

@@ -17,6 +17,7 @@ public sealed class DailyTaskPanel : UIBase
     public Node closeBtnGo = null!;
     public Node itemParentGo = null!;
 
+    private Animator? _animator;
     private readonly List<DailyItemInfo> _list_dailyItemInfo = [];
 
     /// <summary>Rebuilds the rows from scratch; a claim alone does not, so a claimed row keeps its place.</summary>
@@ -26,6 +27,7 @@ public sealed class DailyTaskPanel : UIBase
         _list_dailyItemInfo.Clear();
         foreach (var id in GameStaticData.list_dailyTaskId)
         {
+            // Today's ids are stored; one that the table no longer holds is left out rather than failing the panel.
             if (GameStaticData.dailyTaskDict.GetValueOrDefault(id) is not { } row)
                 continue;
 
@@ -40,6 +42,7 @@ public sealed class DailyTaskPanel : UIBase
 
     protected override void OnStarted()
     {
+        _animator = Node.Get<Animator>();
         var close = closeBtnGo.Add<CustomButton>();
         (close.NeedClickAlpha, close.NeedClickScale, close.onClick) = (false, false, OnCloseBtnClick);
         AchievementCtl.CheckStatisticsDailyTask();

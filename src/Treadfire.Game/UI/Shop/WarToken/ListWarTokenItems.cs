@@ -68,6 +68,7 @@ public sealed class ListWarTokenTaskItem : ListWarTokenItemBase
 
     public void RefreshData()
     {
+        // A recycled row that now holds the blank end of the list still hears the pass's events: it has nothing to show.
         if (data is null || _LDEWarToken is null)
             return;
 

@@ -54,7 +54,7 @@ public sealed class WarToken : Component
 
     private void SetImageProcessData() => ImageProcess.Fill = IsTop
         ? 1f
-        : (float)_LDEWarToken.TaskPointNum / Math.Max(_LDEWarToken.GetCurrentNeedTaskPointNum(), 1);
+        : (float)_LDEWarToken.TaskPointNum / _LDEWarToken.GetCurrentNeedTaskPointNum();
 
     private void SetTextLevelData() => TextLevel.SetNumber(Math.Min(_LDEWarToken.Level, RowCount));
 
@@ -65,8 +65,11 @@ public sealed class WarToken : Component
 
         var isLocked = !_LDEWarToken.CheckIsUnLock();
         Lock.Active = isLocked;
-        if (isLocked && GameManager.Instance.list_mapTemplate.ElementAtOrDefault(_LDEWarToken.UnlockBattlePassChapter - 1) is { } map)
+        if (isLocked)
+        {
+            var map = GameManager.Instance.list_mapTemplate[_LDEWarToken.UnlockBattlePassChapter - 1];
             Lock.Part<Text>("TextInfo").Value = LocalDataManager.UnlockCaption(map);
+        }
     }
 
     private void SetUnlockData() => Unlock?.Active = _LDEWarToken.CheckIsUnLock();
