@@ -42,7 +42,7 @@ public sealed class ReleaseContentsTests
     [InlineData("win-x64", "Treadfire.exe=pe managed il", "Treadfire.exe is not a program for win-x64")]
     [InlineData("win-x64", "Treadfire.exe=pe x64 window no-icon", "Treadfire.exe has no icon")]
     [InlineData("win-x64", "Treadfire.exe=pe x64 window named-Treadfire.Desktop",
-        "Treadfire.exe gives Treadfire.Desktop as its ProductName")]
+        "Treadfire.exe does not give Treadfire as its ProductName")]
     [InlineData("linux-x64", "Treadfire/Treadfire.Game.dll=pe managed il", "Treadfire.Game.dll is not compiled ahead for linux-x64")]
     [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/Treadfire.Game.dll=pe managed osx-x64",
         "Treadfire.Game.dll is not compiled ahead for osx-arm64")]
@@ -320,6 +320,7 @@ public sealed class ReleaseContentsTests
         BinaryPrimitives.WriteUInt16LittleEndian(span[(section + 14)..], (ushort)types.Length);
         foreach (var (index, type) in types.Index())
             BinaryPrimitives.WriteUInt32LittleEndian(span[(section + 16 + (index * 8))..], type);
-        System.Text.Encoding.Unicode.GetBytes($"ProductName\0\0{product}\0", span[(section + 0x100)..]);
+        System.Text.Encoding.Unicode.GetBytes(
+            $"CompanyName\0\0Treadfire\0FileDescription\0Treadfire\0\0ProductName\0\0{product}\0", span[(section + 0x100)..]);
     }
 }

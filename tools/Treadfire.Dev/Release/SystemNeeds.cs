@@ -81,48 +81,58 @@ internal static class SystemNeeds
     }
 
     /// <summary>What a Windows program lacks of what Explorer shows: its icon, and the game's name in its properties.</summary>
+    /// <remarks>Only the program's own resources count: the files that it carries have theirs.</remarks>
     public static IEnumerable<string> WindowsFaults(byte[] program)
     {
-        var resources = ResourceTypes(program);
-        if (!resources.Contains(GroupIcon))
+        var (types, section) = Resources(program);
+        if (!types.Contains(GroupIcon))
             yield return "has no icon";
-        if (!resources.Contains(VersionInfo))
+        if (!types.Contains(VersionInfo))
             yield return "has no file properties";
+        // The runtime's host keeps the version of a library of its own among them too.
         foreach (var key in new[] { "ProductName", "FileDescription", "CompanyName" })
         {
-            if (PropertyOf(program, key) is { } value && value != "Treadfire")
-                yield return $"gives {value} as its {key}";
+            if (!Properties(program.AsSpan(section.Start, section.Length), key).Contains("Treadfire"))
+                yield return $"does not give Treadfire as its {key}";
         }
 
-        if (program.AsSpan().IndexOf("MyApplication.app"u8) >= 0)
+        if (program.AsSpan(section.Start, section.Length).IndexOf("MyApplication.app"u8) >= 0)
             yield return "has the manifest of no program in particular";
     }
 
-    /// <summary>The value that follows a key of the version resource, in the UTF-16 of Windows.</summary>
-    private static string? PropertyOf(byte[] program, string key)
+    /// <summary>The values that follow a key of a version resource, in the UTF-16 of Windows.</summary>
+    private static List<string> Properties(ReadOnlySpan<byte> resources, string key)
     {
-        var at = program.AsSpan().IndexOf(Encoding.Unicode.GetBytes(key + "\0"));
-        if (at < 0)
-            return null;
-        at += (key.Length + 1) * 2;
-        while (at + 1 < program.Length && program[at] == 0 && program[at + 1] == 0)
-            at += 2;
-        var end = at;
-        while (end + 1 < program.Length && (program[end] != 0 || program[end + 1] != 0))
-            end += 2;
-        return Encoding.Unicode.GetString(program, at, end - at);
+        var values = new List<string>();
+        var marker = Encoding.Unicode.GetBytes(key + "\0");
+        for (var found = resources.IndexOf(marker); found >= 0; found = resources.IndexOf(marker))
+        {
+            resources = resources[(found + marker.Length)..];
+            var at = 0;
+            while (at + 1 < resources.Length && resources[at] == 0 && resources[at + 1] == 0)
+                at += 2;
+            var end = at;
+            while (end + 1 < resources.Length && (resources[end] != 0 || resources[end + 1] != 0))
+                end += 2;
+            values.Add(Encoding.Unicode.GetString(resources[at..end]));
+        }
+
+        return values;
     }
 
-    /// <summary>The types of the resources of a PE image, read from its resource directory's first level.</summary>
-    private static HashSet<uint> ResourceTypes(byte[] image)
+    /// <summary>
+    /// The types of the resources of a PE image, read from its resource directory's first level, and where in the file the
+    /// section that holds them lies.
+    /// </summary>
+    private static (HashSet<uint> Types, (int Start, int Length) Section) Resources(byte[] image)
     {
         var types = new HashSet<uint>();
         var span = image.AsSpan();
         if (span.Length < 0x40 || !span.StartsWith("MZ"u8))
-            return types;
+            return (types, default);
         var pe = BinaryPrimitives.ReadInt32LittleEndian(span[0x3C..]);
         if (pe < 0 || pe + 24 > span.Length)
-            return types;
+            return (types, default);
         var sections = BinaryPrimitives.ReadUInt16LittleEndian(span[(pe + 6)..]);
         var optionalSize = BinaryPrimitives.ReadUInt16LittleEndian(span[(pe + 20)..]);
         var optional = pe + 24;
@@ -130,7 +140,7 @@ internal static class SystemNeeds
         var directory = optional + (isWide ? 112 : 96) + (2 * 8);
         var resourceRva = BinaryPrimitives.ReadUInt32LittleEndian(span[directory..]);
         if (resourceRva == 0)
-            return types;
+            return (types, default);
 
         for (var section = 0; section < sections; section++)
         {
@@ -143,8 +153,9 @@ internal static class SystemNeeds
             var count = BinaryPrimitives.ReadUInt16LittleEndian(span[(root + 12)..]) + BinaryPrimitives.ReadUInt16LittleEndian(span[(root + 14)..]);
             for (var entry = 0; entry < count; entry++)
                 types.Add(BinaryPrimitives.ReadUInt32LittleEndian(span[(root + 16 + (entry * 8))..]));
+            return (types, ((int)raw, (int)Math.Min(size, (uint)(image.Length - raw))));
         }
 
-        return types;
+        return (types, default);
     }
 }
