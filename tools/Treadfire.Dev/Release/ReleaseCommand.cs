@@ -202,7 +202,7 @@ public static class ReleaseCommand
     private static string DesktopEntry() => """
         [Desktop Entry]
         Type=Application
-        Version=1.5
+        Version=1.0
         Name=Treadfire
         Comment=A top-down action game: drive an armed car, rescue hostages and beat bosses
         Exec=sh -c "cd \\"\\$(dirname \\"\\$0\\")\\" && exec ./Treadfire" %k
