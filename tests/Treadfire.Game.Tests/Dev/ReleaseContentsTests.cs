@@ -324,3 +324,60 @@ public sealed class ReleaseContentsTests
             $"CompanyName\0\0Treadfire\0FileDescription\0Treadfire\0\0ProductName\0\0{product}\0", span[(section + 0x100)..]);
     }
 }
+
+public sealed class IconFilesTests
+{
+    /// <summary>
+    /// Each container lists images that end where the next begins, to the end of the file, each a PNG of the size that its
+    /// entry claims: Windows' directory by its width byte (0 for 256), macOS' by the type's size.
+    /// </summary>
+    [Fact]
+    public void The_icon_containers_hold_each_size_as_they_say()
+    {
+        var ico = IconFiles.Ico();
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        var end = 6 + (16 * count);
+        var icoSizes = new List<int>();
+        for (var entry = 0; entry < count; entry++)
+        {
+            var at = 6 + (16 * entry);
+            var (size, offset) = (BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(at + 8)), BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(at + 12)));
+            Assert.Equal(end, offset);
+            var width = ico[at] == 0 ? 256 : ico[at];
+            Assert.Equal(width, PngWidth(ico.AsSpan(offset, size)));
+            icoSizes.Add(width);
+            end = offset + size;
+        }
+
+        Assert.Equal(ico.Length, end);
+        Assert.Equal([16, 24, 32, 48, 64, 128, 256], icoSizes);
+
+        var icns = IconFiles.Icns();
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(4)));
+        var sizes = new Dictionary<string, int>
+        {
+            ["icp4"] = 16, ["icp5"] = 32, ["icp6"] = 64, ["ic07"] = 128, ["ic08"] = 256, ["ic09"] = 512, ["ic10"] = 1024,
+            ["ic11"] = 32, ["ic12"] = 64, ["ic13"] = 256, ["ic14"] = 512,
+        };
+        var seen = new List<string>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(at + 4));
+            Assert.Equal(sizes[type], PngWidth(icns.AsSpan(at + 8, length - 8)));
+            seen.Add(type);
+            at += length;
+            Assert.True(at <= icns.Length, $"{type} runs past the end");
+        }
+
+        Assert.Equal(sizes.Keys, seen);
+    }
+
+    // A PNG's width is the first field of its header chunk, after the signature and the chunk's length and type.
+    private static int PngWidth(ReadOnlySpan<byte> png)
+    {
+        Assert.True(png[1..4].SequenceEqual("PNG"u8) && png[12..16].SequenceEqual("IHDR"u8), "not a PNG");
+        return BinaryPrimitives.ReadInt32BigEndian(png[16..]);
+    }
+}
