@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Treadfire.Desktop;
@@ -7,8 +6,10 @@ namespace Treadfire.Desktop;
 public static class WindowHost
 {
     /// <summary>Plays to the end and gives the process's exit code.</summary>
-    public static int Play(string dataPath, Action? onStarted = null)
+    /// <param name="notice">Tells the player why the game did not start or has stopped; by default the system's way.</param>
+    public static int Play(string dataPath, Action? onStarted = null, INotice? notice = null)
     {
+        notice ??= SystemNotice.Instance;
         var crashLog = new CrashLog(dataPath);
 
         // Ctrl+C and a shutdown end the game as closing the window does, with the save written.
@@ -17,15 +18,24 @@ public static class WindowHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
-            // Before the window, so that a game without its content says so and opens nothing.
+            // Before the window, so that a game without its content, or on too old a system, says so and opens nothing.
+            if (SystemRequirement.Unmet() is { } unmet)
+            {
+                notice.Show(unmet);
+                return StartupFailure.ExitCode;
+            }
+
             var content = ContentLibrary.Shipped;
-            using var window = new GameWindow();
+            var (locale, note) = SystemLanguage.Playable(SystemLanguage.Current(), Text.MissingCharacters);
+            if (note is not null)
+                Console.Error.WriteLine(note);
+            using var window = new GameWindow(notice);
             using var speakers = new Speakers();
             using var game = new GameRuntime(DesktopGame.Definition, new HostOptions
             {
                 Content = content,
                 DataPath = dataPath,
-                Locale = CultureInfo.CurrentUICulture.Name,
+                Locale = locale,
                 Mixer = speakers.Mixer,
                 OnLog = ShowLog,
                 OnFault = crashLog.Write,
@@ -34,16 +44,12 @@ public static class WindowHost
             window.Run(game, stop.Token);
             return 0;
         }
-        catch (Exception error) when (error is DisplayException or DataFolderException or ContentFolderException)
-        {
-            Console.Error.WriteLine(error.Message);
-            return 1;
-        }
         catch (Exception error)
         {
-            crashLog.Write(error);
-            Console.Error.WriteLine($"Treadfire has crashed. The details are in {crashLog.FilePath}.");
-            return 1;
+            if (StartupFailure.IsCrash(error))
+                crashLog.Write(error);
+            notice.Show(StartupFailure.SentenceFor(error, AppContext.BaseDirectory, crashLog.FilePath));
+            return StartupFailure.ExitCode;
         }
 
         // A second signal is left to end a game that hangs.

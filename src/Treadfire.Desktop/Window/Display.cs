@@ -10,8 +10,12 @@ internal static unsafe class Display
     private const string NoDisplay = "Treadfire needs a graphical desktop, and no display could be opened.";
     private const string NoOpenGl = "Treadfire needs OpenGL 3.3, which this display's graphics driver does not offer.";
 
-    public static void Open(ConfigFlags flags)
+    // The warning that ends the process comes through a callback of the library's, which carries no context.
+    private static INotice notice = SystemNotice.Instance;
+
+    public static void Open(ConfigFlags flags, INotice notice)
     {
+        Display.notice = notice;
         NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibWarning);
@@ -37,7 +41,7 @@ internal static unsafe class Display
         if (reason is null)
             return;
 
-        Console.Error.WriteLine(reason);
-        Environment.Exit(1);
+        notice.Show(reason);
+        Environment.Exit(StartupFailure.ExitCode);
     }
 }

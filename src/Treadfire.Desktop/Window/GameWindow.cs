@@ -11,11 +11,12 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameRenderer renderer;
     private readonly WindowInput input = new();
 
-    public GameWindow()
+    public GameWindow(INotice notice)
     {
         // Elsewhere windows are measured in pixels already, and sized by the monitor's.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
-        Display.Open(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | density);
+        Display.Open(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | density, notice);
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
         FitMonitor();

@@ -9,7 +9,7 @@ public sealed class OffscreenDisplay : IDisposable
 
     public OffscreenDisplay(int width, int height)
     {
-        Display.Open(ConfigFlags.HiddenWindow);
+        Display.Open(ConfigFlags.HiddenWindow, SystemNotice.Instance);
         Renderer = new();
         target = new(width, height);
     }

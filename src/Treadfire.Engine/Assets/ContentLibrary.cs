@@ -48,14 +48,17 @@ public sealed class ContentLibrary
     private static bool IsInside(ContentFile file, string folder) => file.Path.StartsWith(folder + "/", StringComparison.Ordinal);
 
     /// <summary>
-    /// The content of a program in a folder: the one beside it, which a published copy carries, or else the first above it,
-    /// as in the repository. A folder beside it that is no content folder is not passed over for another.
+    /// The content of a program in a folder: the one beside it, which a published copy carries (in a macOS bundle, among its
+    /// resources), or else the first above it, as in the repository. A folder beside it that is no content folder is not
+    /// passed over for another.
     /// </summary>
     internal static ContentLibrary OpenFor(DirectoryInfo program)
     {
         for (var folder = program; folder is not null; folder = folder.Parent)
         {
-            var root = Path.Combine(folder.FullName, "content");
+            var root = folder == program && IsInMacBundle(program)
+                ? Path.Combine(program.Parent!.FullName, "Resources", "content")
+                : Path.Combine(folder.FullName, "content");
             if (!Directory.Exists(Path.Combine(root, "settings")))
             {
                 if (folder == program && Directory.Exists(root))
@@ -79,6 +82,9 @@ public sealed class ContentLibrary
         throw new ContentFolderException(
             $"There is no content folder beside the game in {Path.TrimEndingDirectorySeparator(program.FullName)}: unpack the whole game again.");
     }
+
+    private static bool IsInMacBundle(DirectoryInfo program) =>
+        program is { Name: "MacOS", Parent: { Name: "Contents", Parent: { } bundle } } && bundle.Name.EndsWith(".app", StringComparison.Ordinal);
 
     private static ContentLibrary OpenShipped() => OpenFor(new DirectoryInfo(AppContext.BaseDirectory));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Buffers.Binary;
 using Treadfire.Dev;
 
@@ -27,7 +28,10 @@ public sealed class ReleaseContentsTests
         Assert.False(target?.Runs("linux", "riscv") ?? false);
     }
 
-    /// <summary>A sound archive of a system, with one change; the change's fault, or none.</summary>
+    /// <summary>
+    /// A sound archive of a system, with one change; the change's fault, or none. A path below the Linux or Windows program is
+    /// a file inside it.
+    /// </summary>
     [Theory]
     [InlineData("linux-x64", "", "")]
     [InlineData("win-x64", "", "")]
@@ -36,46 +40,189 @@ public sealed class ReleaseContentsTests
     [InlineData("linux-x64", "Treadfire=elf x64 not-executable", "Treadfire may not be run")]
     [InlineData("win-x64", "Treadfire.exe=pe x64 console", "Treadfire.exe opens a console window")]
     [InlineData("win-x64", "Treadfire.exe=pe managed il", "Treadfire.exe is not a program for win-x64")]
-    [InlineData("linux-x64", "Treadfire.Game.dll=pe managed il", "Treadfire.Game.dll is not compiled ahead for linux-x64")]
-    [InlineData("osx-arm64", "Treadfire.Game.dll=pe managed osx-x64", "Treadfire.Game.dll is not compiled ahead for osx-arm64")]
-    [InlineData("linux-x64", "YamlDotNet.dll=pe managed il", "")]
-    [InlineData("linux-x64", "- libcoreclr.so", "there is no libcoreclr.so")]
-    [InlineData("osx-arm64", "libraylib.dylib=mach x64", "libraylib.dylib is not for osx-arm64")]
-    [InlineData("osx-x64", "- content/settings/Game.yaml", "there is no content")]
-    [InlineData("linux-x64", "raylib.dll=pe x64 console", "raylib.dll is for win-x64")]
-    [InlineData("osx-arm64", "libclrjit.dylib=mach arm64 unsigned", "libclrjit.dylib is not signed")]
-    [InlineData("osx-x64", "libclrjit.dylib=mach x64 unsigned", "")]
-    [InlineData("win-x64", "libSkiaSharp.so=elf x64", "libSkiaSharp.so is for linux-x64")]
+    [InlineData("win-x64", "Treadfire.exe=pe x64 window no-icon", "Treadfire.exe has no icon")]
+    [InlineData("win-x64", "Treadfire.exe=pe x64 window named-Treadfire.Desktop",
+        "Treadfire.exe does not give Treadfire as its ProductName")]
+    [InlineData("linux-x64", "Treadfire/Treadfire.Game.dll=pe managed il", "Treadfire.Game.dll is not compiled ahead for linux-x64")]
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/Treadfire.Game.dll=pe managed osx-x64",
+        "Treadfire.Game.dll is not compiled ahead for osx-arm64")]
+    [InlineData("linux-x64", "Treadfire/YamlDotNet.dll=pe managed il", "")]
+    [InlineData("linux-x64", "- Treadfire/System.Private.CoreLib.dll", "Treadfire does not carry the runtime")]
+    [InlineData("osx-x64", "- Treadfire.app/Contents/MacOS/libcoreclr.dylib", "there is no Treadfire.app/Contents/MacOS/libcoreclr.dylib")]
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libraylib.dylib=mach x64",
+        "Treadfire.app/Contents/MacOS/libraylib.dylib is not for osx-arm64")]
+    [InlineData("osx-x64", "- Treadfire.app/Contents/Resources/content/settings/Game.yaml", "there is no content")]
+    [InlineData("osx-x64", "- Treadfire.app/Contents/Info.plist", "there is no Treadfire.app/Contents/Info.plist")]
+    [InlineData("linux-x64", "Treadfire/raylib.dll=pe x64 console", "Treadfire/raylib.dll is for win-x64")]
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libclrjit.dylib=mach arm64 unsigned",
+        "Treadfire.app/Contents/MacOS/libclrjit.dylib is not signed")]
+    [InlineData("osx-x64", "Treadfire.app/Contents/MacOS/libclrjit.dylib=mach x64 unsigned", "")]
+    [InlineData("win-x64", "content/libSkiaSharp.so=elf x64", "content/libSkiaSharp.so is for linux-x64")]
+    [InlineData("win-x64", "createdump.exe=pe x64 console", "createdump.exe is in the top folder")]
+    [InlineData("linux-x64", "- Treadfire.desktop", "there is no Treadfire.desktop")]
+    [InlineData("linux-x64", "libraylib.so=elf x64 glibc-2.36",
+        "libraylib.so needs glibc 2.36, which is newer than the game says it needs")]
+    [InlineData("linux-x64", "libraylib.so=elf x64 glibc-2.35", "")]
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libraylib.dylib=mach arm64 macos-26",
+        "Treadfire.app/Contents/MacOS/libraylib.dylib needs macOS 26.0, which is newer than the game says it needs")]
+    [InlineData("linux-x64", "Treadfire/Treadfire.Game.pdb=text /build/here/src/Game.cs",
+        "Treadfire/Treadfire.Game.pdb names the folder it was built in")]
     public void An_archive_holds_its_system_and_nothing_of_another(string runtime, string change, string fault)
     {
-        var entries = Sound(runtime);
+        var files = Sound(runtime);
         if (change.StartsWith("- ", StringComparison.Ordinal))
-            entries.Remove(change[2..]);
+            files.Remove(change[2..]);
         else if (change.Split('=') is [var path, var header])
-            entries[path] = Entry(path, header);
+            files[path] = Entry(path, header);
 
-        var faults = ReleaseContents.Faults(runtime, entries.Values);
+        var faults = ReleaseContents.Faults(runtime, Packed(runtime, files), "1.0.0", "/build/here");
 
         Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
     }
 
+    /// <summary>
+    /// The reader of an archive gives the files below its one top folder with their modes, and refuses an archive with more
+    /// than one, or with a file beside the folder.
+    /// </summary>
+    [Theory]
+    [InlineData(".tar.gz", "Game/run* Game/content/a.yaml", "run* content/a.yaml")]
+    [InlineData(".zip", "Game/run.exe Game/content/a.yaml", "run.exe content/a.yaml")]
+    [InlineData(".tar.gz", "Game/run* Other/a.yaml", "")]
+    [InlineData(".zip", "Game/run.exe loose.txt", "")]
+    public void An_archive_is_read_below_its_one_folder(string kind, string layout, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("treadfire-archive-");
+        try
+        {
+            var archive = Path.Combine(folder.FullName, "pack" + kind);
+            var paths = layout.Split(' ');
+            if (kind == ".zip")
+            {
+                using var zip = System.IO.Compression.ZipFile.Open(archive, System.IO.Compression.ZipArchiveMode.Create);
+                foreach (var path in paths)
+                {
+                    using var writer = new StreamWriter(zip.CreateEntry(path).Open());
+                    writer.Write(path);
+                }
+            }
+            else
+            {
+                using (var file = File.Create(archive))
+                using (var gzip = new System.IO.Compression.GZipStream(file, System.IO.Compression.CompressionLevel.Fastest))
+                using (var tar = new System.Formats.Tar.TarWriter(gzip))
+                {
+                    foreach (var path in paths)
+                    {
+                        var entry = new System.Formats.Tar.PaxTarEntry(System.Formats.Tar.TarEntryType.RegularFile, path.TrimEnd('*'))
+                        {
+                            Mode = path.EndsWith('*') ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead,
+                            DataStream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(path.TrimEnd('*'))),
+                        };
+                        tar.WriteEntry(entry);
+                    }
+                }
+            }
+
+            if (expected.Length == 0)
+            {
+                var error = Assert.Throws<ReleaseCommand.ReleaseException>(() => ReleaseCommand.Read(archive));
+                Assert.EndsWith("does not hold one folder", error.Message, StringComparison.Ordinal);
+                return;
+            }
+
+            var read = ReleaseCommand.Read(archive);
+            Assert.Equal(expected.Split(' '), read.Select(entry => entry.Path + (entry.IsExecutable ? "*" : "")));
+            Assert.Equal(paths.Select(path => path.TrimEnd('*')), read.Select(entry => System.Text.Encoding.UTF8.GetString(entry.Data)));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The files of a sound archive, those inside a program under its path and their own.</summary>
     private static Dictionary<string, ReleaseContents.Entry> Sound(string runtime)
     {
+        var program = ReleaseContents.ProgramPath(runtime);
         var (binary, libraries) = runtime.Split('-') switch
         {
-            ["win", _] => ("pe x64 window", new[] { "coreclr.dll", "raylib.dll", "libSkiaSharp.dll" }),
+            ["win", _] => ("pe x64 window", new[] { "raylib.dll", "libSkiaSharp.dll" }),
             ["osx", var processor] => ($"mach {processor}", new[] { "libcoreclr.dylib", "libraylib.dylib", "libSkiaSharp.dylib" }),
-            _ => ("elf x64", new[] { "libcoreclr.so", "libraylib.so", "libSkiaSharp.so" }),
+            _ => ("elf x64", new[] { "libraylib.so", "libSkiaSharp.so" }),
         };
         var library = runtime.StartsWith("win", StringComparison.Ordinal) ? "pe x64 console" : binary;
-        return new[]
-            {
-                Entry(ReleaseContents.ProgramName(runtime), binary),
-                Entry("Treadfire.Game.dll", $"pe managed {runtime}"),
-                Entry("content/settings/Game.yaml", "text"),
-            }
-            .Concat(libraries.Select(name => Entry(name, library)))
-            .ToDictionary(entry => entry.Path);
+        var isMac = runtime.StartsWith("osx", StringComparison.Ordinal);
+        var beside = isMac ? "Treadfire.app/Contents/MacOS/" : "";
+        var inside = isMac ? beside : program + "/";
+        var content = isMac ? "Treadfire.app/Contents/Resources/content/" : "content/";
+        List<ReleaseContents.Entry> files =
+        [
+            Entry(program, binary),
+            Entry(inside + "Treadfire.Game.dll", $"pe managed {runtime}"),
+            Entry(content + "settings/Game.yaml", "text"),
+            .. libraries.Select(name => Entry(beside + name, library)),
+        ];
+        if (!isMac)
+            files.Add(Entry(program + "/System.Private.CoreLib.dll", $"pe managed {runtime}"));
+        if (runtime.StartsWith("linux", StringComparison.Ordinal))
+            files.AddRange([Entry("Treadfire.desktop", "text [Desktop Entry]\nExec=./Treadfire"), Entry("Treadfire.png", "png")]);
+        if (isMac)
+        {
+            files.AddRange([
+                Entry("Treadfire.app/Contents/Info.plist", "text " + string.Concat(new[]
+                {
+                    ("CFBundleExecutable", "Treadfire"), ("CFBundleIconFile", "Treadfire"), ("CFBundleShortVersionString", "1.0.0"),
+                    ("CFBundlePackageType", "APPL"), ("LSMinimumSystemVersion", "15.0"),
+                }.Select(pair => $"<key>{pair.Item1}</key>\n  <string>{pair.Item2}</string>\n"))),
+                Entry("Treadfire.app/Contents/Resources/Treadfire.icns", "text icns"),
+            ]);
+        }
+
+        return files.ToDictionary(entry => entry.Path);
+    }
+
+    /// <summary>The archive's entries: the files under a program's path go inside it, as its host carries them.</summary>
+    private static List<ReleaseContents.Entry> Packed(string runtime, Dictionary<string, ReleaseContents.Entry> files)
+    {
+        var program = ReleaseContents.ProgramPath(runtime);
+        var inside = files.Values.Where(entry => entry.Path.StartsWith(program + "/", StringComparison.Ordinal)).ToList();
+        var entries = files.Values.Except(inside).ToList();
+        if (inside.Count == 0 || entries.FindIndex(entry => entry.Path == program) is not (>= 0 and var at))
+            return entries;
+
+        using var bundle = new MemoryStream();
+        using var writer = new BinaryWriter(bundle);
+        writer.Write(entries[at].Data);
+        var marker = bundle.Position;
+        writer.Write(0L);
+        writer.Write(ProgramBundle.Marker);
+        var offsets = new List<long>();
+        foreach (var file in inside)
+        {
+            offsets.Add(bundle.Position);
+            writer.Write(file.Data);
+        }
+
+        var table = bundle.Position;
+        writer.Write(6u);
+        writer.Write(0u);
+        writer.Write(inside.Count);
+        writer.Write("bundle");
+        writer.Write(new byte[40]);
+        foreach (var (file, offset) in inside.Zip(offsets))
+        {
+            writer.Write(offset);
+            writer.Write((long)file.Data.Length);
+            writer.Write(0L);
+            writer.Write((byte)1);
+            writer.Write(file.Path[(program.Length + 1)..]);
+        }
+
+        writer.Flush();
+        var bytes = bundle.ToArray();
+        BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan((int)marker), table);
+        entries[at] = entries[at] with { Data = bytes };
+        return entries;
     }
 
     private static ReleaseContents.Entry Entry(string path, string header) =>
@@ -84,7 +231,7 @@ public sealed class ReleaseContentsTests
     /// <summary>The first bytes of a file, as the words say: its format, then its processors or kind.</summary>
     private static byte[] Header(string words)
     {
-        var bytes = new byte[512];
+        var bytes = new byte[2048];
         var span = bytes.AsSpan();
         var parts = words.Split(' ');
         static uint Mach(string processor) => processor == "arm64" ? 0x0100000Cu : 0x01000007u;
@@ -103,6 +250,9 @@ public sealed class ReleaseContentsTests
             case "elf":
                 "\u007fELF"u8.CopyTo(span);
                 BinaryPrimitives.WriteUInt16LittleEndian(span[18..], (ushort)(parts[1] == "arm64" ? 0xB7 : 0x3E));
+                // The versions of the C library that its symbols ask for.
+                if (parts[^1].StartsWith("glibc-", StringComparison.Ordinal))
+                    System.Text.Encoding.ASCII.GetBytes($"GLIBC_2.17\0GLIBC_{parts[^1][6..]}\0", span[256..]);
                 break;
             case "mach":
                 BinaryPrimitives.WriteUInt32LittleEndian(span, 0xFEEDFACF);
@@ -113,6 +263,12 @@ public sealed class ReleaseContentsTests
                 BinaryPrimitives.WriteUInt32LittleEndian(span[36..], 72);
                 BinaryPrimitives.WriteUInt32LittleEndian(span[104..], parts[^1] == "unsigned" ? 0x19u : 0x1Du);
                 BinaryPrimitives.WriteUInt32LittleEndian(span[108..], 16);
+                // A third, of the oldest macOS that it runs on, packed as major, minor and patch.
+                var macOs = parts[^1].StartsWith("macos-", StringComparison.Ordinal) ? int.Parse(parts[^1][6..], CultureInfo.InvariantCulture) : 15;
+                BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 3);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[120..], 0x32);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[124..], 24);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[132..], (uint)macOs << 16);
                 break;
             case "fat":
                 BinaryPrimitives.WriteUInt32BigEndian(span, 0xCAFEBABE);
@@ -127,15 +283,110 @@ public sealed class ReleaseContentsTests
                 "PE\0\0"u8.CopyTo(span[pe..]);
                 BinaryPrimitives.WriteUInt16LittleEndian(span[(pe + 4)..], Machine(parts[1] == "managed" ? parts[2] : parts[1]));
                 BinaryPrimitives.WriteUInt16LittleEndian(span[optional..], 0x20B);
-                BinaryPrimitives.WriteUInt16LittleEndian(span[(optional + 68)..], (ushort)(parts[^1] == "window" ? 2 : 3));
+                BinaryPrimitives.WriteUInt16LittleEndian(span[(optional + 68)..], (ushort)(parts.Contains("window") ? 2 : 3));
                 if (parts[1] == "managed")
                     BinaryPrimitives.WriteUInt32LittleEndian(span[(optional + 112 + (14 * 8))..], 0x2008);
+                else
+                    Resources(span, pe, optional, !parts.Contains("no-icon"), parts[^1].StartsWith("named-", StringComparison.Ordinal) ? parts[^1][6..] : "Treadfire");
                 break;
+            case "png":
+                ((ReadOnlySpan<byte>)[0x89, .. "PNG"u8]).CopyTo(span);
+                break;
+            case "text" when parts.Length > 1:
+                return System.Text.Encoding.UTF8.GetBytes(string.Join(' ', parts[1..]).Replace("\\n", "\n", StringComparison.Ordinal));
             default:
                 "settings: {}"u8.CopyTo(span);
                 break;
         }
 
         return bytes;
+    }
+
+    /// <summary>
+    /// One section of resources, at 0x400 of the file and 0x1000 of the image: an icon group unless left out, and the file's
+    /// properties, whose product is named.
+    /// </summary>
+    private static void Resources(Span<byte> span, int pe, int optional, bool hasIcon, string product)
+    {
+        const int section = 0x400, address = 0x1000;
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(pe + 6)..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(pe + 20)..], 240);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(optional + 112 + 16)..], address);
+        var header = optional + 240;
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(header + 12)..], address);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(header + 16)..], 0x200);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(header + 20)..], section);
+        uint[] types = hasIcon ? [14, 16] : [16];
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(section + 14)..], (ushort)types.Length);
+        foreach (var (index, type) in types.Index())
+            BinaryPrimitives.WriteUInt32LittleEndian(span[(section + 16 + (index * 8))..], type);
+        System.Text.Encoding.Unicode.GetBytes(
+            $"CompanyName\0\0Treadfire\0FileDescription\0Treadfire\0\0ProductName\0\0{product}\0", span[(section + 0x100)..]);
+    }
+}
+
+public sealed class IconFilesTests
+{
+    /// <summary>
+    /// Each container lists images that end where the next begins, to the end of the file, each a PNG of the size that its
+    /// entry claims: Windows' directory by its width byte (0 for 256), macOS' by the type's size.
+    /// </summary>
+    [Fact]
+    public void The_icon_containers_hold_each_size_as_they_say()
+    {
+        var ico = IconFiles.Ico();
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        var end = 6 + (16 * count);
+        var icoSizes = new List<int>();
+        for (var entry = 0; entry < count; entry++)
+        {
+            var at = 6 + (16 * entry);
+            var (size, offset) = (BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(at + 8)), BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(at + 12)));
+            Assert.Equal(end, offset);
+            var width = ico[at] == 0 ? 256 : ico[at];
+            Assert.Equal(width, PngWidth(ico.AsSpan(offset, size)));
+            icoSizes.Add(width);
+            end = offset + size;
+        }
+
+        Assert.Equal(ico.Length, end);
+        Assert.Equal([16, 24, 32, 48, 64, 128, 256], icoSizes);
+
+        var icns = IconFiles.Icns();
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(4)));
+        var sizes = new Dictionary<string, int>
+        {
+            ["icp4"] = 16,
+            ["icp5"] = 32,
+            ["icp6"] = 64,
+            ["ic07"] = 128,
+            ["ic08"] = 256,
+            ["ic09"] = 512,
+            ["ic10"] = 1024,
+            ["ic11"] = 32,
+            ["ic12"] = 64,
+            ["ic13"] = 256,
+            ["ic14"] = 512,
+        };
+        var seen = new List<string>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(at + 4));
+            Assert.Equal(sizes[type], PngWidth(icns.AsSpan(at + 8, length - 8)));
+            seen.Add(type);
+            at += length;
+            Assert.True(at <= icns.Length, $"{type} runs past the end");
+        }
+
+        Assert.Equal(sizes.Keys, seen);
+    }
+
+    // A PNG's width is the first field of its header chunk, after the signature and the chunk's length and type.
+    private static int PngWidth(ReadOnlySpan<byte> png)
+    {
+        Assert.True(png[1..4].SequenceEqual("PNG"u8) && png[12..16].SequenceEqual("IHDR"u8), "not a PNG");
+        return BinaryPrimitives.ReadInt32BigEndian(png[16..]);
     }
 }

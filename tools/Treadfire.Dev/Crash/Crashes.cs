@@ -34,7 +34,12 @@ public static class Crashes
         {
             using var home = TestGame.AtChapter(chapter, options: new() { DataPath = data.FullName });
             if (inBattle)
+            {
+                // Geared as a player who has come this far, whom the start takes straight into the battle, with no warning
+                // that the chapter is beyond them to wait for an answer.
+                Outfit.For(chapter);
                 start = Gestures.PointOn(Mgrs.UI.Get<MainUI>()!.BtnStartGame);
+            }
         }
 
         var folder = new Folder(data.FullName);

@@ -124,79 +124,187 @@ internal sealed record NativeTarget(string System, string Processor)
 }
 
 /// <summary>
-/// What the download of one system must hold: the game's program and the runtime to start it with, the native libraries of
-/// the window and of the pictures for that system, the game's assemblies compiled ahead for it, and the content. A native
-/// binary of any other system or processor is a fault, however it got in, and so is an unsigned one for Apple silicon.
+/// What the download of one system must hold, laid out as its players expect: on Linux and Windows a top folder with the
+/// program, which carries the runtime and the game's assemblies inside it, the native libraries of the window and of the
+/// pictures, and the content; on macOS an application bundle with all of it inside. The assemblies are compiled ahead for
+/// the system. A native binary of any other system or processor is a fault, however it got in, and so is an unsigned one for
+/// Apple silicon, a library that asks for a newer system than the game states, and a file that names the folder that the
+/// copy was built in.
 /// </summary>
 internal static class ReleaseContents
 {
+    public const string MacBundle = "Treadfire.app";
+    public const string MacBundleIdentifier = "org.treadfire.game";
+
     /// <summary>The systems that the game is released for.</summary>
     public static IReadOnlyList<string> Runtimes { get; } = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
 
-    /// <summary>One file of an archive: its path below the top folder, whether it may be run, and its first bytes.</summary>
-    public sealed record Entry(string Path, bool IsExecutable, byte[] Header);
+    /// <summary>One file of an archive: its path below the top folder, whether it may be run, and its bytes.</summary>
+    public sealed record Entry(string Path, bool IsExecutable, byte[] Data);
 
-    public static string ProgramName(string runtime) => IsWindows(runtime) ? "Treadfire.exe" : "Treadfire";
+    /// <summary>The program's path below the top folder.</summary>
+    public static string ProgramPath(string runtime) => Split(runtime).System switch
+    {
+        "win" => "Treadfire.exe",
+        "osx" => $"{MacBundle}/Contents/MacOS/Treadfire",
+        _ => "Treadfire",
+    };
 
     /// <summary>The faults of an archive for a system; none when it is sound.</summary>
-    public static List<string> Faults(string runtime, IReadOnlyCollection<Entry> entries)
+    /// <param name="builtIn">The folder that the copy was built in, which no file may name.</param>
+    public static List<string> Faults(string runtime, IReadOnlyCollection<Entry> entries, string version, string builtIn)
     {
         var (system, processor) = Split(runtime);
         var faults = new List<string>();
         var byPath = entries.ToDictionary(entry => entry.Path, StringComparer.Ordinal);
+        var programPath = ProgramPath(runtime);
+        var beside = system == "osx" ? $"{MacBundle}/Contents/MacOS/" : "";
 
-        var programName = ProgramName(runtime);
-        if (!byPath.TryGetValue(programName, out var program))
-            faults.Add($"there is no program {programName}");
-        else if (NativeTarget.Of(program.Header) is not { } target || !target.Runs(system, processor))
-            faults.Add($"{programName} is not a program for {runtime}");
+        // What the program starts with: the files beside it, and those inside it, by their names.
+        var inside = new List<Entry>();
+        var isSound = false;
+        if (!byPath.TryGetValue(programPath, out var program))
+            faults.Add($"there is no program {programPath}");
+        else if (NativeTarget.Of(program.Data) is not { } target || !target.Runs(system, processor))
+            faults.Add($"{programPath} is not a program for {runtime}");
         else if (system == "win" && !target.IsWindowed)
-            faults.Add($"{programName} opens a console window");
+            faults.Add($"{programPath} opens a console window");
         else if (system != "win" && !program.IsExecutable)
-            faults.Add($"{programName} may not be run");
+            faults.Add($"{programPath} may not be run");
+        else
+            (inside, isSound) = (ProgramBundle.Files(program.Data), true);
+        var startsWith = entries.Where(entry => entry.Path.StartsWith(beside, StringComparison.Ordinal)
+                && !entry.Path[beside.Length..].Contains('/', StringComparison.Ordinal))
+            .Select(entry => entry with { Path = entry.Path[beside.Length..] })
+            .Concat(inside)
+            .ToDictionary(entry => entry.Path, StringComparer.Ordinal);
 
         // The runtime, the window's library and the pictures' one.
+        // What a faulty program carries is not told apart from its fault.
+        var carries = isSound || system == "osx";
+        var runtimeFile = system == "osx" ? "libcoreclr.dylib" : "System.Private.CoreLib.dll";
+        if (carries && !startsWith.ContainsKey(runtimeFile))
+            faults.Add(system == "osx" ? $"there is no {beside}{runtimeFile}" : $"{programPath} does not carry the runtime");
         string[] libraries = system switch
         {
-            "win" => ["coreclr.dll", "raylib.dll", "libSkiaSharp.dll"],
-            "osx" => ["libcoreclr.dylib", "libraylib.dylib", "libSkiaSharp.dylib"],
-            _ => ["libcoreclr.so", "libraylib.so", "libSkiaSharp.so"],
+            "win" => ["raylib.dll", "libSkiaSharp.dll"],
+            "osx" => ["libraylib.dylib", "libSkiaSharp.dylib"],
+            _ => ["libraylib.so", "libSkiaSharp.so"],
         };
         foreach (var name in libraries)
         {
-            if (!byPath.TryGetValue(name, out var found))
-                faults.Add($"there is no {name}");
-            else if (NativeTarget.Of(found.Header) is not { } target || !target.Runs(system, processor))
-                faults.Add($"{name} is not for {runtime}");
+            if (!startsWith.TryGetValue(name, out var found))
+                faults.Add($"there is no {beside}{name}");
+            else if (NativeTarget.Of(found.Data) is not { } target || !target.Runs(system, processor))
+                faults.Add($"{beside}{name} is not for {runtime}");
         }
 
         // The game's own code is compiled ahead, so that its first frames do not wait for the JIT.
-        foreach (var entry in entries.Where(entry => entry.Path.StartsWith("Treadfire.", StringComparison.Ordinal)
-            && entry.Path.EndsWith(".dll", StringComparison.Ordinal)))
+        var assemblies = startsWith.Values.Where(entry => entry.Path.StartsWith("Treadfire.", StringComparison.Ordinal)
+            && entry.Path.EndsWith(".dll", StringComparison.Ordinal)).ToList();
+        if (carries && assemblies.Count == 0)
+            faults.Add("there is none of the game's assemblies");
+        foreach (var entry in assemblies)
         {
-            if (NativeTarget.CompiledFor(entry.Header) is not { } compiled || !compiled.Runs(system, processor))
+            if (NativeTarget.CompiledFor(entry.Data) is not { } compiled || !compiled.Runs(system, processor))
                 faults.Add($"{entry.Path} is not compiled ahead for {runtime}");
         }
 
-        if (!entries.Any(entry => entry.Path.StartsWith("content/settings/", StringComparison.Ordinal)))
+        var content = system == "osx" ? $"{MacBundle}/Contents/Resources/content/" : "content/";
+        if (!entries.Any(entry => entry.Path.StartsWith(content + "settings/", StringComparison.Ordinal)))
             faults.Add("there is no content");
+        faults.AddRange(SystemFaults(system, byPath, isSound ? programPath : null, version));
+        faults.AddRange(OutOfTheWay(system, entries, programPath, libraries));
 
         var named = faults.Select(fault => fault.Split(' ')[0]).ToHashSet();
-        foreach (var entry in entries.OrderBy(entry => entry.Path, StringComparer.Ordinal))
+        var builder = System.Text.Encoding.UTF8.GetBytes(builtIn);
+        foreach (var entry in entries.Concat(inside.Select(file => file with { Path = $"{programPath}/{file.Path}" }))
+            .OrderBy(entry => entry.Path, StringComparer.Ordinal))
         {
-            if (NativeTarget.Of(entry.Header) is not { } target || named.Contains(entry.Path))
+            // The host of a program that carries files is the runtime's; what it carries is looked at file by file.
+            if (builder.Length > 0 && !(entry == program && inside.Count > 0) && entry.Data.AsSpan().IndexOf(builder) >= 0)
+                faults.Add($"{entry.Path} names the folder it was built in");
+            if (NativeTarget.Of(entry.Data) is not { } target || named.Contains(entry.Path))
                 continue;
             if (!target.Runs(system, processor))
                 faults.Add($"{entry.Path} is for {target.System}-{target.Processor}");
             // Apple silicon refuses to run code that is not signed, if only by its builder.
             else if (runtime == "osx-arm64" && target.AlsoFor.Count == 0 && !target.IsSigned)
                 faults.Add($"{entry.Path} is not signed");
+            else if (SystemNeeds.Beyond(system, entry.Data) is { } needs)
+                faults.Add($"{entry.Path} needs {needs}, which is newer than the game says it needs");
         }
 
         return faults;
     }
 
     public static bool IsWindows(string runtime) => runtime.StartsWith("win-", StringComparison.Ordinal);
+
+    public static bool IsMac(string runtime) => runtime.StartsWith("osx-", StringComparison.Ordinal);
+
+    /// <summary>What each system's players look for: an icon, the names and the version where the system shows them.</summary>
+    private static IEnumerable<string> SystemFaults(string system, Dictionary<string, Entry> byPath, string? programPath, string version)
+    {
+        if (system == "win")
+        {
+            if (programPath is not null)
+            {
+                foreach (var fault in SystemNeeds.WindowsFaults(byPath[programPath].Data))
+                    yield return $"{programPath} {fault}";
+            }
+
+            yield break;
+        }
+
+        if (system == "linux")
+        {
+            if (!byPath.TryGetValue("Treadfire.desktop", out var launcher))
+                yield return "there is no Treadfire.desktop";
+            else if (!System.Text.Encoding.UTF8.GetString(launcher.Data).Contains("\nExec=", StringComparison.Ordinal))
+                yield return "Treadfire.desktop starts nothing";
+            if (!byPath.TryGetValue("Treadfire.png", out var icon) || !icon.Data.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, .. "PNG"u8]))
+                yield return "there is no icon Treadfire.png";
+            yield break;
+        }
+
+        var info = $"{MacBundle}/Contents/Info.plist";
+        if (!byPath.TryGetValue(info, out var list))
+            yield return $"there is no {info}";
+        else
+        {
+            var text = System.Text.Encoding.UTF8.GetString(list.Data);
+            foreach (var (key, value) in new[]
+                {
+                    ("CFBundleExecutable", "Treadfire"), ("CFBundleIconFile", "Treadfire"),
+                    ("CFBundleShortVersionString", version), ("CFBundlePackageType", "APPL"),
+                    ("LSMinimumSystemVersion", Desktop.SystemRequirement.MacOs.ToString()),
+                })
+            {
+                if (!text.Contains($"<key>{key}</key>\n  <string>{value}</string>", StringComparison.Ordinal))
+                    yield return $"{info} does not give {key} {value}";
+            }
+        }
+
+        var icns = $"{MacBundle}/Contents/Resources/Treadfire.icns";
+        if (!byPath.TryGetValue(icns, out var icons) || !icons.Data.AsSpan().StartsWith("icns"u8))
+            yield return $"there is no icon {icns}";
+    }
+
+    /// <summary>The top folder holds what a player starts and reads, and the runtime's files stay out of their way.</summary>
+    private static IEnumerable<string> OutOfTheWay(string system, IReadOnlyCollection<Entry> entries, string programPath, string[] libraries)
+    {
+        string[] allowed = system switch
+        {
+            "osx" => [],
+            "win" => [programPath, .. libraries, "libHarfBuzzSharp.dll"],
+            _ => [programPath, "Treadfire.desktop", "Treadfire.png", .. libraries, "libHarfBuzzSharp.so"],
+        };
+        return entries.Select(entry => entry.Path.Split('/')[0])
+            .Where(top => top is not "content" and not MacBundle && !allowed.Contains(top))
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .Select(top => $"{top} is in the top folder");
+    }
 
     private static (string System, string Processor) Split(string runtime) => runtime.Split('-') is [var system, var processor]
         ? (system, processor)

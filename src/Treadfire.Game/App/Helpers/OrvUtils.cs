@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Treadfire.Game;
 
 /// <summary>The framework's own helpers. Its throttles are apart from those of <see cref="GameUtils"/>.</summary>
@@ -7,6 +5,54 @@ public static class OrvUtils
 {
     private static readonly PerGame<Throttle> s_canClickLastTimeMap = new(() => new Throttle());
     private static readonly PerGame<string> language = new(() => LanguageOf(Host.Locale));
+
+    // The languages that a system names, by their codes. The game carries no culture data of the system, so it keeps the
+    // names itself.
+    private static readonly Dictionary<string, string> languageNames = new(StringComparer.Ordinal)
+    {
+        ["af"] = "afrikaans",
+        ["ar"] = "arabic",
+        ["eu"] = "basque",
+        ["be"] = "belarusian",
+        ["bg"] = "bulgarian",
+        ["ca"] = "catalan",
+        ["cs"] = "czech",
+        ["da"] = "danish",
+        ["nl"] = "dutch",
+        ["en"] = "english",
+        ["et"] = "estonian",
+        ["fo"] = "faroese",
+        ["fi"] = "finnish",
+        ["fr"] = "french",
+        ["de"] = "german",
+        ["el"] = "greek",
+        ["he"] = "hebrew",
+        ["hi"] = "hindi",
+        ["hu"] = "hungarian",
+        ["is"] = "icelandic",
+        ["id"] = "indonesian",
+        ["it"] = "italian",
+        ["lv"] = "latvian",
+        ["lt"] = "lithuanian",
+        ["nb"] = "norwegian",
+        ["nn"] = "norwegian",
+        ["no"] = "norwegian",
+        ["pl"] = "polish",
+        ["pt"] = "portuguese",
+        ["ro"] = "romanian",
+        ["ru"] = "russian",
+        ["sh"] = "serbocroatian",
+        ["sr"] = "serbocroatian",
+        ["hr"] = "serbocroatian",
+        ["sk"] = "slovak",
+        ["sl"] = "slovenian",
+        ["es"] = "spanish",
+        ["sv"] = "swedish",
+        ["th"] = "thai",
+        ["tr"] = "turkish",
+        ["uk"] = "ukrainian",
+        ["vi"] = "vietnamese",
+    };
 
     /// <summary>Despite its name, true while the music is muted. Setting it toggles the mute, whatever the value.</summary>
     public static bool IsOpenMusicEffect
@@ -47,8 +93,6 @@ public static class OrvUtils
         ["zh", ..] => "chinese",
         ["ja", ..] => "japanese",
         ["ko", ..] => "korean",
-        var parts => CultureInfo.GetCultures(CultureTypes.NeutralCultures)
-            .FirstOrDefault(culture => culture.Name.Length > 0 && culture.Name == parts[0])
-            ?.EnglishName.ToLowerInvariant() ?? "english",
+        var parts => languageNames.GetValueOrDefault(parts[0], "english"),
     };
 }
