@@ -19,13 +19,15 @@ public static class RandomHelper
             return list;
 
         var sum = list.Sum(entry => entry.weight + 1);
-        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + Rng.Range(0, sum) + 1));
+        var random = new RandomSource(GetRandomSeed());
+        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + random.Range(0, sum) + 1));
         return [.. scored.OrderByDescending(pair => pair.Score).Take(count).Select(pair => pair.Entry)];
     }
 
     /// <summary>Draws <paramref name="sum"/> distinct integers from min up to, but without, max.</summary>
     public static int[] GetNoRepeatRandoms(int sum, int min, int max)
     {
+        // Mends a hang: with fewer values in the range than asked for, the draw below would never end.
         ArgumentOutOfRangeException.ThrowIfGreaterThan(sum, Math.Max(0, (long)max - min));
         var seen = new HashSet<int>();
         var drawn = new int[sum];
