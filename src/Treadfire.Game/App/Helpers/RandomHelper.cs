@@ -33,6 +33,7 @@ public static class RandomHelper
         var drawn = new int[sum];
         while (seen.Count < sum)
         {
+            // From the game's seeded sequence rather than the clock, as every draw of the game is: a seeded run repeats.
             var value = Rng.Range(min, max);
             if (seen.Add(value))
                 drawn[seen.Count - 1] = value;
