@@ -19,8 +19,9 @@ public static class RandomHelper
             return list;
 
         var sum = list.Sum(entry => entry.weight + 1);
-        var random = new RandomSource(GetRandomSeed());
-        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + random.Range(0, sum) + 1));
+        // Each entry's draw comes from the game's seeded sequence, not from a generator made for the call, as every draw
+        // of the game does: a seeded run repeats.
+        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + Rng.Range(0, sum) + 1));
         return [.. scored.OrderByDescending(pair => pair.Score).Take(count).Select(pair => pair.Entry)];
     }
 
