@@ -38,7 +38,8 @@ public abstract class TableRow<T>
     /// <summary>Replaces the table's text. It is parsed at the next lookup.</summary>
     public static void SetSerializeCsv(string text)
     {
-        // Otherwise the first lookup of any table would put the shipped text over this one.
+        // Mends lost data: a text handed in before the first lookup of any table would otherwise be put over, silently,
+        // by the shipped text that the loader hands out at that lookup.
         ConfigManager.Initialize();
         sCSV.Value = text;
         sInitialized.Value = false;

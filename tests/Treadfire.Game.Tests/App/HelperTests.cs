@@ -63,8 +63,8 @@ public sealed class HelperTests : IDisposable
         Assert.Equal((true, false), (dot.Active, body.castsShadow));
 
         dot.Parent!.SetImageRed(false);
-        dot.SetImageRed(true);
         Assert.False(dot.Active);
+        Assert.Throws<ArgumentOutOfRangeException>(() => dot.SetImageRed(true));
     }
 
     [Fact]

@@ -15,10 +15,13 @@ public static class NodeExtension
             text.IsRed = red;
     }
 
-    /// <summary>Shows or hides the red dot, which is a child of the node or of the node's first child.</summary>
+    /// <summary>
+    /// Shows or hides the red dot, which is a child of the node or of the node's first child. A node with neither is a
+    /// fault of its template.
+    /// </summary>
     public static void SetImageRed(this Node node, bool shown)
     {
-        if ((node.Find(RedDot) ?? (node.Children is [var first, ..] ? first.Find(RedDot) : null)) is { } dot)
+        if ((node.Find(RedDot) ?? node.Children[0].Find(RedDot)) is { } dot)
             dot.Active = shown;
     }
 

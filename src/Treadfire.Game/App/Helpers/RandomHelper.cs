@@ -19,6 +19,8 @@ public static class RandomHelper
             return list;
 
         var sum = list.Sum(entry => entry.weight + 1);
+        // Each entry's draw comes from the game's seeded sequence, not from a generator made for the call, as every draw
+        // of the game does: a seeded run repeats.
         var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + Rng.Range(0, sum) + 1));
         return [.. scored.OrderByDescending(pair => pair.Score).Take(count).Select(pair => pair.Entry)];
     }
@@ -26,11 +28,13 @@ public static class RandomHelper
     /// <summary>Draws <paramref name="sum"/> distinct integers from min up to, but without, max.</summary>
     public static int[] GetNoRepeatRandoms(int sum, int min, int max)
     {
+        // Mends a hang: with fewer values in the range than asked for, the draw below would never end.
         ArgumentOutOfRangeException.ThrowIfGreaterThan(sum, Math.Max(0, (long)max - min));
         var seen = new HashSet<int>();
         var drawn = new int[sum];
         while (seen.Count < sum)
         {
+            // From the game's seeded sequence rather than the clock, as every draw of the game is: a seeded run repeats.
             var value = Rng.Range(min, max);
             if (seen.Add(value))
                 drawn[seen.Count - 1] = value;
