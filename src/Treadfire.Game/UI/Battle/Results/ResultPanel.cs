@@ -56,6 +56,7 @@ public abstract class ResultPanel : UIBase
 
     public void GetResultCoin(int ratio)
     {
+        // A video answers in a later frame: one that comes back after home was pressed would fly and pay the coins twice.
         if (isFlying || isSettled)
             return;
         _coinItem?.SetData(GoldId, ratio * _curGetCoin, useQualityBg: true);
@@ -65,6 +66,7 @@ public abstract class ResultPanel : UIBase
     /// <summary>Pays whatever is still owed, ends the run and leaves.</summary>
     public void GoToHome()
     {
+        // A tip pressed during the flight comes here as well as the flight's end: the pot and the level move only once.
         if (isSettled)
             return;
         Settle();
@@ -104,7 +106,7 @@ public abstract class ResultPanel : UIBase
     private void FlyCoinToTop(int num)
     {
         (isFlying, unpaidCoins) = (true, num);
-        DoubleButton.Active = DoubleCaption.Node.Active = homeBtnGo.Active = false;
+        DoubleButton.Active = homeBtnGo.Active = false;
         var start = (_coinItem?.Node ?? ScrollViewRewards.Node).Rect.WorldCenter;
         Mgrs.UI.Open<GoldFlyPanel>(UILayer.High, flight =>
         {
@@ -120,6 +122,7 @@ public abstract class ResultPanel : UIBase
             Settle();
     }
 
+    // Pays the coins that no flight took over too: a tip leaves at once, and would lose what the battle picked up.
     private void Settle()
     {
         isSettled = true;
