@@ -93,7 +93,9 @@ public abstract class ResultPanel : UIBase
         SetScrollViewRewardsData();
         Host.Quitting += OnQuitting;
 
-        // The bar lies over this screen and is only to be looked at: its shortcuts would close the screen unpaid.
+        // The bar goes on this screen's own layer: below a screen opened on the top layer it would lie under the screen's
+        // backdrop, with the coins flying to a counter that cannot be read. Over the screen it is only to be looked at: its
+        // shortcuts would close the screen unpaid.
         Mgrs.UI.Open<TopPanel>(Node.Parent == UIMgr.High ? UILayer.High : UILayer.Mid, bar =>
         {
             bar.Node.GetOrAdd<AlphaGroup>().TakesHits = false;
