@@ -34,7 +34,9 @@ public sealed class ResultTests : BattlePanelTest
             WatchVideo(result is FinishUI finish ? finish.claimBtnGo : ((FailUI)result).doubleBtnGo);
         else
             Game.Click(result.homeBtnGo);
-        Assert.False(result.homeBtnGo.Active);
+        // The buttons go for the flight; the offer's caption stays where it was.
+        var caption = result is FinishUI finished ? finished.Tip : ((FailUI)result).TextReward;
+        Assert.Equal((false, true), (result.homeBtnGo.Active, caption.Node.Active));
         Game.Run(1.8f);
         Assert.True(result.Exists());
         Game.Run(3f);

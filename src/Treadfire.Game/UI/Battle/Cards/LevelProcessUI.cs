@@ -29,7 +29,6 @@ public sealed class LevelProcessUI : Component
         currentIcon.Sprite = GuiAtlas.Icon($"map{map}");
         targetIcon.Sprite = GuiAtlas.Icon($"map{map % state.list_mapTemplate.Count + 1}");
         HidePlayerPointNode();
-        CancelCall(SetPlayerPos);
         After(MarkerDelay, SetPlayerPos);
     }
 
@@ -37,6 +36,7 @@ public sealed class LevelProcessUI : Component
 
     private void SetPlayerPos()
     {
+        // A check point past the bar's last node has no node of its own, and the one kept from an earlier bar is gone.
         if (!curLevelPointNode.Exists())
             return;
         var marker = playerNodeRectTrans.Node;

@@ -14,6 +14,8 @@ public sealed class SkillRewardBoxPanel : Component
     public ED_Void? onCloseCb;
 
     private string _skillId = "";
+
+    // A close tapped during the obtain, or a second tap during the way out, would run the close callback again.
     private bool isAnswered;
 
     public void InitUI(string skillId)

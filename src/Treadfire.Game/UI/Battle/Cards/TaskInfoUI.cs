@@ -34,6 +34,8 @@ public sealed class TaskInfoUI : Component
         fragmentTrans.GetInChildren<Text>()!.SetNumber(rewardCoin);
         _targetPercent = completeNum < targetNum ? (float)completeNum / targetNum : 1f;
         _progressAddSpd = Rng.Visual.Range(progressAddSpd_min, progressAddSpd_max);
+        // Every filling starts from rest: a card that was full before does not keep its full mark over an empty bar, and the
+        // wait of an earlier call does not cut this one's short.
         (taskProgressImg.Fill, _updatePercent, maxEffGo.Active) = (0f, false, false);
         CancelCall(StartFill);
         After(FillDelay, StartFill);

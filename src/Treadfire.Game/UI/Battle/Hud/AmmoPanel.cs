@@ -17,6 +17,7 @@ public sealed class AmmoPanel : Component
     private static void Refresh(AmmoInfoUI widget, WeaponController weapons)
     {
         var launcher = weapons.GetCurrentWeapon();
+        // A widget with no weapon behind it would show a count of bullets the car does not have.
         widget.Node.Active = launcher is not null;
         if (launcher is not null)
             widget.RefreshInfo(launcher);

@@ -62,6 +62,7 @@ public sealed class HUDUIText : UIBase
     /// <summary>Starts an element, and returns its label to be filled in.</summary>
     private Text? Launch(Style? look, Vector3 worldpos)
     {
+        // A hit behind the camera would be projected through it, upside down, to a place on the screen where nothing was hit.
         if (fontType == FightDamageFontType.None || look is not { } style
             || Camera.Main?.WorldToScreen(worldpos) is not { Z: > 0f } screen)
             return null;

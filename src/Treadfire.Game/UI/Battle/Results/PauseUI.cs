@@ -53,6 +53,8 @@ public sealed class PauseUI : EquippedSkillsPanel
     private static void Abandon()
     {
         (Time.Scale, State._isGamePause) = (1f, false);
+        // With time running again under the defeat screen, shots still in the air could kill the car there and bring a
+        // second result over it: the battle is ended first.
         GameMain.Current?.Abandon();
         Mgrs.UI.Open<FailUI>(UILayer.Mid);
         OnClickClose();

@@ -24,6 +24,9 @@ public sealed class RebornUI : EquippedSkillsPanel
 
     private float _countDownTimer;
     private int _count;
+
+    // A video answers in a later frame: one that comes back after the player gave up would revive the car under the defeat
+    // screen.
     private bool isClosed;
 
     public void UpdateCountText() => countText.SetNumber(_count);

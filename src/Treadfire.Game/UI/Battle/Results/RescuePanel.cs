@@ -14,6 +14,8 @@ public sealed class RescuePanel : UIBase
     /// <summary>Says that the skill cards under the offer wait for its answer.</summary>
     public Node skillsNextNote = null!;
 
+    // The offer is answered once: a tap during its closing would start a video for a panel that is going, and a heal that
+    // came back then would be counted twice.
     private bool isClosing;
 
     public void OnRescueBtnClick()

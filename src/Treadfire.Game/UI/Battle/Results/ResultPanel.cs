@@ -56,6 +56,7 @@ public abstract class ResultPanel : UIBase
 
     public void GetResultCoin(int ratio)
     {
+        // A video answers in a later frame: one that comes back after home was pressed would fly and pay the coins twice.
         if (isFlying || isSettled)
             return;
         _coinItem?.SetData(GoldId, ratio * _curGetCoin, useQualityBg: true);
@@ -65,6 +66,7 @@ public abstract class ResultPanel : UIBase
     /// <summary>Pays whatever is still owed, ends the run and leaves.</summary>
     public void GoToHome()
     {
+        // A tip pressed during the flight comes here as well as the flight's end: the pot and the level move only once.
         if (isSettled)
             return;
         Settle();
@@ -91,7 +93,9 @@ public abstract class ResultPanel : UIBase
         SetScrollViewRewardsData();
         Host.Quitting += OnQuitting;
 
-        // The bar lies over this screen and is only to be looked at: its shortcuts would close the screen unpaid.
+        // The bar goes on this screen's own layer: below a screen opened on the top layer it would lie under the screen's
+        // backdrop, with the coins flying to a counter that cannot be read. Over the screen it is only to be looked at: its
+        // shortcuts would close the screen unpaid.
         Mgrs.UI.Open<TopPanel>(Node.Parent == UIMgr.High ? UILayer.High : UILayer.Mid, bar =>
         {
             bar.Node.GetOrAdd<AlphaGroup>().TakesHits = false;
@@ -104,7 +108,7 @@ public abstract class ResultPanel : UIBase
     private void FlyCoinToTop(int num)
     {
         (isFlying, unpaidCoins) = (true, num);
-        DoubleButton.Active = DoubleCaption.Node.Active = homeBtnGo.Active = false;
+        DoubleButton.Active = homeBtnGo.Active = false;
         var start = (_coinItem?.Node ?? ScrollViewRewards.Node).Rect.WorldCenter;
         Mgrs.UI.Open<GoldFlyPanel>(UILayer.High, flight =>
         {
@@ -120,6 +124,7 @@ public abstract class ResultPanel : UIBase
             Settle();
     }
 
+    // Pays the coins that no flight took over too: a tip leaves at once, and would lose what the battle picked up.
     private void Settle()
     {
         isSettled = true;

@@ -30,6 +30,8 @@ public sealed class ChooseSkillUI : UIBase
     /// <summary>One card has been picked, and the next costs a video.</summary>
     private bool _adChoose;
 
+    // A video answers in a later frame, and a panel can be closed before its first: a closed choice grants nothing, pauses
+    // nothing and does not run its opener's next step a second time.
     private bool isClosed;
 
     /// <summary>The cards that can still be picked.</summary>

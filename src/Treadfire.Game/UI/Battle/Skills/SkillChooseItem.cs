@@ -52,7 +52,6 @@ public sealed class SkillItem : Component
     public Node bgRootTrans = null!;
 
     public SkillLevelPanel? levelPanel;
-    public Text? infoText;
 
     /// <summary>Takes the entry of <see cref="typeColors"/> for the skill's type.</summary>
     public Image? typeImage;
@@ -75,7 +74,6 @@ public sealed class SkillItem : Component
         lockedGo.Active = !unlockedGo.Active;
         SkillDisplay.ShowIcon(unlockedGo.Find("ico")!.Require<Image>(), skill.key);
         unlockedGo.Find("title")!.GetInChildren<Text>(includeInactive: true)!.Value = skill.title.ToLocalString();
-        infoText?.Value = SkillDisplay.Describe(skill, OfferedLevel);
         if (skill.skillType < typeColors.Length)
             typeImage?.Color = typeColors[skill.skillType];
         SetLevel(OfferedLevel);
