@@ -90,6 +90,22 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    /// <summary>The row of check points ended in a skull in every chapter, those that end at a finish line included.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_hud_row_ends_in_a_skull_only_where_the_level_ends_in_a_boss_fight(int chapter, bool skull)
+    {
+        using var game = TestGame.InBattle(chapter);
+        var hud = game.WaitFor<GameUI>();
+        hud.RefreshCheckPointInfo();
+        game.Step(2);
+
+        var end = hud.Node.GetAllInChildren<CheckPointNode>().Last().bossGo.Require<LevelEndMark>();
+        Assert.Equal((skull, !skull), (end.bossMark.ActiveInHierarchy, end.finishMark.ActiveInHierarchy));
+    }
+
     /// <summary>
     /// The gate opens only for a car that touches it, and then only after the block's supplies; with the count full and the
     /// car waiting a few lengths short of it, it said nothing, and the car waited for ever. A line under the count now says
