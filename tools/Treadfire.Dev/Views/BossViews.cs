@@ -11,6 +11,10 @@ internal static class BossViews
     [View]
     public static void BossApron(Shot shot) => InChapter(shot, 5, seconds: 4f);
 
+    /// <summary>The fight at the end of chapter 8, the ship hurt through its batteries: the bar counts them all.</summary>
+    [View]
+    public static void BossHarbour(Shot shot) => InChapter(shot, 8, seconds: 6f);
+
     /// <summary>The gunship banking on its way between two boss points.</summary>
     [View]
     public static void BossGunshipFlies(Shot shot)
