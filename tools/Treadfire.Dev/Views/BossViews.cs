@@ -7,6 +7,10 @@ internal static class BossViews
     [View]
     public static void BossAirstrip(Shot shot) => InChapter(shot, 3, seconds: 6f);
 
+    /// <summary>The moment chapter 3's fight begins: the gunship arrives.</summary>
+    [View]
+    public static void BossAirstripArrives(Shot shot) => InChapter(shot, 3, seconds: 0.8f);
+
     /// <summary>The fight at the end of chapter 5, on the loading apron, played by the autopilot.</summary>
     [View]
     public static void BossApron(Shot shot) => InChapter(shot, 5, seconds: 4f);
