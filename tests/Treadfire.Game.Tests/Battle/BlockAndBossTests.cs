@@ -121,7 +121,7 @@ public sealed class BlockAndBossTests
 
         TestLevels.Kill(game.Map.AIs[0]);
         game.Drive(Vector2.UnitY, 2f);
-        Assert.Equal((LimitDoor.HintShort, "Clear the rest of the area: follow the red markers"), (gate.Hint, gate.hintText.Value));
+        Assert.Equal((LimitDoor.HintShort, "Clear the rest: follow the red markers"), (gate.Hint, gate.hintText.Value));
 
         game.Drive(-Vector2.UnitY, 1f);
         game.KillAll();
