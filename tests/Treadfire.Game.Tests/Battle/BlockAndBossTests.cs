@@ -110,6 +110,51 @@ public sealed class BlockAndBossTests
         Assert.Equal((false, true), (gate.IsOpen, gate.col.Enabled));
     }
 
+    /// <summary>The row of check points ended in a skull in every chapter, those that end at a finish line included.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_hud_row_ends_in_a_skull_only_where_the_level_ends_in_a_boss_fight(int chapter, bool skull)
+    {
+        using var game = TestGame.InBattle(chapter);
+        var hud = game.WaitFor<GameUI>();
+        hud.RefreshCheckPointInfo();
+        game.Step(2);
+
+        var end = hud.Node.GetAllInChildren<CheckPointNode>().Last().bossGo.Require<LevelEndMark>();
+        Assert.Equal((skull, !skull), (end.bossMark.ActiveInHierarchy, end.finishMark.ActiveInHierarchy));
+    }
+
+    /// <summary>
+    /// The gate opens only for a car that touches it, and then only after the block's supplies; with the count full and the
+    /// car waiting a few lengths short of it, it said nothing, and the car waited for ever. A line under the count now says
+    /// what it waits for.
+    /// </summary>
+    [Fact]
+    public void The_gate_says_what_it_waits_for()
+    {
+        using var game = TestLevels.TwoBlocks(
+            "A: {base: grunt}, B: {base: grunt}", "{skillDropNum: '1,1', skillDropIds: '1101', skillDropWeights: '10'}");
+        var gate = Scenes.Find<LimitDoor>()!;
+        Assert.Equal((null, false), (gate.Hint, gate.hintText!.Node.Active));
+
+        TestLevels.Kill(game.Map.AIs[0]);
+        game.Drive(Vector2.UnitY, 2f);
+        Assert.Equal((LimitDoor.HintShort, "Clear the rest: follow the red markers"), (gate.Hint, gate.hintText.Value));
+
+        game.Drive(-Vector2.UnitY, 1f);
+        game.KillAll();
+        game.Run(1f);
+        Assert.Equal((LimitDoor.HintDriveUp, false), (gate.Hint, gate.IsOpen));
+
+        game.Drive(Vector2.UnitY, 1.5f);
+        Assert.Equal((LimitDoor.HintSupplies, true, false), (gate.Hint, gate.hintText.Node.Active, gate.IsOpen));
+
+        game.RunUntil(() => gate.IsOpen, 6f);
+        Assert.Equal((null, false), (gate.Hint, gate.hintText.Node.Active));
+    }
+
     /// <summary>The HUD rebuilt its row of check points before the count, so with its mark cached it lagged an area behind.</summary>
     [Fact]
     public void The_hud_ticks_the_rest_area_just_reached()

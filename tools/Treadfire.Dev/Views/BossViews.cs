@@ -7,9 +7,17 @@ internal static class BossViews
     [View]
     public static void BossAirstrip(Shot shot) => InChapter(shot, 3, seconds: 6f);
 
+    /// <summary>The moment chapter 3's fight begins: the gunship arrives.</summary>
+    [View]
+    public static void BossAirstripArrives(Shot shot) => InChapter(shot, 3, seconds: 0.8f);
+
     /// <summary>The fight at the end of chapter 5, on the loading apron, played by the autopilot.</summary>
     [View]
     public static void BossApron(Shot shot) => InChapter(shot, 5, seconds: 4f);
+
+    /// <summary>The fight at the end of chapter 8, the ship hurt through its batteries: the bar counts them all.</summary>
+    [View]
+    public static void BossHarbour(Shot shot) => InChapter(shot, 8, seconds: 6f);
 
     /// <summary>The gunship banking on its way between two boss points.</summary>
     [View]

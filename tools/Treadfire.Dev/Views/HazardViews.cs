@@ -23,6 +23,15 @@ internal static class HazardViews
     [View]
     public static void EnvFog(Shot shot) => InStage(shot, "21", seconds: 7f);
 
+    /// <summary>The car backed into the fog: it must still be seen there.</summary>
+    [View]
+    public static void EnvFogInside(Shot shot)
+    {
+        var game = InStage(shot, "21", seconds: 3f);
+        game.Drive(-Vector2.UnitY, seconds: 4f);
+        game.Run(0.4f);
+    }
+
     [View]
     public static void SceneryBreaking(Shot shot)
     {
@@ -40,11 +49,12 @@ internal static class HazardViews
         game.Run(0.25f);
     }
 
-    private static void InStage(Shot shot, string stage, float seconds)
+    private static TestGame InStage(Shot shot, string stage, float seconds)
     {
         var game = shot.Use(TestGame.EnteringChallenge(stage, shot.Options));
         game.PickSkill();
         game.Disarm();
         game.Run(seconds);
+        return game;
     }
 }

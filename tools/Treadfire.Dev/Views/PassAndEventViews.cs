@@ -134,6 +134,10 @@ internal static class PassAndEventViews
     [View]
     public static void ChallengeStage(Shot shot) => ShowStage(Fought(shot), "41");
 
+    /// <summary>A stage with the fog: its rule gives the fog's figures.</summary>
+    [View]
+    public static void ChallengeStageFog(Shot shot) => ShowStage(Fought(shot), "21");
+
     [View]
     public static void ChallengeStageTaken(Shot shot) => ShowStage(Fought(shot), "31");
 

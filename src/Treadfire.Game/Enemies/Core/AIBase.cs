@@ -89,6 +89,8 @@ public partial class AIBase : Component
 
     public int GetCurHp() => _hpSystem.curHp;
 
+    public int GetMaxHp() => _hpSystem.maxHp;
+
     /// <summary>Sets the maximum and fills up, without telling the bar.</summary>
     public void SetMaxHp(int hp) => _hpSystem.maxHp = _hpSystem.curHp = hp;
 

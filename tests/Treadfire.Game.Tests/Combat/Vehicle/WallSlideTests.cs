@@ -73,7 +73,11 @@ public sealed class WallSlideTests
     /// Where two stretches of cliff or shore meet in an outer corner, the end of the one wall stands a little out past the
     /// other. A car pushed up the road at that corner touched the end and the other wall at once, and the end turned it back
     /// into the wall it slid along: chapter 2's rock nose, where the road forks round the bluff, and the tutorial's bridge,
-    /// where its rail meets the bank, held a car pushed straight or at a slight slant for as long as the stick was held.
+    /// where its rail meets the bank, held a car pushed straight or at a slight slant for as long as the stick was held. And
+    /// chapter 2's forest island, where the road forks round it in its second area, ended in a round tip square across the
+    /// road: a car pushed straight up the middle balanced on it and crept off only after seconds. In the tutorial's second
+    /// area, right of the road below the bridge, the cliff met the brook's bank in a square inner corner: a car pushed up
+    /// along the cliff at a slant wedged itself in it for as long as the stick was held.
     /// </summary>
     [Theory]
     [InlineData(2, -1f, 141f, 0f, 150f)]
@@ -82,6 +86,10 @@ public sealed class WallSlideTests
     [InlineData(2, 2f, 141f, -15f, 150f)]
     [InlineData(1, -1.5f, 47f, -20f, 57f)]
     [InlineData(1, -2f, 47f, -15f, 57f)]
+    [InlineData(1, 3.5f, 47f, 30f, 55f)]
+    [InlineData(1, 3f, 46f, 30f, 55f)]
+    [InlineData(2, 0f, 183.5f, 0f, 196.5f)]
+    [InlineData(2, -0.5f, 183f, 10f, 196.5f)]
     public void A_car_pushed_up_the_road_at_an_outer_corner_of_the_land_goes_on_round_it(int chapter, float x, float z, float slant, float past)
     {
         using var game = TestGame.EnteringBattle(chapter);

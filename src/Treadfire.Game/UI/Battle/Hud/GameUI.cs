@@ -151,3 +151,20 @@ public sealed class CheckPointNode : Component
 
     public void SetInfo(bool isPass, bool isBoss) => (checkGo.Active, bossGo.Active) = (isPass, isBoss);
 }
+
+/// <summary>
+/// The mark at the end of the HUD's row of check points: a skull where the level ends in a boss fight, a flag where it ends at
+/// a finish line. The row's last node always carries it, so a level without a boss showed a skull and promised a boss that
+/// never came.
+/// </summary>
+public sealed class LevelEndMark : Component
+{
+    public Node bossMark = null!;
+    public Node finishMark = null!;
+
+    protected override void OnEnabled()
+    {
+        var bosses = GameManager.Instance.mapController.OrNull()?.bossConfigs.Count > 0;
+        (bossMark.Active, finishMark.Active) = (bosses, !bosses);
+    }
+}
