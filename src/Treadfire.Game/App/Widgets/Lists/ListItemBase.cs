@@ -37,6 +37,7 @@ public class ListItemBase : Component
             TextNum?.Value = $"X{itemNum}";
         ItemDetailInfo?.Node.Active = false;
         ItemDetailInfo?.SetData(itemId, itemNum, true);
+        // An item whose quality is no equipment quality keeps its background rather than failing the whole cell.
         if (useQualityBg && LDEItems.equipQualityForBgIconName.TryGetValue((E_EquipQuality)item.Quality, out var background))
             ImageBg?.Sprite = GuiAtlas.Icon(background);
     }
@@ -68,6 +69,7 @@ public sealed class ListMainRewardTipsItem : ListItemBase
         TextName.SetLocalizeString(itemTemplate.Name);
     }
 
-    // The tip is wider than its cell, which may stand at the side of the screen.
+    // The tip is wider than its cell, which may stand at the side of the screen: it is kept whole on the screen, where it
+    // would otherwise be cut off and unreadable.
     protected override void OnEnabled() => Node.KeepOnScreen();
 }
