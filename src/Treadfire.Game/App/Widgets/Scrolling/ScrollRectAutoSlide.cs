@@ -44,6 +44,8 @@ public sealed class ScrollRectAutoSlide : Component
         var now = worldMap.NormalizedPosition;
         return new(Centered(now.X, way.X, room.X), Centered(now.Y, way.Y, room.Y));
 
+        // Where content and viewport are as wide, there is nothing to divide by: the axis keeps its position rather than
+        // turning into a number that is none.
         static float Centered(float now, float way, float room) => room == 0f ? now : Scalar.Clamp01(now + way / room);
     }
 
@@ -61,6 +63,7 @@ public sealed class ScrollRectAutoSlide : Component
             Log.Info("Arrived");
             _slideDoneCb?.Invoke();
         }
+        // The arrival callback may close the panel that holds the view.
         if (worldMap.Exists())
             worldMap.NormalizedPosition = position;
     }

@@ -30,6 +30,8 @@ public class GuiHud : UIComponent
 
         ObjPos = sCanvas.Bounds.Size * camera.WorldToViewport(Tager.Position).XY + _posOffset;
         var from = Rect.AnchoredPosition;
+        // A widget placed from a screen point while scaled to nothing holds a position that is no number; easing on from
+        // there would lose it for good, so it is placed afresh.
         Rect.AnchoredPosition = smooth && float.IsFinite(from.X + from.Y) ? from.LerpTo(ObjPos, Time.Delta * smoothSpd) : ObjPos;
     }
 
