@@ -16,9 +16,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     private static T Create()
     {
-        var node = new Node($"(singleton) {typeof(T).Name}");
+        var node = new Node($"(singleton) {typeof(T).FullName}");
         node.MakePersistent();
-        // Known before its own creation step, which may ask for it.
+        // Known before its own creation step, which may ask for it: known only after, that question would make a second one.
         return node.Add<T>(created => instance.Value = created);
     }
 }
