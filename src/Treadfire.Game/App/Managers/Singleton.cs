@@ -18,7 +18,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     {
         var node = new Node($"(singleton) {typeof(T).FullName}");
         node.MakePersistent();
-        // Known before its own creation step, which may ask for it: known only after, that question would make a second one.
+        // Known before its own creation step, which may ask for it.
         return node.Add<T>(created => instance.Value = created);
     }
 }

@@ -37,9 +37,8 @@ public class ListItemBase : Component
             TextNum?.Value = $"X{itemNum}";
         ItemDetailInfo?.Node.Active = false;
         ItemDetailInfo?.SetData(itemId, itemNum, true);
-        // An item whose quality is no equipment quality keeps its background rather than failing the whole cell.
-        if (useQualityBg && LDEItems.equipQualityForBgIconName.TryGetValue((E_EquipQuality)item.Quality, out var background))
-            ImageBg?.Sprite = GuiAtlas.Icon(background);
+        if (useQualityBg)
+            ImageBg?.Sprite = GuiAtlas.Icon(LDEItems.equipQualityForBgIconName[(E_EquipQuality)item.Quality]);
     }
 
     protected override void OnCreated()

@@ -23,16 +23,13 @@ public class GuiHud : UIComponent
 
     public void HUDFollow(bool smooth)
     {
-        if (!Tager.Exists() || Camera.Main is not { } camera)
+        if (!Tager.Exists())
             return;
         if (!sCanvas.Exists())
             sCanvas = UIMgr.Low.Rect;
 
-        ObjPos = sCanvas.Bounds.Size * camera.WorldToViewport(Tager.Position).XY + _posOffset;
-        var from = Rect.AnchoredPosition;
-        // A widget placed from a screen point while scaled to nothing holds a position that is no number; easing on from
-        // there would lose it for good, so it is placed afresh.
-        Rect.AnchoredPosition = smooth && float.IsFinite(from.X + from.Y) ? from.LerpTo(ObjPos, Time.Delta * smoothSpd) : ObjPos;
+        ObjPos = sCanvas.Bounds.Size * Camera.Main!.WorldToViewport(Tager.Position).XY + _posOffset;
+        Rect.AnchoredPosition = smooth ? Rect.AnchoredPosition.LerpTo(ObjPos, Time.Delta * smoothSpd) : ObjPos;
     }
 
     protected override void OnFrame()
