@@ -45,6 +45,22 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_that_its_opener_closes_at_once_is_not_set_up_and_opens_anew_later()
+    {
+        Mgrs.UI.Open<Probe>(UILayer.Mid, panel =>
+        {
+            panel.Calls = calls;
+            Mgrs.UI.Close<Probe>();
+        });
+        game.Step();
+        Assert.Equal(["Close"], calls);
+        Assert.False(game.IsOpen<Probe>());
+
+        Open("again");
+        Assert.Equal(["Close", "again shown", "Open"], calls);
+    }
+
+    [Fact]
     public void A_panel_destroyed_behind_the_managers_back_can_be_opened_again()
     {
         var first = game.Open<Probe>();

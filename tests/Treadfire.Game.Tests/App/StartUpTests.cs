@@ -98,6 +98,28 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void A_copy_for_a_parent_that_went_while_it_loaded_is_not_made()
+    {
+        using var game = TestGame.Bare(("templates/A.yaml", ""));
+        var parent = new Node("Parent");
+        Mgrs.Res.Instantiate("A", parent, _ => Assert.Fail("The copy has nowhere to go."));
+        parent.DestroyNow();
+
+        game.Step();
+        Assert.Empty(game.TakeFaults());
+    }
+
+    [Fact]
+    public void A_singleton_that_asks_for_itself_while_it_is_made_is_made_once_under_its_full_name()
+    {
+        using var game = TestGame.Bare();
+        var made = Curious.Instance;
+
+        Assert.Same(made, made.Seen);
+        Assert.Equal($"(singleton) {typeof(Curious).FullName}", made.Node.Name);
+    }
+
+    [Fact]
     public void A_singleton_outlasts_scenes_and_is_not_made_again_once_destroyed()
     {
         using var game = TestGame.Bare();
@@ -171,6 +193,13 @@ public sealed class StartUpTests
     }
 
     private sealed class Lone : Singleton<Lone>;
+
+    private sealed class Curious : Singleton<Curious>
+    {
+        public Curious? Seen { get; private set; }
+
+        protected override void OnCreated() => Seen = Instance;
+    }
 
     private sealed class Root : SceneBase
     {

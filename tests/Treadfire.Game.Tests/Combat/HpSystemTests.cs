@@ -4,6 +4,9 @@ public sealed class HpSystemTests : IDisposable
 {
     private readonly Arena arena = new();
 
+    // The bars follow their units across the screen of the battle's camera.
+    public HpSystemTests() => new Node("Camera").Add<Camera>();
+
     private static HealthBar[] Bars =>
         [.. Mgrs.UI.GetUIParent(UILayer.Low, "HUDUI").Children.Select(node => node.Require<HealthBar>())];
 

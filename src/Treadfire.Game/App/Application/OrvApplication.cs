@@ -28,6 +28,9 @@ public abstract partial class OrvApplication : Component
 {
     private const string VibrationKey = "is_vibrate_on";
 
+    // The vibration switch as last read or set; -1 until the first read.
+    private static readonly PerGame<int> tapticImapct = new(() => -1);
+
     /// <summary>Raised when a home-screen shortcut has been installed.</summary>
     public event Action? onInstallShortcutSuccess;
 
@@ -57,9 +60,19 @@ public abstract partial class OrvApplication : Component
 
     public abstract void TapticImpact(TapticImpactType tapticImpactType);
 
-    public bool CanTapticImpact() => Store.GetInt(VibrationKey, 1) == 1;
+    /// <summary>Whether vibration is on, read from the store once.</summary>
+    public bool CanTapticImpact()
+    {
+        if (tapticImapct.Value == -1)
+            tapticImapct.Value = Store.GetInt(VibrationKey, 1);
+        return tapticImapct.Value == 1;
+    }
 
-    public void ChangeTapticImpact(bool enable) => Store.SetInt(VibrationKey, enable ? 1 : 0);
+    public void ChangeTapticImpact(bool enable)
+    {
+        Store.SetInt(VibrationKey, enable ? 1 : 0);
+        tapticImapct.Value = enable ? 1 : 0;
+    }
 
     public virtual bool IsInstallShortcut() => true;
 

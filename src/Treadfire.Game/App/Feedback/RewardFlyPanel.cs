@@ -24,6 +24,8 @@ public abstract class RewardFlyPanel : UIBase
 
     public virtual void Fly()
     {
+        // Without the currency bar there is nothing to fly to, but the reward is paid all the same: a claimed reward must not
+        // be lost, nor the claim end in an error, because the bar happened to be closed.
         var paid = !flyTargetTrans.Exists();
         var target = !paid ? flyTargetTrans : Mgrs.UI.Get<TopPanel>() is { } bar ? IconOn(bar) : null;
         if (target.Exists())

@@ -46,8 +46,14 @@ public abstract class LoadingScene : Component
             return [];
 
         // Not through the game state, which must not be created before the developer settings have loaded.
-        var chapter = LocalDataManager.Get<LDEMain>().ChallengeStage?.MapID ?? $"{Store.GetInt("CurLevel", 1)}";
-        return MapTemplate.Tem(chapter) is { } map ? [map.LevelModel] : [];
+        var main = LocalDataManager.Get<LDEMain>();
+        var chapter = main.ChallengeType switch
+        {
+            E_ChallengeType.ActivityChallenge => main.ChallengeStage?.MapID,
+            E_ChallengeType.Normal => $"{Store.GetInt("CurLevel", 1)}",
+            _ => null,
+        };
+        return MapTemplate.Tem(chapter ?? "") is { } map ? [map.LevelModel] : [];
     }
 
     public abstract void Init();
@@ -125,7 +131,8 @@ public abstract class LoadingScene : Component
     private void LoadNextSceneAsync()
     {
         // The game state changes the save as it comes into being, with the day's tasks and the login; in a frame of its own
-        // that is saved at once, not at the end of the scene's long first one. The settings it reads have loaded by now.
+        // that is saved at once, not at the end of the scene's long first one, where a crash would lose it. The settings it
+        // reads have loaded by now.
         _ = GameManager.Instance;
         Store.Flush();
         sceneOp = Mgrs.Get<ScenesMgr>()!.LoadScene(NextScene);

@@ -35,7 +35,10 @@ public sealed class ResMgr : Component, IMgr
     /// <summary>Loads a template and copies it to the top of the scene.</summary>
     public void Instantiate(string address, Action<Node>? onCompleted = null) => Instantiate(address, null, onCompleted);
 
-    /// <summary>Loads a template and copies it under a parent, unless that has gone meanwhile.</summary>
+    /// <summary>
+    /// Loads a template and copies it under a parent, unless that has gone meanwhile: a copy under a destroyed parent
+    /// would be an error, as when a panel closes before the cell that it asked for has arrived.
+    /// </summary>
     public void Instantiate(string address, Node? parent, Action<Node>? onCompleted = null) =>
         Load(address, template =>
         {
@@ -46,7 +49,10 @@ public sealed class ResMgr : Component, IMgr
             onCompleted?.Invoke(copy);
         });
 
-    /// <summary>Loads a template and spawns it through the pool, unless the battle or the parent has gone meanwhile.</summary>
+    /// <summary>
+    /// Loads a template and spawns it through the pool, unless the battle or the parent has gone meanwhile: there is no
+    /// pool to spawn from once the battle has ended, nor a parent to put the copy under.
+    /// </summary>
     public void InstantiateGo(
         string address, Node? parent, Vector3 position, Quaternion rotation, float lifeTime, Action<Node>? onCompleted = null) =>
         Load(address, template =>
@@ -83,6 +89,8 @@ public sealed class ResMgr : Component, IMgr
 
     public List<AssetHandle> GetOpCache() => [.. opCache.Values];
 
+    // A failed load calls nobody back, also those who asked for it again: each of them expects an asset, and handed none
+    // it would fail in turn, under the quit dialog that the failure has raised already.
     private static void Await<T>(AssetHandle<T> handle, bool reportsFailure, Action<T>? onCompleted) where T : class =>
         handle.WhenDone(done =>
         {

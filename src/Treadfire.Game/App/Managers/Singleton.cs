@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     private static T Create()
     {
-        var node = new Node($"(singleton) {typeof(T).Name}");
+        var node = new Node($"(singleton) {typeof(T).FullName}");
         node.MakePersistent();
         // Known before its own creation step, which may ask for it.
         return node.Add<T>(created => instance.Value = created);

@@ -23,7 +23,10 @@ public abstract class UIBase : Component
     /// <summary>Called when the panel is closed by its type, but not when it is cleared away.</summary>
     public Action? onClose;
 
-    /// <summary>A tip or a flight: it takes no input and stays open, so it never counts as the top of its layer.</summary>
+    /// <summary>
+    /// A tip or a flight: it takes no input and stays open until the panels are cleared, so it never counts as the top of
+    /// its layer. Counted, one shown over the tutorial's mask would stop the mask's press reports for good.
+    /// </summary>
     public virtual bool IsPassive => false;
 
     /// <summary>Runs once, after the opener has filled the panel in and before its first frame.</summary>

@@ -7,7 +7,9 @@ public sealed partial class UIMgr : Component, IMgr
 
     private readonly OrderedDictionary<string, UIBase> uis = [];
 
-    // For each panel whose template is still loading, the callbacks of those who asked for it after the first.
+    // For each panel whose template is still loading, the callbacks of those who asked for it after the first. A close or a
+    // clear drops the entry and so the opening: otherwise a panel asked for on one screen would pop up over the next one
+    // after the loading screen had cleared everything away.
     private readonly Dictionary<string, List<Action<UIBase>>> opening = [];
     private ResMgr resMgr = null!;
 
@@ -32,6 +34,8 @@ public sealed partial class UIMgr : Component, IMgr
     public void Open<T>(UILayer layer, Action<T>? onShow = null, Action? onClose = null) where T : UIBase
     {
         var key = typeof(T).Name;
+        // A record whose node something else destroyed counts as closed: handing out the dead panel would leave that
+        // panel impossible to open again for the rest of the run.
         if (Get<T>() is { } open)
         {
             onShow?.Invoke(open);
@@ -53,6 +57,7 @@ public sealed partial class UIMgr : Component, IMgr
             var panel = Create<T>(template, layer);
             onShow?.Invoke(panel);
             panel.onClose = onClose;
+            // An opener that closed the panel again in its onShow gets no Open: it would subscribe a panel that is gone.
             if (Get<T>() == panel)
                 panel.Open();
             latecomers.ForEach(show => show(panel));

@@ -13,13 +13,16 @@ public sealed class Sound2D : EffectPlayer<Sound2D>
     private static readonly PerGame<string> sLastClipResName = new(() => "");
     private static readonly PerGame<List<AudioSource>> sAudioEffectSourceBuffer = new(() => []);
 
-    // Effects whose clip is on its way. Their sources are silent, but not free.
+    // Effects whose clip is on its way. Their sources are silent, but not free: taken as free, a second effect asked for
+    // meanwhile would take the same source, and its clip would cut off the first; and an effect forgotten while it loads
+    // could not be stopped, and would start after its stop.
     private static readonly PerGame<HashSet<int>> loading = new(() => []);
 
     // Spares every later shot the closure of a load.
     private static readonly PerGame<Dictionary<string, SoundClip>> arrived = new(() => []);
 
-    // Counts requests and stops, so that music which arrives late knows that it is no longer wanted.
+    // Counts requests and stops, so that music which arrives late knows that it is no longer wanted: otherwise stopped
+    // music would start when its clip came in, and a slower clip would replace the music asked for after it.
     private static readonly PerGame<int> musicRequest = new();
 
     public static bool IsSoundEffectMute
@@ -28,6 +31,7 @@ public sealed class Sound2D : EffectPlayer<Sound2D>
         set
         {
             Store.SetInt(EffectMuteKey, value ? 1 : 0);
+            // The weapons' shots and the explosions play without a source of the pool; the mute must silence them too.
             sIsSoundEffectMute.Value = AudioListener.MuteOneShots = value;
             foreach (var source in sAudioEffectSourceBuffer.Value)
                 source.mute = value;

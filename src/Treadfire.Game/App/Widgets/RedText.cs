@@ -5,7 +5,10 @@ public sealed class RedText : Component
 {
     public Color redColor = new(1f, 0f, 0f);
 
-    /// <summary>Taken from the label on first need. Copies take it too, since their label may be red at that moment.</summary>
+    /// <summary>
+    /// Taken from the label on first need, and carried by copies: a label made red while hidden, or a copy made of a red
+    /// one, would otherwise take red as its own colour and stay red for good.
+    /// </summary>
     [Authored]
     private Color? initColor { get; set; }
 

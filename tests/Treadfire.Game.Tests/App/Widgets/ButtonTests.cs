@@ -69,6 +69,22 @@ public sealed class ButtonTests : WidgetTest
         Assert.Equal((1f, Vector3.One), (node.Require<AlphaGroup>().Alpha, node.LocalScale));
     }
 
+    [Fact]
+    public void A_panel_button_hidden_during_a_press_has_no_long_press_when_it_is_shown_again()
+    {
+        var button = Show("{UIRect: {size: 100}, Button_Ex: {}}").Require<Button_Ex>();
+        button.onLongClick = Note("long");
+        Game.Press(button.Node);
+        Game.Run(0.1f);
+
+        button.Node.Active = false;
+        Game.Release();
+        button.Node.Active = true;
+        Game.Run(0.5f);
+
+        Assert.Equal("", Events);
+    }
+
     [Theory]
     [InlineData("CustomButton: {}")]
     [InlineData("CustomButton: {}, SCCtrl: {}")]

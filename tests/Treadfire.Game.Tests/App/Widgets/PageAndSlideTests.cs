@@ -44,6 +44,24 @@ public sealed class PageAndSlideTests : WidgetTest
     }
 
     [Fact]
+    public void A_page_view_hidden_in_the_middle_of_a_drag_snaps_and_turns_again_once_shown()
+    {
+        var pages = Pages();
+        pages.autoPlay = true;
+        Game.Press(pages.Node);
+        Game.MoveBy(new Vector2(-60, 0));
+        pages.Node.Active = false;
+        Game.Release();
+        pages.Node.Active = true;
+
+        Game.Run(2f);
+        Assert.Equal(160f, pages.Node.Find("Content")!.Children[0].Rect.ScreenBounds.Min.X, 0.5f);
+        Game.Run(3.2f);
+
+        Assert.Equal(2, pages.selectPage);
+    }
+
+    [Fact]
     public void A_page_view_without_a_scroll_view_switches_itself_off()
     {
         Assert.False(Show("GuiPageView: {}").Require<GuiPageView>().Enabled);

@@ -38,6 +38,8 @@ public sealed class Button_Ex : Button
         IsLongPress = false;
     }
 
+    // Any release ends the long-press count, also one away from the button: otherwise a short press that slid off would
+    // fire its long press after the finger had gone, and an item cell's tip would pop up and stay until the next touch.
     public override void OnPointerUp(PointerEvent e)
     {
         base.OnPointerUp(e);
@@ -71,7 +73,7 @@ public sealed class Button_Ex : Button
             onClickUp2?.Invoke();
     }
 
-    // A hidden button hears no release.
+    // A hidden button hears no release, so its count stops here: shown again, it would fire a long press of an old press.
     protected override void OnDisabled()
     {
         base.OnDisabled();

@@ -26,6 +26,7 @@ public sealed class CustomButton : Component, IPressHandler, IDragHandler
     {
         try
         {
+            // A press that a list around the button took over for scrolling is no click: scrolling the shop must not buy.
             if (mTouched && !e.Cancelled)
                 Click();
         }
@@ -48,7 +49,7 @@ public sealed class CustomButton : Component, IPressHandler, IDragHandler
 
     protected override void OnStarted() => mCanvasGroup = Node.GetOrAdd<AlphaGroup>();
 
-    // A hidden button hears no release.
+    // A hidden button hears no release: without this it would come back shrunk or dimmed, as if still under the finger.
     protected override void OnDisabled() => Untouch();
 
     private void Click()

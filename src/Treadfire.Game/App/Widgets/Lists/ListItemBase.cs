@@ -37,8 +37,8 @@ public class ListItemBase : Component
             TextNum?.Value = $"X{itemNum}";
         ItemDetailInfo?.Node.Active = false;
         ItemDetailInfo?.SetData(itemId, itemNum, true);
-        if (useQualityBg && LDEItems.equipQualityForBgIconName.TryGetValue((E_EquipQuality)item.Quality, out var background))
-            ImageBg?.Sprite = GuiAtlas.Icon(background);
+        if (useQualityBg)
+            ImageBg?.Sprite = GuiAtlas.Icon(LDEItems.equipQualityForBgIconName[(E_EquipQuality)item.Quality]);
     }
 
     protected override void OnCreated()
@@ -68,6 +68,7 @@ public sealed class ListMainRewardTipsItem : ListItemBase
         TextName.SetLocalizeString(itemTemplate.Name);
     }
 
-    // The tip is wider than its cell, which may stand at the side of the screen.
+    // The tip is wider than its cell, which may stand at the side of the screen: it is kept whole on the screen, where it
+    // would otherwise be cut off and unreadable.
     protected override void OnEnabled() => Node.KeepOnScreen();
 }

@@ -105,6 +105,7 @@ public sealed class GuiPageView : Component, IDragHandler
         }
 
         m_ScrollRect = view;
+        // No glide after a release: the view's own glide would pull the pages one way while the snap pulls them another.
         (view.vertical, view.horizontal, view.inertia) = (false, interactable, false);
         (Pages.Anchor, Pages.Pivot) = (Anchor.StretchLeft, Anchor.Left.Shares().Center);
         Pages.Node.Get<SizeFitter>()?.DestroyNow();
@@ -113,6 +114,7 @@ public sealed class GuiPageView : Component, IDragHandler
         Pages.Node.Add<SizeFitter>(fitter => fitter.width = true);
     }
 
+    // A drag cut short by hiding the view sends no end: the pages would never snap or turn on their own again.
     protected override void OnDisabled() => isDrag = false;
 
     protected override void OnFrame()

@@ -35,7 +35,7 @@ public sealed class ScrollRectAutoSlide : Component
         Log.Info($"oldNormalizedPosition: {_startPosition}");
     }
 
-    /// <summary>The normalised position that centres an element. An axis with nothing to scroll keeps its value.</summary>
+    /// <summary>The normalised position that centres an element, as far as the ends allow.</summary>
     public Vector2 CenterPoint(UIRect target)
     {
         var space = worldMap.Node;
@@ -44,7 +44,7 @@ public sealed class ScrollRectAutoSlide : Component
         var now = worldMap.NormalizedPosition;
         return new(Centered(now.X, way.X, room.X), Centered(now.Y, way.Y, room.Y));
 
-        static float Centered(float now, float way, float room) => room == 0f ? now : Scalar.Clamp01(now + way / room);
+        static float Centered(float now, float way, float room) => Scalar.Clamp01(now + way / room);
     }
 
     protected override void OnFrame()
@@ -61,7 +61,6 @@ public sealed class ScrollRectAutoSlide : Component
             Log.Info("Arrived");
             _slideDoneCb?.Invoke();
         }
-        if (worldMap.Exists())
-            worldMap.NormalizedPosition = position;
+        worldMap.NormalizedPosition = position;
     }
 }

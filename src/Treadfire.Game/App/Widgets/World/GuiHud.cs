@@ -37,14 +37,13 @@ public class GuiHud : UIComponent
 
     public void HUDFollow(bool smooth)
     {
-        if (!Tager.Exists() || Camera.Main is not { } camera)
+        if (!Tager.Exists())
             return;
         if (!sCanvas.Exists())
             sCanvas = UIMgr.Low.Rect;
 
-        ObjPos = Inside(sCanvas.Bounds.Size * camera.WorldToViewport(Tager.Position).XY + _posOffset);
-        var from = Rect.AnchoredPosition;
-        Rect.AnchoredPosition = smooth && float.IsFinite(from.X + from.Y) ? from.LerpTo(ObjPos, Time.Delta * smoothSpd) : ObjPos;
+        ObjPos = Inside(sCanvas.Bounds.Size * Camera.Main!.WorldToViewport(Tager.Position).XY + _posOffset);
+        Rect.AnchoredPosition = smooth ? Rect.AnchoredPosition.LerpTo(ObjPos, Time.Delta * smoothSpd) : ObjPos;
     }
 
     private Vector2 Inside(Vector2 at)
