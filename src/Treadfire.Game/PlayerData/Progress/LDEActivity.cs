@@ -86,10 +86,8 @@ public sealed class LDEActivity : LocalDataEntity
     public string GetChallengeGroupUnLockStr() =>
         MapTemplate.Tem($"{GameManager.Instance.MaxLevel}") is { } map ? LocalDataManager.UnlockCaption(map) : "";
 
-    /// <summary>A rule of a stage, with the row's numbers in it: {0} to {4} stand for its ParamA to ParamE.</summary>
-    public string GetMapChallengeInfo(string id) => MapChallengeTemplate.Tem(id) is { } rule
-        ? string.Format(CultureInfo.InvariantCulture, rule.Info.ToLocalString(), rule.ParamA, rule.ParamB, rule.ParamC, rule.ParamD, rule.ParamE)
-        : "";
+    /// <summary>A rule of a stage, as its row's text says it.</summary>
+    public string GetMapChallengeInfo(string id) => MapChallengeTemplate.Tem(id) is { } rule ? rule.Info.ToLocalString() : "";
 
     public int GetEnterChallengeUseStrength() => LocalDataManager.GetGlobalInt("EnergyActivityChallengeCost");
 
