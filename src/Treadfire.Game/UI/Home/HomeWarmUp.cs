@@ -280,8 +280,7 @@ public static class HomeWarmUp
         var equipment = Content.Template(nameof(EquipUI)).Get<EquipUI>()!;
         var carId = GameManager.Instance.GetSkinId(SkinType.Car);
         yield return root => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
-        yield return root => EquipUI.ShowMaterials(
-            equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>(), new Node(nameof(EquipUI.NoMaterials), root));
+        yield return root => EquipUI.ShowMaterials(equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>());
         var spare = equipment.ScrollViewEquips.Node.Find(CellsName)!.Children[0];
         foreach (var (index, uid) in EquipDisplay.Equipment.SparesInOrder().Take(SparesAhead).Index())
             yield return root => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);

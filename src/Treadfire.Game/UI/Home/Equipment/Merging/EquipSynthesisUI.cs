@@ -13,7 +13,6 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     public Button_Ex BtnSynthesis = null!;
     public Button_Ex BtnOneceSynthesis = null!;
     public Node Effects = null!;
-    public Node EmptyBag = null!;
 
     /// <summary>Covers the screen during the effect, so that the choice stands until the result shows.</summary>
     public Node Blocker = null!;
@@ -87,7 +86,6 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     {
         notWareEquip = equipment.GetNotWareForSynthesisData();
         EquipDisplay.ShowOrder(BtnScreen);
-        EmptyBag.Active = notWareEquip.Count == 0;
         ScrollViewSynthesisEquips.SetCount(notWareEquip.Count);
     }
 
