@@ -46,6 +46,24 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(color, ColorAt(Canvas.Size / 2f + new Vector2(x, y)));
     }
 
+    // A gate's count at the top of the screen would stand under the HUD's bar: kept below it, it stops there; lower, it is left.
+    [Theory]
+    [InlineData(2.8f, 0f, 1225f)]
+    [InlineData(2.8f, 170f, 1110f)]
+    [InlineData(1f, 170f, 849f)]
+    public void A_billboard_kept_below_the_top_stops_there(float height, float keepBelowTop, float shownAt)
+    {
+        world.Spawn("{Camera: {}, position: [0, 0, -10]}");
+        world.Spawn($"{{position: [0, {height}, 0], WorldText: {{value: '88', keepBelowTop: {keepBelowTop}}}}}");
+
+        list.Build(1f);
+
+        var (low, high) = (float.MaxValue, float.MinValue);
+        foreach (var vertex in list.Vertices)
+            (low, high) = (MathF.Min(low, vertex.Position.Y), MathF.Max(high, vertex.Position.Y));
+        Assert.Equal(shownAt, (low + high) / 2f, 8f);
+    }
+
     [Fact]
     public void Numbers_that_are_none_draw_nothing()
     {

@@ -8,6 +8,8 @@ public sealed class TextTests : IDisposable
 
     [Theory]
     [InlineData("one two three", 5f, "one two|three")]
+    [InlineData("returns after 8 s", 7.6f, "returns after|8 s")]
+    [InlineData("after 8 sec", 4.4f, "after 8|sec")]
     [InlineData("one\n\ntwo", 9f, "one||two")]
     [InlineData("一二三四五", 3f, "一二三|四五")]
     [InlineData("一二三。四", 3f, "一二|三。四")]

@@ -218,14 +218,18 @@ public sealed class RescueTests
         game.Step(3);
         Assert.Equal(2, game.Car.CarriedHostages.Count);
         Assert.Equal((true, true, "×2"), (tracker.badge.Node.Active, tracker.wayMarkers!.Active, tracker.countText.Value));
-        Assert.Equal(2, Words(RescueBubble.Boarded));
+        // Two words at one place show as one.
+        Assert.Equal((2, 1), Words(RescueBubble.Boarded));
 
         ParkAtAirport(game);
         game.RunUntil(() => Hostages.Count == 0, 5f);
         Assert.Equal((false, false), (tracker.badge.Node.Active, tracker.wayMarkers.Active));
 
-        static int Words(string key) =>
-            Scenes.FindAll<Text>().Count(label => label.Node.Active && label.Value == key.ToLocalString());
+        static (int Made, int Shown) Words(string key)
+        {
+            var labels = Scenes.FindAll<Text>(includeInactive: true).FindAll(label => label.Value == key.ToLocalString());
+            return (labels.Count, labels.Count(label => label.Node.ActiveInHierarchy));
+        }
     }
 
     [Fact]

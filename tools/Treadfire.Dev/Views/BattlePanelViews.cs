@@ -87,6 +87,16 @@ internal static class BattlePanelViews
     [View]
     public static void Rescue(Shot shot) => Show<RescuePanel>(Fight(shot));
 
+    /// <summary>At a rest area the heal offer comes half a second after the skill choice, over it.</summary>
+    [View]
+    public static void RescueOverChoice(Shot shot)
+    {
+        var game = Fight(shot);
+        Show<ChooseSkillUI>(game);
+        game.Open<RescuePanel>(UILayer.High);
+        game.Run(0.6f);
+    }
+
     [View]
     public static void SkillSwap(Shot shot) => Show<ChangeSkillPanel>(Fight(shot));
 

@@ -85,6 +85,10 @@ internal static class ShopViews
     [View]
     public static void ShopTutorialGot(Shot shot) => Guided(shot, step: 5);
 
+    /// <summary>The last step: the drawn piece's sheet, where the player decides whether to wear it.</summary>
+    [View]
+    public static void ShopTutorialCompare(Shot shot) => Guided(shot, step: 8);
+
     /// <summary>The shop's stage of the tutorial, followed up to a step, which is shown.</summary>
     private static void Guided(Shot shot, int step)
     {

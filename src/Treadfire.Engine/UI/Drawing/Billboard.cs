@@ -14,6 +14,13 @@ public abstract class Billboard : Component
     [Authored]
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Canvas units below the top of the screen that the billboard's place keeps to while it would stand in that strip, as
+    /// under a bar of the HUD; 0 lets it go up to the edge.
+    /// </summary>
+    [Authored]
+    public float KeepBelowTop { get; set; }
+
     internal static void DrawAll(UIDrawList list)
     {
         if (Camera.Main is not { } camera)
@@ -25,8 +32,10 @@ public abstract class Billboard : Component
             var world = billboard.Node.WorldMatrix;
             var foot = camera.WorldToScreen(world.Translation);
             var head = camera.WorldToScreen(world.Translation + up * new Vector3(world.M21, world.M22, world.M23).Length());
+            var lowest = Canvas.Height - billboard.KeepBelowTop;
+            var y = foot.Y > lowest && foot.Y <= Canvas.Height ? lowest : foot.Y;
             var matrix = Matrix3x2.CreateScale((head.Y - foot.Y) / UnitsPerWorldUnit)
-                * Matrix3x2.CreateTranslation(foot.X, foot.Y);
+                * Matrix3x2.CreateTranslation(foot.X, y);
             if (foot.Z > 0f && list.SetTransform(matrix))
                 billboard.Draw(list);
         }

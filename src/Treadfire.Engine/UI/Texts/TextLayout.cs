@@ -131,6 +131,9 @@ internal sealed class TextLayout
         var (before, after) = (Letters[index - 1], Letters[index]);
         if (after.IsBlank || IsOneOf(after, NeverStartsLine) || IsOneOf(before, NeverEndsLine))
             return false;
+        // A number keeps its short unit, as in "8 s": cut there, the unit would stand alone on the last line.
+        if (before.IsBlank && index >= 2 && IsDigit(Letters[index - 2]) && IsShortUnit(index))
+            return false;
         // A word in katakana may break, but leaves no single letter of itself alone on a line.
         if (IsKatakana(before) && IsKatakana(after) && (KatakanaRun(index - 1, -1) < 2 || KatakanaRun(index, 1) < 2))
             return false;
@@ -185,6 +188,16 @@ internal sealed class TextLayout
                 letters++;
         }
         return letters == 1 && NeedsNoSpaces(Letters[from].Glyph);
+    }
+
+    private static bool IsDigit(Letter letter) => letter.Glyph.Character is >= '0' and <= '9';
+
+    private bool IsShortUnit(int from)
+    {
+        var end = from;
+        while (end < Letters.Count && Letters[end].Glyph.Character is >= 'a' and <= 'z' or >= 'A' and <= 'Z')
+            end++;
+        return end - from is 1 or 2 && (end == Letters.Count || !char.IsLetterOrDigit((char)Letters[end].Glyph.Character));
     }
 
     private int KatakanaRun(int from, int step)

@@ -22,6 +22,36 @@ public sealed class SmallWidgetTests : WidgetTest
         Assert.False(hud.Node.Children[0].Active);
     }
 
+    // A badge kept inside stops at the edge where its car nears it; of two calls of one group at one place, one shows.
+    [Fact]
+    public void A_widget_kept_inside_stays_on_the_screen_and_one_of_a_group_at_a_place_hides()
+    {
+        Spawn("{Camera: {}, position: [0, 0, -10]}");
+        var target = new Node("Target") { Position = new Vector3(40f, 0f, 0f) };
+        var badge = Spawn("{UIRect: {anchor: bottomLeft, pivot: [0, 0.5], size: [104, 44]}, GuiHud: {smoothSpd: 60, keepInside: 8}, children: {Pill: {}}}", UIMgr.Low).Require<GuiHud>();
+        badge.SetTarget(target, new Vector2(54f, 0f));
+        Assert.Equal(Canvas.Width - 8f - 104f, badge.Rect.AnchoredPosition.X, 0.01f);
+
+        // A boss's bar under the HUD's top bar stops below it; out of the screen it goes on with its boss.
+        var bar = Spawn("{UIRect: {anchor: bottomLeft, pivot: [0.5, 0.5], size: [150, 18]}, GuiHud: {topInset: 140}, children: {Fill: {}}}", UIMgr.Low).Require<GuiHud>();
+        var boss = new Node("Boss");
+        foreach (var (y, shownAt) in new[] { (0f, 640f), (2.8f, Canvas.Height - 149f), (8f, 2314.7f) })
+        {
+            boss.Position = new Vector3(0f, y, 0f);
+            bar.SetTarget(boss, Vector2.Zero);
+            Assert.Equal(shownAt, bar.Rect.AnchoredPosition.Y, 2f);
+        }
+
+        var calls = new[] { -0.01f, 0.01f, 3f }.Select(x =>
+        {
+            var call = Spawn("{UIRect: {anchor: bottomLeft, pivot: [0.5, 0], size: [120, 60]}, GuiHud: {smoothSpd: 60, overlapGroup: help}, children: {Bubble: {}}}", UIMgr.Low).Require<GuiHud>();
+            call.SetTarget(new Node("Hostage") { Position = new Vector3(x, 0f, 0f) }, Vector2.Zero);
+            return call;
+        }).ToList();
+        Game.Step(2);
+        Assert.Equal([true, false, true], calls.Select(call => call.Node.Children[0].Active));
+    }
+
     [Fact]
     public void A_timed_blink_swings_to_red_and_back_and_restores_the_colour()
     {

@@ -235,6 +235,22 @@ public sealed class HudTests : BattlePanelTest
         }
     }
 
+    // A crowd far up the road shows one arrow, not a smear of them; one far to the side keeps its own.
+    [Fact]
+    public void Targets_that_lie_one_way_share_a_marker_and_one_elsewhere_keeps_its_own()
+    {
+        var markers = Shown<GameUI>().Node.GetInChildren<OutScreenIndicator>()!;
+        (markers.searchRange, Game.Car.enableFire) = (150f, false);
+        foreach (var x in new[] { -0.6f, 0f, 0.5f, 1f })
+            Game.Spawn("Sentry", x, 40f);
+        Game.Spawn("Sentry", -14f, 2f);
+        Game.Run(0.5f);
+
+        var shown = markers.Node.GetAllInChildren<Image>().FindAll(image => image.Color.A > 0f);
+        Assert.Equal(2, shown.Count);
+        Assert.False(shown[0].Node.Rect.ScreenBounds.Intersect(shown[1].Node.Rect.ScreenBounds).Size is { X: > 0f, Y: > 0f });
+    }
+
     [Fact]
     public void A_target_just_at_the_range_gets_no_marker_and_markers_hold_still_while_the_game_is_paused()
     {

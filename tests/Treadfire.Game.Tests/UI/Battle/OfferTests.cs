@@ -19,6 +19,12 @@ public sealed class OfferTests : BattlePanelTest
 
         Assert.Equal((GameState.Playing, 1), (State.curGameState, State.ADRebornTimes));
         Assert.False(Game.IsOpen<RebornUI>());
+
+        // The second death goes straight to defeat, which says why.
+        Game.Car.Dead();
+        var fail = Shown<FailUI>();
+        Assert.False(Game.IsOpen<RebornUI>());
+        Assert.Contains("revive is spent", fail.levelText.Value);
     }
 
     [Fact]
@@ -46,6 +52,7 @@ public sealed class OfferTests : BattlePanelTest
         var heals = 0;
         Game.Open<RescuePanel>(UILayer.High, panel => panel.onRescueCb += () => heals++);
         var offer = Shown<RescuePanel>();
+        Assert.False(offer.skillsNextNote.Active);
         var heal = offer.rescueBtnGo.Rect.ScreenBounds.Center;
 
         Game.Click(accepted ? offer.rescueBtnGo : offer.returnBtnGo);
@@ -144,6 +151,16 @@ public sealed class OfferTests : BattlePanelTest
         Game.Run(1.1f);
 
         Assert.Equal((watched, 1, false), (State.list_unlockSkillId.Contains("4001"), answers, box.Exists()));
+    }
+
+    // Over the rest area's skill choice, which it keeps from the taps until answered, the offer says so.
+    [Fact]
+    public void The_heal_offer_over_a_skill_choice_says_that_the_choice_waits()
+    {
+        Game.Open<ChooseSkillUI>(UILayer.Mid);
+        Shown<ChooseSkillUI>();
+        Game.Open<RescuePanel>(UILayer.High);
+        Assert.True(Shown<RescuePanel>().skillsNextNote.Active);
     }
 
     private RebornUI Die()

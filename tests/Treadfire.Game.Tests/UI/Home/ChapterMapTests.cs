@@ -88,6 +88,9 @@ public sealed class ChapterMapTests
     public void A_chapter_far_too_hard_asks_first()
     {
         using var game = TestGame.AtChapter(2, options: ThreeChapters);
+        // The difficulty shows the two figures that it compares.
+        var power = (State.list_mapTemplate[1].ChapterPower, State.GetPowerNum());
+        Assert.Equal(string.Format("@Home_Power".ToLocalString(), (int)power.ChapterPower, power.Item2), Map.TextChapterPower.Value);
 
         game.Click(Map.BtnStartGame);
         game.Click(game.WaitFor<ConfirmUI>().btnAGo);

@@ -118,7 +118,9 @@ public sealed class GuideMaskTests
         using var game = AfterFirstWin();
         var shown = Follow(game);
         Assert.Single(Data<LDETalent>().upLevelTalentId);
-        Assert.Contains(Data<LDEEquip>().dict_Equips.Values, piece => piece.IsEquiped);
+        // The piece that the hand points at, and that is worn, is the one that the second box gave.
+        var boxPiece = ItemTemplate.Tem(MapRewardTemplate.Tem("102")!.ItemID)!.Param_string;
+        Assert.Equal([boxPiece], Data<LDEEquip>().dict_Equips.Values.Where(piece => piece.IsEquiped).Select(piece => piece.TemplateId));
 
         WinAndComeHome(game);
         shown.AddRange(Follow(game));

@@ -22,6 +22,8 @@ public sealed class TalentPanelTests : IDisposable
         {
             var refusal = Inspect(Row(tree, row).NormalTalent);
             Assert.Equal(state, StateOf(refusal));
+            if (state == "NotGetForward")
+                Assert.Equal(string.Format("@TalentPanel_PreviousFirst".ToLocalString(), "Gun"), refusal.NotGetForward.Part<Text>("Label").Value);
             game.Click(refusal.BtnClose!.Node);
         }
 

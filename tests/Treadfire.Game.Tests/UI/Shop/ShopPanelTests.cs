@@ -291,8 +291,11 @@ public sealed class GoldlessShopTests
 /// <summary>The shop's stage of the home tutorial.</summary>
 public sealed class ShopGuideTests
 {
-    [Fact]
-    public void Every_step_of_the_shop_stage_takes_a_double_click_as_one_press_and_the_drawn_piece_is_worn()
+    // The last step leaves the choice to the player: a drawn piece can be weaker than the one worn.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_step_of_the_shop_stage_takes_a_double_click_as_one_press_and_the_player_chooses_to_wear_the_piece(bool wear)
     {
         using var game = TestGame.AtChapter(4, guided: true, options: new()
         {
@@ -311,16 +314,18 @@ public sealed class ShopGuideTests
 
             shown.Add(step.guideSubStage);
             game.Run(0.7f);
-            var target = step.triggerGuideType == TriggerGuideType.TalkGuide ? new Vector2(20f, 400f) : Gestures.PointOn(step.FindGuideObj()!)!.Value;
+            var onTarget = step.triggerGuideType == TriggerGuideType.ForceGuide || (wear && step.guidePath.Length > 0);
+            var target = onTarget ? Gestures.PointOn(step.FindGuideObj()!)!.Value : new Vector2(20f, 400f);
             game.ClickAt(target);
             game.ClickAt(target);
         }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], shown);
-        Assert.True(LocalDataManager.Get<LDEEquip>().dict_Equips.Values.Single().IsEquiped);
+        game.Run(1f);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], shown);
+        Assert.Equal(wear, LocalDataManager.Get<LDEEquip>().dict_Equips.Values.Single().IsEquiped);
         Assert.Equal((1, 1), (bag.GetItemNum(LDEShop.EpicBoxKeyItemId), GameStaticData.GetTotalCount(TaskType.Gacha)));
         Assert.True(LocalDataManager.Get<LDEGuide>().IsCompeleted);
-        Assert.False(game.IsOpen<GetShopRewardUI>());
-        Assert.True(game.IsOpen<MainUI>());
+        Assert.False(game.IsOpen<GetShopRewardUI>() || game.IsOpen<GuideUI>());
+        Assert.True(game.IsOpen<EquipUI>());
     }
 }

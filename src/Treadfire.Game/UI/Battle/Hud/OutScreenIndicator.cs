@@ -27,6 +27,7 @@ public sealed class OutScreenIndicator : Component
 
     private Image[] list_markImage = [];
     private Vector2 halfSize;
+    private readonly List<(Vector3 Place, Color Color)> shown = [];
 
     protected override void OnCreated()
     {
@@ -52,6 +53,7 @@ public sealed class OutScreenIndicator : Component
     {
         foreach (var marker in list_markImage)
             marker.Color = touming;
+        shown.Clear();
         var used = 0;
         foreach (var target in targets)
         {
@@ -64,7 +66,28 @@ public sealed class OutScreenIndicator : Component
                 continue;
             marker.Color = ColorOf(target);
             Place(marker.Node, camera.WorldToScreen(car).XY, camera.WorldToScreen(TowardOnGround(car, target.Position)).XY);
+            Thin(marker);
         }
+    }
+
+    // Mends the red smear at the top: enemies that lie one way put their markers on top of each other, turned a little apart,
+    // until no arrow could be read. A marker that would overlap one already shown in its colour stays
+    // transparent, as an unmarked target's does: the one shown points that way for all of them.
+    private void Thin(Image marker)
+    {
+        if (marker.Color.A <= 0f)
+            return;
+        var place = marker.Node.LocalPosition;
+        foreach (var (other, color) in shown)
+        {
+            if (color == marker.Color && MathF.Abs(other.X - place.X) < 2f * halfSize.X && MathF.Abs(other.Y - place.Y) < 2f * halfSize.Y)
+            {
+                marker.Color = touming;
+                return;
+            }
+        }
+
+        shown.Add((place, marker.Color));
     }
 
     // Mends markers that pointed up at what lay far down the road: a place behind the camera is projected through it, upside

@@ -29,7 +29,9 @@ public sealed class FailUI : ResultPanel
     {
         doubleBtnGo.Add<CustomButton>().onClick += OnDoubleBtnClick;
         var progress = $"{State.curCheckPoint + 1}/{State.mapController?.GetBlockNum()}";
-        levelText.Value = string.Format("@1050".ToLocalString(), progress);
+        // A death after the battle's one video revive comes straight here: the line says that the revive is spent.
+        var reached = State.ADRebornTimes > 0 ? "@Result_ReachedRevived" : "@1050";
+        levelText.Value = string.Format(reached.ToLocalString(), progress);
         SetFailTipsData();
         base.OnStarted();
     }

@@ -11,6 +11,9 @@ public sealed class RescuePanel : UIBase
     /// <summary>Runs once the video was watched.</summary>
     public ED_Void? onRescueCb;
 
+    /// <summary>Says that the skill cards under the offer wait for its answer.</summary>
+    public Node skillsNextNote = null!;
+
     private bool isClosing;
 
     public void OnRescueBtnClick()
@@ -34,6 +37,8 @@ public sealed class RescuePanel : UIBase
     {
         rescueBtnGo.Add<CustomButton>().onClick += OnRescueBtnClick;
         returnBtnGo.Add<CustomButton>().onClick += OnReturnBtnClick;
+        // The rest area opens the skill choice before this offer, which lies over it and takes the taps until answered.
+        skillsNextNote.Active = Mgrs.UI.Get<ChooseSkillUI>() is not null;
     }
 
     private void Heal()

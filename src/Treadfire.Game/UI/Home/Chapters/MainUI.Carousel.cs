@@ -15,6 +15,9 @@ public sealed partial class MainUI
     /// <summary>The difficulty; its parent is the plate behind it.</summary>
     public Text TextChapterLevelTips = null!;
 
+    /// <summary>Under the difficulty, the two figures it compares: the chapter's power and the car's.</summary>
+    public Text TextChapterPower = null!;
+
     /// <summary>The plate's colour for each difficulty, from the easiest.</summary>
     public List<Color> difficultyColors = [];
 
@@ -52,6 +55,8 @@ public sealed partial class MainUI
 
         TextChapterLevelTips.Value = State.GetChapterLevelTipsStr(chapter);
         TextChapterLevelTips.Node.Parent.Require<Image>().Color = difficultyColors[(int)State.GetChapterLevelTips(chapter)];
+        // The difficulty follows the car's power, which gear and talents move: the figures say why it changed.
+        TextChapterPower.Value = string.Format("@Home_Power".ToLocalString(), (int)map.ChapterPower, State.GetPowerNum());
         ShowRewardStrip();
     }
 

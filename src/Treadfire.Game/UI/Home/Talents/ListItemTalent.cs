@@ -26,6 +26,7 @@ public sealed class ListItemTalent : Component
         NormalTalent.SetItemData(row.normalData, row.showNormalLine);
         SpecialTalent.SetItemData(row.specialData, row.showSpecialLine);
         Level.Active = row.level != -1;
+        Level.Part("RuleSpecial").Active = row.specialData.templateData is not null;
         Level.Part<Text>("TextLevel").SetNumber(row.level);
         Level.Part("Effects").Active = playerLevel >= row.level;
         Level.SetGray(playerLevel < row.level);

@@ -34,6 +34,9 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
         var previous = track.ElementAtOrDefault(track.IndexOf(id) - 1);
         NotUnLock.Active = !talents.unlockTalentId.Contains(id);
         NotGetForward.Active = !NotUnLock.Active && previous is not null && !talents.upLevelTalentId.Contains(previous);
+        if (NotGetForward.Active)
+            NotGetForward.Part<Text>("Label").Value = string.Format("@TalentPanel_PreviousFirst".ToLocalString(),
+                TalentTree.TalentOf(previous!)?.title.ToLocalString());
         HasGet.Active = talents.upLevelTalentId.Contains(id);
         BtnUpLevel.Active = UpLevelCost.Active = talents.CheckTalentCanUpLevel(node.talentType, id);
 
