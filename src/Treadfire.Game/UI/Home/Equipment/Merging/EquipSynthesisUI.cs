@@ -14,7 +14,10 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     public Button_Ex BtnOneceSynthesis = null!;
     public Node Effects = null!;
 
-    /// <summary>Covers the screen during the effect, so that the choice stands until the result shows.</summary>
+    /// <summary>
+    /// Covers the screen during the effect. A piece taken out of the choice meanwhile opened the result screen, which has
+    /// no way out but a merge, on a choice that cannot merge: the player was shut in.
+    /// </summary>
     public Node Blocker = null!;
 
     private LDEEquip equipment = null!;
@@ -27,7 +30,6 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         equipment.SynthesisSelectEquip.Clear();
         SetScrollViewSynthesisData();
         OnSynthesisSelectEquip();
-        BtnOneceSynthesis.Node.Part("Lock").Active = !CanMergeAll;
         Effects.StopPartical();
     }
 
@@ -36,7 +38,7 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         Tweens.Kill(this);
         equipment.onSynthesisSelectEquip -= OnSynthesisSelectEquip;
         equipment.onRemveEquip -= OnPiecesChanged;
-        equipment.onUpQualityEquip -= OnPiecesChanged;
+        equipment.onUpQualityEquip -= OnUpQualityEquip;
     }
 
     protected override void OnCreated()
@@ -45,7 +47,7 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         equipment = EquipDisplay.Equipment;
         equipment.onSynthesisSelectEquip += OnSynthesisSelectEquip;
         equipment.onRemveEquip += OnPiecesChanged;
-        equipment.onUpQualityEquip += OnPiecesChanged;
+        equipment.onUpQualityEquip += OnUpQualityEquip;
         BtnSynthesis.onClick += PlaySynthesisEffects;
         BtnScreen.onClick += OnClickBtnScreen;
         BtnOneceSynthesis.onClick += OnClickBtnOneceSynthesis;
@@ -67,6 +69,12 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     }
 
     private void OnPiecesChanged(string uid) => SetScrollViewSynthesisData();
+
+    private void OnUpQualityEquip(string uid)
+    {
+        Result.SetData(equipment.SynthesisBackEquipData());
+        SetScrollViewSynthesisData();
+    }
 
     private void OnSynthesisSelectEquip()
     {
@@ -91,7 +99,7 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
 
     private VirtualCell? OnGetScrollViewSynthesisItemByIndex(VirtualGrid grid, int index, int row, int column)
     {
-        if (index >= notWareEquip.Count || !equipment.dict_Equips.ContainsKey(notWareEquip[index]))
+        if (index >= notWareEquip.Count)
             return null;
 
         var cell = grid.NewCell();
