@@ -108,9 +108,9 @@ public static class HomeWarmUp
     private static void ShowGarageCar(Node look)
     {
         var (garage, state) = (Content.Template(nameof(SkinUI)).Require<SkinUI>(), GameManager.Instance);
-        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccKind_Text) is { } kind
-            && InLook(look, garage.ccatkval_Text) is { } attack && InLook(look, garage.cchpval_Text) is { } health)
-            SkinUI.ShowCar(title, kind, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
+        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccatkval_Text) is { } attack
+            && InLook(look, garage.cchpval_Text) is { } health)
+            SkinUI.ShowCar(title, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
     }
 
     /// <summary>The copy in a look of a part of the template that it was drawn from.</summary>
