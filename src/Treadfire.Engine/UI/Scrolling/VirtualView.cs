@@ -111,9 +111,6 @@ public abstract partial class VirtualView : ScrollView
         Update();
     }
 
-    /// <summary>Whether a jump to the item would leave the view where it stands.</summary>
-    public bool RestsAt(int index) => MathF.Abs(Scroll - JumpScroll(ClampLine(Math.Max(0, index) / PerLine))) < 1f;
-
     protected override void OnFrame()
     {
         base.OnFrame();

@@ -108,9 +108,9 @@ public static class HomeWarmUp
     private static void ShowGarageCar(Node look)
     {
         var (garage, state) = (Content.Template(nameof(SkinUI)).Require<SkinUI>(), GameManager.Instance);
-        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccKind_Text) is { } kind
-            && InLook(look, garage.ccatkval_Text) is { } attack && InLook(look, garage.cchpval_Text) is { } health)
-            SkinUI.ShowCar(title, kind, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
+        if (InLook(look, garage.ccTitle_Text) is { } title && InLook(look, garage.ccatkval_Text) is { } attack
+            && InLook(look, garage.cchpval_Text) is { } health)
+            SkinUI.ShowCar(title, attack, health, state.skinTempDict[state.GetSkinId(SkinType.Car)]);
     }
 
     /// <summary>The copy in a look of a part of the template that it was drawn from.</summary>
@@ -280,8 +280,7 @@ public static class HomeWarmUp
         var equipment = Content.Template(nameof(EquipUI)).Get<EquipUI>()!;
         var carId = GameManager.Instance.GetSkinId(SkinType.Car);
         yield return root => EquipUI.ShowSlots(equipment.EquipPos.Copy(root), carId);
-        yield return root => EquipUI.ShowMaterials(
-            equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>(), new Node(nameof(EquipUI.NoMaterials), root));
+        yield return root => EquipUI.ShowMaterials(equipment.ScrollViewMaterials.Node.Copy(root).Require<ScrollView>());
         var spare = equipment.ScrollViewEquips.Node.Find(CellsName)!.Children[0];
         foreach (var (index, uid) in EquipDisplay.Equipment.SparesInOrder().Take(SparesAhead).Index())
             yield return root => EquipUI.ShowSpare(spare.Copy(root), uid, index, carId);

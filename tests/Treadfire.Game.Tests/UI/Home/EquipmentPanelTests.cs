@@ -18,14 +18,14 @@ public sealed class EquipmentPanelTests : InventoryTest
 
         sheet = Inspect(tab.EquipPos.Part("1"));
         Game.Click(sheet.BtnUpLevel.Node);
-        Assert.Equal(("2/3", 3, false), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level, sheet.BtnUpLevel.Interactable));
+        Assert.Equal(("2/3", 3), (sheet.CostItem.TextNum!.Value, Equipment.dict_Equips[first].Level));
 
+        // Short of the material, the upgrade is refused in silence.
         Game.Click(sheet.BtnUpLevel.Node);
-        Game.Step(3);
-        Assert.Equal((3, true), (Equipment.dict_Equips[first].Level, sheet.CostItem.Node.LocalScale.X > 1f));
+        Assert.Equal(3, Equipment.dict_Equips[first].Level);
 
         Bag.ChangeItem(GunParts, 1);
-        Assert.Equal(("3/3", true), (sheet.CostItem.TextNum.Value, sheet.BtnUpLevel.Interactable));
+        Assert.Equal("3/3", sheet.CostItem.TextNum.Value);
         Game.Click(sheet.BtnUpLevel.Node);
         Assert.Equal("BtnTakeOff BtnMax BtnDecompose", Offered(sheet));
         Assert.Equal(($"{(int)GameData.Tank.GetAtk()}", (0, 0)), (tab.atkval.Value, Purse()));

@@ -121,7 +121,7 @@ public sealed class GrowthLoopTests : IDisposable
         game.Click(panel.BtnSynthesis.Node);
         game.Click(game.WaitForPopup<EquipSynthesisSuccessUI>().BtnSynthesis.Node);
         game.Click(panel.BtnClose!.Node);
-        Assert.True(tab.EmptyBag.Active);
+        Assert.Equal(0, tab.ScrollViewEquips.Count);
     }
 
     // One battle does not pay for a car, so the rest of the price is a gift.

@@ -46,6 +46,17 @@ public sealed class GuideMaskTests
     }
 
     [Fact]
+    public void A_bubble_that_stays_from_one_step_to_the_next_does_not_pop_in_again()
+    {
+        using var game = Guided("guidePath: MainUI/Boxes/Viewport/Content/0, showTalk: true, talkContent: Again");
+        game.Run(0.5f);
+        game.ClickAt(Beside);
+        game.RunUntil(() => Mask!.data?.guideSubStage == 2);
+        game.Step(2);
+        Assert.Equal(1f, Mask!.TalkContent.Node.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
     public void A_step_shown_while_the_hole_closes_in_carries_on_from_there()
     {
         using var game = Guided("guidePath: MainUI/Boxes/Viewport/Content/0");

@@ -30,14 +30,14 @@ public sealed class TalentPanelTests : IDisposable
         var attack = GameData.Tank.GetAtk();
         var offer = Inspect(Row(tree, 0).NormalTalent);
         Assert.Equal(("BtnUpLevel", "+2.5"), (StateOf(offer), offer.TextDes.Value));
-        Assert.Equal(("btn_orange", false), Look(offer));
+        Assert.False(CostIsRed(offer));
         game.Click(offer.BtnUpLevel);
         Assert.Equal((attack + 2.5f, 0), (GameData.Tank.GetAtk(), GameManager.Instance.goldCount));
         Assert.Equal((true, false), (Row(tree, 0).NormalTalent.LineLight.Active, Row(tree, 1).NormalTalent.LineLight.Active));
 
         // Short of the material, the offer looks refused before the press that names the shortage.
         var unaffordable = Inspect(Row(tree, 1).SpecialTalent);
-        Assert.Equal(("btn_grey", true), Look(unaffordable));
+        Assert.True(CostIsRed(unaffordable));
         game.Click(unaffordable.BtnUpLevel);
         game.WaitFor<ShopGenTipsUI>();
         Assert.Equal(["1_0"], Talents.upLevelTalentId);
@@ -59,18 +59,9 @@ public sealed class TalentPanelTests : IDisposable
         game.Step(2);
         Assert.False(Row(tree, 23).NormalTalent.LineBlack.Active);
         Assert.True(LitTop() <= 0f);
-        Assert.False(JumpLooksOff(tree));
         game.Click(tree.BtnJumpToUpLevelPositoin);
         Assert.Equal(0, tree.ScrollViewTalent.Shown[0].Index);
-
-        // Far above the last talent learned, the button shows, but it would lead to where the list stands.
-        while (GameManager.Instance.playerLevel < 9)
-            GameManager.Instance.AddPlayerLevel();
-        game.Step();
-        Assert.True(tree.BtnJumpToUpLevelPositoin.Active && JumpLooksOff(tree));
     }
-
-    private static bool JumpLooksOff(TalentUI tree) => tree.BtnJumpToUpLevelPositoin.Get<AlphaGroup>()?.Grey == true;
 
     [Fact]
     public void A_touch_on_the_gliding_tree_stops_it_and_a_drag_that_scrolls_opens_nothing()
@@ -96,8 +87,7 @@ public sealed class TalentPanelTests : IDisposable
     private static string StateOf(TalentUpLevelUI panel) =>
         Assert.Single([panel.HasGet, panel.NotUnLock, panel.NotGetForward, panel.BtnUpLevel], node => node.Active).Name;
 
-    private static (string? Plate, bool CostIsRed) Look(TalentUpLevelUI panel) =>
-        (panel.BtnUpLevel.Require<Image>().Sprite?.Name, panel.UpLevelCost.Part<Text>("TextNum").Color == new RedText().redColor);
+    private static bool CostIsRed(TalentUpLevelUI panel) => panel.UpLevelCost.Part<Text>("TextNum").Color == new RedText().redColor;
 
     private TalentUpLevelUI Inspect(Talent talent)
     {

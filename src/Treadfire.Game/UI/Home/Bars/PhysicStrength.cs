@@ -12,13 +12,8 @@ public sealed class PhysicStrength : Component
     /// <summary>Refreshes both texts.</summary>
     public void Init()
     {
-        if (_LDEPhysicalStrength is not { } stamina)
-            return;
-
-        var (held, most) = (stamina.CurrentPhysicalStrength, stamina.GetMaxPhysicalStrength());
-        TextNum.Value = $"{held}/{most}";
-        TextTime.Node.Active = held < most;
-        TextTime.Value = GameHelper.FormatTimeDHMS(stamina.GetRecoverResidueTime());
+        ShowNumber();
+        ShowTime();
     }
 
     protected override void OnCreated() => ImageAdd.onClick += () => Mgrs.UI.Open<GetPhysicStrengthUI>(UILayer.High);
@@ -32,14 +27,32 @@ public sealed class PhysicStrength : Component
         }
 
         _LDEPhysicalStrength = LocalDataManager.Get<LDEPhysicalStrength>();
-        _LDEPhysicalStrength.onPhysicalStrengthChange += Init;
-        LocalDataManager.Instance.OnUpdatePerSecond += Init;
+        _LDEPhysicalStrength.onPhysicalStrengthChange += ShowNumber;
+        LocalDataManager.Instance.OnUpdatePerSecond += ShowTime;
         Init();
     }
 
     protected override void OnDestroyed()
     {
-        _LDEPhysicalStrength?.onPhysicalStrengthChange -= Init;
-        LocalDataManager.Instance.OnUpdatePerSecond -= Init;
+        if (_LDEPhysicalStrength is null)
+            return;
+
+        _LDEPhysicalStrength.onPhysicalStrengthChange -= ShowNumber;
+        LocalDataManager.Instance.OnUpdatePerSecond -= ShowTime;
+    }
+
+    private void ShowNumber()
+    {
+        if (_LDEPhysicalStrength is { } stamina)
+            TextNum.Value = $"{stamina.CurrentPhysicalStrength}/{stamina.GetMaxPhysicalStrength()}";
+    }
+
+    private void ShowTime()
+    {
+        if (_LDEPhysicalStrength is not { } stamina)
+            return;
+
+        TextTime.Node.Active = stamina.CurrentPhysicalStrength < stamina.GetMaxPhysicalStrength();
+        TextTime.Value = GameHelper.FormatTimeDHMS(stamina.GetRecoverResidueTime());
     }
 }

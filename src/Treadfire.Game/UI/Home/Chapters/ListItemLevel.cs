@@ -30,6 +30,7 @@ public sealed class ListItemLevel : Component
         }
 
         Level = int.Parse(map.key);
+        contentRoot.Node.Active = true;
         var unlocked = ShowPicture(ImageIcon, map);
         Lock.Active = !unlocked;
         Effect?.Active = unlocked;
@@ -57,6 +58,7 @@ public sealed class ListItemLevel : Component
     {
         foreach (var old in holder.Children)
             old.Destroy();
+        // A chapter may have no effect; loading a model of no name throws, and took the whole carousel with it.
         if (effect.Length > 0)
             Mgrs.Res.Instantiate(effect, holder);
     }

@@ -55,6 +55,7 @@ public sealed class ListItemReward : Component
         rootBtn.onClick2 += OnTap;
         rootBtn.onLongClick += OnHold;
         rootBtn.onClickUp += OnRelease;
+        // The button's release comes only after a click on it: a press that slid off the box left its tip on screen.
         rootBtn.onClickUp2 += HideTip;
         HideTip();
     }
@@ -90,7 +91,9 @@ public sealed class ListItemReward : Component
         Reward.Node.Active = mapRewardTemplate is not null;
     }
 
-    // The tutorial goes on at any press, so a slow one must open the box too. After a tap, another box may be in this cell.
+    // The tutorial goes on at any press, so a slow one must open the box too. A tap that opened the previous chapter's box
+    // leaves this chapter's box of the same place in the cell, often ready: without the mark of the tap, its release opened
+    // that one as well, two boxes for one tap.
     private void OnRelease()
     {
         Log.Info("抬起");

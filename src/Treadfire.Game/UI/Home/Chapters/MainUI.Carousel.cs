@@ -26,15 +26,13 @@ public sealed partial class MainUI
     public ScrollView ScrollViewPassCharacterRewards = null!;
     public Text TextTipsFirstPassGet = null!;
 
-    private int describedChapter;
-
     /// <summary>Every chapter reached and one more, which after the last is null: the card of chapters to come.</summary>
     internal static List<MapTemplate?> showMapDatas => [.. State.list_mapTemplateShow.Take(State.MaxLevel + 1)];
 
     /// <summary>Redraws all that is said of the selected chapter.</summary>
     public void UpdateMapInfo()
     {
-        var chapter = describedChapter = State.curLevel;
+        var chapter = State.curLevel;
         Log.Info($"当前关卡:{chapter}");
         var map = showMapDatas.ElementAtOrDefault(chapter - 1);
         var playable = map is not null && State.CheckMapUnLock(chapter);
@@ -107,12 +105,13 @@ public sealed partial class MainUI
 
     private void OnNearestChanged(VirtualCell cell)
     {
+        // Once a battle is on its way, a carousel still settling would pick a neighbour of the chapter being started,
+        // and the battle and the stored chapter would then disagree.
         if (LoadingScene.Loading || cell.Node.Get<ListItemLevel>() is not { Level: > 0 } card)
             return;
 
         Select(card.Level);
-        if (card.Level != describedChapter)
-            UpdateCutBtnShow();
+        UpdateCutBtnShow();
     }
 
     private void Turn(int step)

@@ -47,6 +47,7 @@ public sealed partial class MainUI : UIBase
             }
             else
             {
+                // The dropped battle's check point stood in the chapter's progress until the next redraw.
                 State.ResetLevelData();
                 UpdateMapInfo();
             }

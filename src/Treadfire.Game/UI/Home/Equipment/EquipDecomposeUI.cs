@@ -7,8 +7,11 @@ public sealed class EquipDecomposeUI : MaskedPopup<EquipDecomposeUI>
     public Button_Ex BtnDecompose = null!;
     public ScrollView ScrollViewMaterials = null!;
 
-    public void SetData(string uid)
+    private string? uid;
+
+    public void SetData(string pieceUid)
     {
+        uid = pieceUid;
         if (EquipDisplay.Owned(uid) is not { } piece)
             return;
 
@@ -24,7 +27,7 @@ public sealed class EquipDecomposeUI : MaskedPopup<EquipDecomposeUI>
 
     private void OnClickBtnDecompose()
     {
-        if (EquipDisplay.Equipment.DecomposeEquip(Equip.Piece?.UID, playSound: false))
+        if (EquipDisplay.Equipment.DecomposeEquip(uid, playSound: false))
             OnClickClose();
     }
 }

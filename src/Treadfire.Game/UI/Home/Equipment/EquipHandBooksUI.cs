@@ -10,11 +10,11 @@ public sealed class EquipHandBooksUI : MaskedPopup<EquipHandBooksUI>
     public void SetEquipsData(List<EquipData> pieces)
     {
         Equips.SetListHandBookEquipData<ListHandBookEquip>(pieces);
-        EquipInfo.Active = pieces.Count > 0;
         if (pieces is not [var first, ..])
             return;
 
-        // The first toggle stays silent if it is on already, from an earlier list.
+        // The first toggle stays silent if it is on already, from an earlier list: the sheet went on showing that list's
+        // piece.
         Equips.Content.Node.Children[0].Require<Toggle>().IsOn = true;
         SetData(first);
     }
@@ -46,6 +46,7 @@ public sealed class ListHandBookEquip : Component, IListRow<EquipData>
     private void OnValueChanged(bool isOn)
     {
         Node.Part("Background/ImageBg").Active = isOn;
+        // A piece whose template row is gone has no sheet to show; filling one failed on the missing row.
         if (!isOn || piece is not { IsKnown: true } shown)
             return;
 

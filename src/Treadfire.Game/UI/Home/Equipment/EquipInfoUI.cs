@@ -3,9 +3,6 @@ namespace Treadfire.Game;
 /// <summary>The sheet of one owned piece, where it is worn, taken off, upgraded and reset.</summary>
 public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
 {
-    private const float RefusalPunch = 0.12f;
-    private const float RefusalPunchSeconds = 0.35f;
-
     public Node EquipInfo = null!;
     public Button_Ex BtnWare = null!;
     public Button_Ex BtnTakeOff = null!;
@@ -21,9 +18,6 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
 
     /// <summary>Holds the buttons for upgrading, and their red dot.</summary>
     public Node Layout2 = null!;
-
-    /// <summary>Plays at each new level.</summary>
-    public Node LevelUpEffect = null!;
 
     private LDEEquip equipment = null!;
     private LDEItems bag = null!;
@@ -64,14 +58,10 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         BtnDecompose.onClick += OnClickBtnDecompose;
     }
 
-    private void OnUpLevelEquip(string upgraded)
-    {
-        RefreshData();
-        LevelUpEffect.Active = true;
-        LevelUpEffect.PlayPartical();
-    }
+    private void OnUpLevelEquip(string upgraded) => RefreshData();
 
-    // Gold and materials can come in while the sheet is open, and the upgrade button shows whether they cover the price.
+    // Coins can come in while the sheet is open, from the shortage popup that its own upgrade opens: redrawn only at a
+    // level-up, the price stayed red after the coins had covered it.
     private void OnItemDataChanged(string itemId)
     {
         if (EquipDisplay.Owned(uid) is { } piece)
@@ -112,9 +102,6 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         var cost = equipment.GetUpLevelCostCoinNum(uid);
         BtnUpLevel.Node.Part<Text>("TextNum").SetNumber(cost);
         BtnUpLevel.Node.SetTextRed(GameManager.Instance.goldCount < cost);
-
-        // Short of the material a press does nothing, so the button does not look ready; its click still goes through.
-        BtnUpLevel.Interactable = equipment.HasUpLevelMaterial(uid);
     }
 
     private void OnClickBtnWare()
@@ -129,13 +116,7 @@ public sealed class EquipInfoUI : MaskedPopup<EquipInfoUI>
         OnClickClose();
     }
 
-    private void OnClickBtnUpLevel()
-    {
-        // A refusal for the material says nothing, but the row that shows the shortage jumps to the eye.
-        var goldCovered = GameManager.Instance.goldCount >= equipment.GetUpLevelCostCoinNum(uid);
-        if (!equipment.UpEquipLevel(uid) && goldCovered && !equipment.HasUpLevelMaterial(uid))
-            CostItem.Node.PunchScale(new(RefusalPunch), RefusalPunchSeconds);
-    }
+    private void OnClickBtnUpLevel() => equipment.UpEquipLevel(uid);
 
     private void OnClickBtnDecompose()
     {

@@ -12,8 +12,6 @@ public sealed class EquipUI : UIBase
     public VirtualGrid ScrollViewEquips = null!;
     public Button_Ex BtnScreen = null!;
     public ScrollView ScrollViewMaterials = null!;
-    public Node EmptyBag = null!;
-    public Node NoMaterials = null!;
 
     private LDEEquip equipment = null!;
     private LDEItems bag = null!;
@@ -85,7 +83,8 @@ public sealed class EquipUI : UIBase
 
     private void OnPieceChanged(string uid) => ShowPieces();
 
-    // The slots' dots say what is affordable, and a reset's refund arrives after the reset's own event.
+    // The slots' dots say what is affordable now; redrawn with the materials only, a slot kept a stale dot after a
+    // reset's refund (it arrives after the reset's own event) or after a material was spent or won.
     private void OnItemDataChanged(string itemId)
     {
         SetEquipPosData();
@@ -100,7 +99,11 @@ public sealed class EquipUI : UIBase
 
     private void SetSkinEnvGoData()
     {
-        curSkinId = GameManager.Instance.GetSkinId(SkinType.Car);
+        var skinId = GameManager.Instance.GetSkinId(SkinType.Car);
+        if (skinId == curSkinId)
+            return;
+
+        curSkinId = skinId;
         SkinEnvGo.GetInChildren<SkinChanger>()?.ChangeSkinById(curSkinId, isTry: true, showEffect: true);
     }
 
@@ -132,25 +135,17 @@ public sealed class EquipUI : UIBase
     }
 
     /// <summary>Fills the materials' list, and a copy of it.</summary>
-    internal static void ShowMaterials(ScrollView list, Node none)
-    {
-        var materials = EquipDisplay.Equipment.GetUpLevelMaterials();
-        none.Active = materials.Count == 0;
-        list.SetItemsData<ListItemItem>(materials, useQualityBg: true);
-    }
+    internal static void ShowMaterials(ScrollView list) =>
+        list.SetItemsData<ListItemItem>(EquipDisplay.Equipment.GetUpLevelMaterials(), useQualityBg: true);
 
     private void SetScrollViewEquipsData()
     {
         notWareEquip = equipment.GetNotWareData();
         EquipDisplay.ShowOrder(BtnScreen);
-        EmptyBag.Active = notWareEquip.Count == 0;
         ScrollViewEquips.SetCount(notWareEquip.Count);
     }
 
-    private void SetScrollViewMaterialsData()
-    {
-        ShowMaterials(ScrollViewMaterials, NoMaterials);
-    }
+    private void SetScrollViewMaterialsData() => ShowMaterials(ScrollViewMaterials);
 
     private VirtualCell? OnGetScrollViewEquipsItemByIndex(VirtualGrid grid, int index, int row, int column)
     {

@@ -17,18 +17,17 @@ public sealed partial class SkinUI
     private void RefreshCarInfo()
     {
         var skin = Selected;
-        ShowCar(ccTitle_Text, ccKind_Text, ccatkval_Text, cchpval_Text, skin);
+        ShowCar(ccTitle_Text, ccatkval_Text, cchpval_Text, skin);
         ShowSkills();
         ShowButton(skin);
         if (skin.skillIds.Length > 0)
             Mgrs.UI.Open<SkillPreviewUI>(UILayer.High, preview => preview.InitUI(skin.key));
     }
 
-    /// <summary>Names a car, its kind and its own attack and health.</summary>
-    internal static void ShowCar(Text title, Text kind, Text attack, Text health, SkinTemplate skin)
+    /// <summary>Names a car, with its own attack and health.</summary>
+    internal static void ShowCar(Text title, Text attack, Text health, SkinTemplate skin)
     {
         title.SetLocalizeString(skin.name);
-        kind.SetLocalizeString(skin.typeName);
         attack.SetNumber(skin.atk);
         health.SetNumber(skin.hp);
     }
@@ -38,6 +37,7 @@ public sealed partial class SkinUI
     /// <summary>Fills a row for each of a car's skills.</summary>
     internal static void ShowSkills(SkinTemplate skin, Func<Node> newRow)
     {
+        // An id that the skill table lacks, an empty one between two commas included, would fill a row from nothing.
         foreach (var skill in skin.skillIds.Split(',').Select(SkillTemplate.Tem).OfType<SkillTemplate>())
         {
             var row = newRow();

@@ -47,6 +47,8 @@ public sealed partial class SkinUI : UIBase
         ccEquBtn.Add<CustomButton>().onClick += OnEquipBtnClick;
         ccBuyBtn.Add<CustomButton>().onClick += OnBuyBtnClick;
         ccADBtn.Add<CustomButton>().onClick += OnADBtnClick;
+        // A sign-in may hand over the car: without a redraw once the panel closes, the garage went on offering the
+        // sign-in for a car that was already owned.
         SignBtn.Add<CustomButton>().onClick += () => Mgrs.UI.Open<SignInPanel>(UILayer.Mid, onClose: Refresh);
         car = skinEnvGo.GetInChildren<SkinChanger>()!;
         SelectedId = State.GetSkinId(SkinType.Car);
@@ -101,7 +103,8 @@ public sealed partial class SkinUI : UIBase
         Unlock(skin.key);
     }
 
-    // The reward may come after another car has been picked, or after the garage has closed.
+    // The reward may come after another car has been picked, or after the garage has closed: the car on show at the
+    // moment of the reward would have been given in place of the one the video was for.
     private void OnADBtnClick()
     {
         var earned = SelectedId;

@@ -65,8 +65,12 @@ public sealed class GuideUI : UIBase, IHitFilter
 
     public static void SetGuide(GuideItemData? item)
     {
-        // A step comes after a delay, in which the player may have left for a battle.
-        if (item is null || Progress.IsCompeleted || LoadingScene.NextScene == LoadingScene.BattleScene)
+        if (item is null)
+            return;
+
+        // A step comes after a delay, in which the player may have left for a battle: opened then, the mask stood over the
+        // loading battle and caught its presses.
+        if (Progress.IsCompeleted || LoadingScene.NextScene == LoadingScene.BattleScene)
             OnClickClose();
         else if (GameSetting.Instance.UseGuide && Mgrs.UI.Get<OnLineGoLevelTips>() is null)
             Mgrs.UI.Open<GuideUI>(UILayer.High, panel => panel.SetGuidInfo(item));
@@ -150,15 +154,18 @@ public sealed class GuideUI : UIBase, IHitFilter
         (data, phase, isScaling, covered) = (item, Phase.Asking, true, 0f);
         RiseOver(target);
         ImageMask.Color = item.maskColor;
+        // The hand of a step that follows within the last one's hiding delay was hidden by it.
         CancelCall(HideHand);
         HandRoot.Active = item.showHand && target != GuideEmpty;
-        Hand.Node.Get<Animator>()?.Play(item.handAnim);
+        if (item.handAnim.Length > 0)
+            Hand.Node.Get<Animator>()?.Play(item.handAnim);
         SetTalk(item);
         FollowTarget(target);
     }
 
     // A target in a panel that opened above the mask since the step before, such as the hint of a box's reward, is shown
-    // through the hole: the mask goes on top of that panel.
+    // through the hole: the mask goes on top of that panel. Below it, the mask was not the top of its layer, reported no
+    // press, and the step could never be left.
     private void RiseOver(UIRect rect)
     {
         var panel = rect.Node;
@@ -184,6 +191,7 @@ public sealed class GuideUI : UIBase, IHitFilter
 
     private void SetTalk(GuideItemData item)
     {
+        // A bubble that follows within the last one's fading delay was hidden by it.
         CancelCall(HideTalk);
         if (item.talkContent.Length == 0)
         {
@@ -192,10 +200,13 @@ public sealed class GuideUI : UIBase, IHitFilter
             return;
         }
 
-        talkAnim.Node.Active = item.showTalk;
-        talkAnim.Play("TalkGuide_in");
+        var appears = !talkAnim.Node.Active;
+        talkAnim.Node.Active = true;
+        if (appears)
+            talkAnim.Play("TalkGuide_in");
         TextTalk.SetLocalizeString(item.talkContent);
         TalkContent.AnchoredPosition = item.talkPos.AsVector2();
+        talkAnim.Node.Active = item.showTalk;
     }
 
     private void HideHand() => HandRoot.Active = false;

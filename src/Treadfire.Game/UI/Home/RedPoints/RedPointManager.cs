@@ -67,6 +67,8 @@ public sealed class RedPointManager : Component
         LocalDataManager.Get<LDEWarToken>().UpdateRedPoint();
     }
 
+    // Only achievements that the table still holds count: a status left in the save for a removed one kept the dot on
+    // with nothing on the list to claim.
     public void UpdateMainBtnBookRed() => UpdateRedPoint(
         RedPointType.MainBtnBook, AnyReached(GameStaticData.achievementDict.Keys, GameStaticData.dict_achievementStatus));
 

@@ -30,7 +30,6 @@ public sealed class Talent : Component
             return;
 
         ClickArea.Part<Image>("ImageIcon").Sprite = GuiAtlas.Icon(talent.icon);
-        ClickArea.Part<Text>("TextName").SetLocalizeString(talent.title);
         ClickArea.SetGray(!(unlocked && learned));
     }
 

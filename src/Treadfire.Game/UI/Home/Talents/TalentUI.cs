@@ -61,10 +61,6 @@ public sealed class TalentUI : UIBase
 
         ImageBgCanUpArea.Rect.Height = litHeight;
         BtnJumpToUpLevelPositoin.Active = !showsOwnLevel;
-
-        // The button shows while the player's level is out of sight, but it leads to the last talent learned: where the
-        // list stands there already, or before the tutorial is over, a press does nothing, and the button looks it.
-        BtnJumpToUpLevelPositoin.GetOrAdd<AlphaGroup>().Grey = JumpTarget() is not { } target || ScrollViewTalent.RestsAt(target);
     }
 
     protected override void OnDestroyed() => Unsubscribe();
@@ -81,24 +77,22 @@ public sealed class TalentUI : UIBase
             Refresh();
     }
 
-    // The tutorial points at the first rows, so the list stays there until it is over.
+    // The tutorial points at the first rows, so the list stays there until it is over. The target is a little below the
+    // last talent learned.
     private void JumpToUpLevelPositoin()
     {
-        if (JumpTarget() is { } target)
-            ScrollViewTalent.JumpTo(target);
-    }
-
-    /// <summary>The row a little below the last talent learned; none while the tutorial lasts.</summary>
-    private int? JumpTarget()
-    {
         if (!LocalDataManager.Get<LDEGuide>().IsCompeleted || talents.orderTalentNormalId.Count == 0)
-            return null;
+            return;
+
         var lastLearned = talents.orderTalentNormalId.FindLastIndex(talents.upLevelTalentId.Contains);
-        return Math.Clamp(lastLearned - RowsBelowProgress, 0, talents.orderTalentNormalId.Count - 1);
+        ScrollViewTalent.JumpTo(Math.Clamp(lastLearned - RowsBelowProgress, 0, talents.orderTalentNormalId.Count - 1));
     }
 
-    private VirtualCell OnGetItemByIndex(VirtualList list, int index)
+    private VirtualCell? OnGetItemByIndex(VirtualList list, int index)
     {
+        if (index < 0 || index >= talents.list_itemTalentDatas.Count)
+            return null;
+
         var cell = list.NewCell();
         cell.Node.Require<ListItemTalent>().SetItemData(talents.list_itemTalentDatas[index], index);
         return cell;

@@ -3,7 +3,6 @@ namespace Treadfire.Game;
 /// <summary>Says what a talent does, and sells it or says why it cannot be bought.</summary>
 public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
 {
-    public Image ImageTalent = null!;
     public Text TextName = null!;
     public Text TextDes = null!;
     public Node HasGet = null!;
@@ -11,10 +10,6 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
     public Node NotUnLock = null!;
     public Node NotGetForward = null!;
     public Node UpLevelCost = null!;
-
-    /// <summary>The button's plate while the cost is covered, and while it is not.</summary>
-    public Sprite? readyPlate;
-    public Sprite? shortPlate;
 
     private TalentData talentData = new();
     private LDEItems bag = null!;
@@ -26,7 +21,6 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
         if (node is not { talentId: { } id, templateData: { } talent })
             return;
 
-        ImageTalent.Sprite = GuiAtlas.Icon(talent.icon);
         TextName.SetLocalizeString(talent.title);
         TextDes.Value = string.Format(talent.desc.ToLocalString(), talent.param);
 
@@ -44,6 +38,7 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
         if (ItemTemplate.Tem(LDETalent.CostItemOf(talent) ?? "") is { } currency)
             UpLevelCost.Part<Image>("ImageIcon").Sprite = GuiAtlas.Icon(currency.ItemIcon);
         ColourCost();
+        this.RebuildLayoutAtEndOfFrame(BtnUpLevel);
     }
 
     public override void Close() => bag.onItemDataChanged -= OnItemDataChanged;
@@ -58,13 +53,7 @@ public sealed class TalentUpLevelUI : MaskedPopup<TalentUpLevelUI>
 
     private void OnItemDataChanged(string itemId) => ColourCost();
 
-    // Short of the cost, the button keeps its texts and its click (which names the shortage) but loses its ready colour.
-    private void ColourCost()
-    {
-        var isShort = !talents.UpLevelTalentCostEnough(talentData, showTips: false);
-        BtnUpLevel.SetTextRed(isShort);
-        BtnUpLevel.Require<Image>().Sprite = isShort ? shortPlate : readyPlate;
-    }
+    private void ColourCost() => BtnUpLevel.SetTextRed(!talents.UpLevelTalentCostEnough(talentData, showTips: false));
 
     private void OnClickBtnUpLevel()
     {

@@ -15,12 +15,13 @@ public sealed class EquipItem : EquipBaseItem
     public override void SetItemData(EquipData? piece)
     {
         base.SetItemData(piece);
-        Info?.Node.Active = false;
         Info?.SetData(piece);
     }
 
     protected override void OnCreated()
     {
+        Node.SetGray(false);
+        Info?.Node.Active = false;
         if (Node.Get<Button_Ex>() is not { } button)
             return;
 
@@ -41,9 +42,12 @@ public sealed class EquipDetailInfo : Component
     public Image ImageIcon = null!;
     public Text TextName = null!;
     public Text TextInfo = null!;
+    public Text? TextNum;
 
     public void SetData(EquipData? piece)
     {
+        // A piece whose template row is gone has no name or description to show: the tip keeps what it had rather
+        // than failing on the missing row.
         if (piece is not { IsKnown: true })
             return;
 
@@ -51,6 +55,7 @@ public sealed class EquipDetailInfo : Component
         ImageIcon.ShowIconOf(piece);
         TextName.SetLocalizeString(piece.Row.name);
         TextInfo.SetLocalizeString(piece.Row.info);
+        TextNum?.Value = "";
     }
 
     protected override void OnEnabled() => Node.KeepOnScreen();

@@ -30,6 +30,8 @@ public sealed class MaterialFitPos : Component
                 last = cell;
         }
 
-        Node.LocalPosition = Node.LocalPosition with { Y = last?.Node.LocalPosition.Y ?? 0f };
+        Node.LocalPosition = last is null
+            ? Node.LocalPosition with { Y = 0f, Z = 0f }
+            : Node.LocalPosition with { Y = last.Node.LocalPosition.Y };
     }
 }

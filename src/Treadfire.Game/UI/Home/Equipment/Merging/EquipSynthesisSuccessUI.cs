@@ -6,7 +6,6 @@ public sealed class EquipSynthesisSuccessUI : UIBase
     public EquipItem Back = null!;
     public Button_Ex BtnSynthesis = null!;
     public Image ImageNewQuality = null!;
-    public Text TextEquipName = null!;
     public Node AttrsOld = null!;
     public Node AttrsNew = null!;
     public EquipSpecialAttr UnLockSpecialAttr = null!;
@@ -16,25 +15,22 @@ public sealed class EquipSynthesisSuccessUI : UIBase
     public override void Open()
     {
         var equipment = EquipDisplay.Equipment;
-        if (equipment.SynthesisBackEquipData() is not { } result)
-        {
-            Mgrs.UI.Close<EquipSynthesisSuccessUI>();
-            return;
-        }
-
         BtnSynthesis.onClick += OnClickBtnSynthesis;
+        Effects.StopPartical();
+        Effects.ActiveChilds(false);
+        var result = equipment.SynthesisBackEquipData()!;
         Back.SetItemData(result);
-        TextEquipName.SetLocalizeString(result.Row.name);
         EquipDisplay.ShowQuality(ImageNewQuality, result.Quality);
         EquipDisplay.ShowStats(AttrsOld, equipment.dict_Equips[result.UID]);
         EquipDisplay.ShowStats(AttrsNew, result);
         UnLockSpecialAttr.SetUpQualityUnLockData(result.UID);
         RootUnlockSpecialAttr.Active = !UnLockSpecialAttr.IsEmpty;
-        Effects.ActiveChilds(false);
-        Effects.Find("hecheng_hit_" + LDEEquip.effectAppend[result.Quality])?.Active = true;
+        var hit = Effects.Find("hecheng_hit_" + LDEEquip.effectAppend[result.Quality]);
+        hit?.Active = true;
+        hit?.PlayPartical();
     }
 
-    // The screen closes on a refusal too, since it has no other exit.
+    // The screen has no other exit: closed only on success, a refused merge left the player shut in behind it.
     private static void OnClickBtnSynthesis()
     {
         EquipDisplay.Equipment.SynthesisEquip();

@@ -13,9 +13,11 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     public Button_Ex BtnSynthesis = null!;
     public Button_Ex BtnOneceSynthesis = null!;
     public Node Effects = null!;
-    public Node EmptyBag = null!;
 
-    /// <summary>Covers the screen during the effect, so that the choice stands until the result shows.</summary>
+    /// <summary>
+    /// Covers the screen during the effect. A piece taken out of the choice meanwhile opened the result screen, which has
+    /// no way out but a merge, on a choice that cannot merge: the player was shut in.
+    /// </summary>
     public Node Blocker = null!;
 
     private LDEEquip equipment = null!;
@@ -28,7 +30,6 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         equipment.SynthesisSelectEquip.Clear();
         SetScrollViewSynthesisData();
         OnSynthesisSelectEquip();
-        BtnOneceSynthesis.Node.Part("Lock").Active = !CanMergeAll;
         Effects.StopPartical();
     }
 
@@ -37,7 +38,7 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         Tweens.Kill(this);
         equipment.onSynthesisSelectEquip -= OnSynthesisSelectEquip;
         equipment.onRemveEquip -= OnPiecesChanged;
-        equipment.onUpQualityEquip -= OnPiecesChanged;
+        equipment.onUpQualityEquip -= OnUpQualityEquip;
     }
 
     protected override void OnCreated()
@@ -46,7 +47,7 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
         equipment = EquipDisplay.Equipment;
         equipment.onSynthesisSelectEquip += OnSynthesisSelectEquip;
         equipment.onRemveEquip += OnPiecesChanged;
-        equipment.onUpQualityEquip += OnPiecesChanged;
+        equipment.onUpQualityEquip += OnUpQualityEquip;
         BtnSynthesis.onClick += PlaySynthesisEffects;
         BtnScreen.onClick += OnClickBtnScreen;
         BtnOneceSynthesis.onClick += OnClickBtnOneceSynthesis;
@@ -69,6 +70,12 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
 
     private void OnPiecesChanged(string uid) => SetScrollViewSynthesisData();
 
+    private void OnUpQualityEquip(string uid)
+    {
+        Result.SetData(equipment.SynthesisBackEquipData());
+        SetScrollViewSynthesisData();
+    }
+
     private void OnSynthesisSelectEquip()
     {
         for (var i = 0; i < equipment.MaxSynthesisSelectNum; i++)
@@ -87,13 +94,12 @@ public sealed class EquipSynthesisUI : MaskedPopup<EquipSynthesisUI>
     {
         notWareEquip = equipment.GetNotWareForSynthesisData();
         EquipDisplay.ShowOrder(BtnScreen);
-        EmptyBag.Active = notWareEquip.Count == 0;
         ScrollViewSynthesisEquips.SetCount(notWareEquip.Count);
     }
 
     private VirtualCell? OnGetScrollViewSynthesisItemByIndex(VirtualGrid grid, int index, int row, int column)
     {
-        if (index >= notWareEquip.Count || !equipment.dict_Equips.ContainsKey(notWareEquip[index]))
+        if (index >= notWareEquip.Count)
             return null;
 
         var cell = grid.NewCell();

@@ -37,7 +37,19 @@ public sealed class EquipSynthesisSelectItem : Component
 
     private string? uid;
 
-    public void SetData(string? pieceUid) => SetData(string.IsNullOrEmpty(pieceUid) ? null : EquipDisplay.Owned(pieceUid));
+    /// <summary>A uid that is no longer owned logs and leaves the slot as it was.</summary>
+    public void SetData(string? pieceUid)
+    {
+        if (string.IsNullOrEmpty(pieceUid))
+        {
+            SetData((EquipData?)null);
+            return;
+        }
+
+        uid = pieceUid;
+        Empty.Active = false;
+        Equip.SetItemData(pieceUid);
+    }
 
     public void SetData(EquipData? piece)
     {
