@@ -41,6 +41,7 @@ public sealed partial class PlayerVehicle : VehicleBase
 
     public override void EnableCar()
     {
+        // A wreck stays a wreck: driven again, its kinematic body would slide wherever the stick points, and it would fire.
         if (isDead)
             return;
 
@@ -77,6 +78,7 @@ public sealed partial class PlayerVehicle : VehicleBase
 
     public void EnableJoyControl()
     {
+        // Not for a wreck, whose kinematic body the stick would slide along.
         _updateController = !isDead;
         joystickControl.OrNull()?.CanTouch = true;
     }
@@ -139,8 +141,6 @@ public sealed partial class PlayerVehicle : VehicleBase
     {
         if (!_updateController)
             return;
-
-        Drift();
 
         if (joystickControl.Exists() && joystickControl.IsDrag())
         {
