@@ -125,7 +125,8 @@ public sealed partial class PlayerVehicle : VehicleBase
     {
         base.OnStarted();
 
-        // The maximum comes first, with the buffs of a resumed battle: the stored hit points are measured against it.
+        // The maximum comes first, with the buffs of a resumed battle, and the stored hit points after it: set before, they
+        // would be measured against the maximum without buffs, and a car that had just that many would be filled up.
         RecordBuffs(State.GetEquipSkillId(SkillType.Buff));
         RefreshMaxHpStatus();
         if (State.temp_curInLevelHp > 0)
@@ -133,6 +134,8 @@ public sealed partial class PlayerVehicle : VehicleBase
 
         specialWeaponController.RegiestAllOwner(Node, null);
         InitEquipBuff();
+        // The gun's bullet model is put in place after it loads, which may be after this frame: the flame is set up again
+        // then, or the equipment would never reach the bullets of the first gun.
         weaponController.GetCurrentWeapon()?.Armed += InitFireDebuffHurt;
         CheckPlayerCarGenSDLC();
     }
