@@ -209,7 +209,7 @@ public sealed class RescueTests
     }
 
     [Fact]
-    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_boarding_and_arrival()
+    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_arrival()
     {
         using var game = WithHouse(
             "{peopleNum: 0}", "A: {base: RescuePeopleNormal, position: [0, 0, 0.2]}", "B: {base: RescuePeopleNormal, position: [0, 0, 0.2]}");
@@ -218,7 +218,6 @@ public sealed class RescueTests
         game.Step(3);
         Assert.Equal(2, game.Car.CarriedHostages.Count);
         Assert.Equal((true, true, "×2"), (tracker.badge.Node.Active, tracker.wayMarkers!.Active, tracker.countText.Value));
-        Assert.Equal(2, Words(RescueBubble.Boarded));
 
         ParkAtAirport(game);
         game.RunUntil(() => Hostages.Count == 0, 5f);

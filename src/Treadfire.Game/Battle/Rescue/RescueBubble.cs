@@ -1,9 +1,8 @@
 namespace Treadfire.Game;
 
-/// <summary>A word over something for a moment: over the car as a hostage boards, over the helicopter as one is safe.</summary>
+/// <summary>A word over something for a moment: over the helicopter as a hostage is safe.</summary>
 public static class RescueBubble
 {
-    public const string Boarded = "@Rescue_Aboard";
     public const string Saved = "@Rescue_Saved";
 
     private const string Path = "RescueBubble";

@@ -117,6 +117,7 @@ public sealed partial class PlayerVehicle : VehicleBase
     protected override void OnCreated()
     {
         base.OnCreated();
+        _rescueRootTrans = Part("RescueRoot");
         if (State.curCheckPoint == 0 && Wears(EquipSpecialAttrType.BattleStartGetOneceShield))
             MakeOneceShield();
     }
