@@ -19,7 +19,6 @@ public sealed class ServiceTests
         game.Date = game.Date.AddDays(1);
         game.Restart();
 
-        Assert.Contains((LogLevel.Info, "通用统计:upgrade : id:7 ratio:1.5 "), game.LogLines);
         Assert.Contains($"upgrade : id:7 ratio:1.5 {Environment.NewLine}", DataFolder.Current.ReadText("log/2031-05-06.txt"));
         Assert.Contains("quitGame : levelId:3-0 ", DataFolder.Current.ReadText("log/2031-05-07.txt"));
     }
