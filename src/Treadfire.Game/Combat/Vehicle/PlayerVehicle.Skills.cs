@@ -21,7 +21,11 @@ public sealed partial class PlayerVehicle
         State.SaveSkillData();
     }
 
-    /// <summary>Grants the skills of the worn car and equipment, at the battle's start and after each revive.</summary>
+    /// <summary>
+    /// Grants the skills of the worn car and equipment, each once in a level run. Granted again after every revive, they
+    /// would take back what the player chose since: a car's own gun would replace the gun picked in its place, and an
+    /// equipment skill would drop from twice its level to its level at every second revive.
+    /// </summary>
     public void CheckEquipSkill()
     {
         GrantSkinSkills();
@@ -152,13 +156,12 @@ public sealed partial class PlayerVehicle
             specialWeaponController.SwitchWeaponByWeaponTemplate(row, ControlType.SpecialFire, true);
     }
 
-    /// <summary>A skin's skill that the car has at the skin's level is not granted again; any other goes one level up.</summary>
     private void GrantSkinSkills()
     {
         var skin = State.skinTempDict[State.GetSkinId(SkinType.Car)];
         foreach (var (id, level) in skin.skillIds.ToListStr(',').Zip(skin.skillLevels.ToListStr(',')))
         {
-            if (SkillTemplate.Tem(id) is { } skill && LevelOf(skill) != int.Parse(level))
+            if (SkillTemplate.Tem(id) is { } skill && State.TryGrantSkill($"skin:{id}") && LevelOf(skill) != int.Parse(level))
                 EquipSkill(skill, NextLevel);
         }
     }
@@ -172,13 +175,13 @@ public sealed partial class PlayerVehicle
 
         for (var i = 0; i < ids.Count; i++)
         {
-            if (SkillTemplate.Tem(ids[i]) is not { } skill)
+            var piece = ids.Take(i).Count(ids[i].Equals);
+            if (SkillTemplate.Tem(ids[i]) is not { } skill || !State.TryGrantSkill($"equip{piece}:{skill.key}"))
                 continue;
 
             var (held, granted) = (LevelOf(skill), int.Parse(levels[i]));
             var level = held == granted ? Math.Min(skill.maxLevel, 2 * granted) : granted;
-            // Never a level lower than the car has: the second revive would set a doubled skill back to its granted level,
-            // and a grant would take away the levels that the player picked since.
+            // Never a level lower than the car has: a grant would take away the levels that the player picked since.
             if (level > held)
                 EquipSkill(skill, level);
         }

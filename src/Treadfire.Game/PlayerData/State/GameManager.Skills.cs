@@ -26,6 +26,9 @@ public sealed partial class GameManager
     /// <summary>Holds 1 for each check point whose choice was made.</summary>
     public Dictionary<int, int> temp_curLevelChooseSkillStatusDict = [];
 
+    /// <summary>What the worn car and equipment have granted in this level run.</summary>
+    private List<string> skillGrants = [];
+
     /// <summary>The fragments that unlock a skill; 0 for one that the player has from the start.</summary>
     public int GetSkillCurNeedFrag(string skillId) => int.Parse(dict_skillTemplate[skillId].levelUpFrag.Split(',')[0]);
 
@@ -74,6 +77,8 @@ public sealed partial class GameManager
     {
         temp_BuffDataDict.Clear();
         playerSkillDict.Clear();
+        skillGrants.Clear();
+        SetString("curLevelSkillGrants", "");
         foreach (var id in list_initUnlockSkillId)
         {
             if (dict_skillTemplate.TryGetValue(id, out var skill) && skill.skillType != SkinSkillType)
@@ -81,6 +86,16 @@ public sealed partial class GameManager
         }
 
         SaveSkillData();
+    }
+
+    /// <summary>True only the first time in a level run that this grant is asked for, across revives and restarts.</summary>
+    public bool TryGrantSkill(string grant)
+    {
+        if (skillGrants.Contains(grant))
+            return false;
+
+        Append("curLevelSkillGrants", skillGrants, grant);
+        return true;
     }
 
     public string GetEquipSkillId(SkillType skillType) => playerSkillDict.GetValueOrDefault(skillType, "");
@@ -137,6 +152,7 @@ public sealed partial class GameManager
         if (list_unlockSkillId.Count == 0 || list_initUnlockSkillId.Count == 0)
             UnlockInitialSkills();
 
+        skillGrants = StoredJson.LoadList("curLevelSkillGrants") ?? [];
         playerSkillDict = StoredJson.LoadMap<SkillType, string>("playerSkillDict") ?? [];
         if (playerSkillDict.Count == 0)
             ResetTempSkillData();

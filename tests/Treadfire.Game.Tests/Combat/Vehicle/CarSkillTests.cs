@@ -61,12 +61,10 @@ public sealed class CarSkillTests
     }
 
     [Theory]
-    [InlineData("", "1-1", "1-2", "1-2")]
-    [InlineData("11-1", "11-1,1-1", "11-1,1-2", "11-1,1-2")]
-    [InlineData("1-1", "1-2", "1-2", "1-2")]
-    [InlineData("1-3", "1-3", "1-3", "1-3")]
-    public void Equipment_grants_its_skill_at_each_start_doubles_one_held_at_its_level_and_never_lowers_it(
-        string before, string atStart, string afterRevive, string afterSecondRevive)
+    [InlineData("11-1", "11-1,1-1")]
+    [InlineData("1-1", "1-2")]
+    [InlineData("1-3", "1-3")]
+    public void Equipment_grants_its_skill_once_in_a_run_and_never_lowers_it(string before, string after)
     {
         using var game = CarBench.Start();
         Arena.Wear(EquipSpecialAttrType.AddNewSkill, "");
@@ -74,37 +72,44 @@ public sealed class CarSkillTests
         (grant.list_paramA, grant.list_paramB) = (["1"], ["1"]);
         game.State.playerSkillDict[SkillType.Normal] = before;
 
-        var lists = new List<string>();
-        for (var start = 0; start < 3; start++)
-        {
-            if (start > 0)
-                game.ReplaceCar();
-            game.Car.CheckEquipSkill();
-            lists.Add(game.State.GetEquipSkillId(SkillType.Normal));
-        }
+        game.Car.CheckEquipSkill();
+        game.ReplaceCar();
+        game.Car.CheckEquipSkill();
 
-        Assert.Equal([atStart, afterRevive, afterSecondRevive], lists);
+        Assert.Equal(after, game.State.GetEquipSkillId(SkillType.Normal));
     }
 
     [Fact]
-    public void A_skin_grants_its_skill_again_after_a_revive_only_where_the_car_has_it_at_another_level()
+    public void A_skin_grants_its_skill_once_even_across_a_restart_and_again_in_the_next_run()
     {
         using var game = CarBench.Start();
         var skin = game.State.skinTempDict["car1"];
         (skin.skillIds, skin.skillLevels) = ("11", "1");
-        var lists = new List<string>();
 
         game.Car.CheckEquipSkill();
-        lists.Add(game.State.GetEquipSkillId(SkillType.Normal));
-        game.ReplaceCar();
-        game.Car.CheckEquipSkill();
-        lists.Add(game.State.GetEquipSkillId(SkillType.Normal));
         game.Give("11", PlayerVehicle.NextLevel);
+        game.Car.CheckEquipSkill();
+        Assert.Equal("1-1,11-2", game.State.GetEquipSkillId(SkillType.Normal));
+
+        game.Restart();
+        Assert.False(game.State.TryGrantSkill("skin:11"));
+        game.State.ResetLevelData();
+        Assert.True(game.State.TryGrantSkill("skin:11"));
+    }
+
+    [Fact]
+    public void A_revive_leaves_the_gun_that_the_player_picked_in_place_of_the_cars_own()
+    {
+        using var game = CarBench.Start();
+        var skin = game.State.skinTempDict["car1"];
+        (skin.skillIds, skin.skillLevels) = ("1", "1");
+
+        game.Car.CheckEquipSkill();
+        game.Give("2", PlayerVehicle.NextLevel);
         game.ReplaceCar();
         game.Car.CheckEquipSkill();
-        lists.Add(game.State.GetEquipSkillId(SkillType.Normal));
 
-        Assert.Equal(["1-1,11-1", "1-1,11-1", "1-1,11-3"], lists);
+        Assert.Equal("2-1", game.State.GetEquipSkillId(SkillType.Normal));
     }
 
     [Fact]
