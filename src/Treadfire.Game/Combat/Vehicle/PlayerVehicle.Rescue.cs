@@ -43,13 +43,14 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
         if (_list_rescuePeople.Count == 1)
             (hostage.isFinal, _updateSendRescue) = (true, false);
 
-        var carried = _list_rescuePeople.Count;
+        // Spread by the others still inside: the last one out steps out where the car stands.
+        var others = _list_rescuePeople.Count - 1;
         hostage.rescueState = RescuePeople.RescueState.goAirport;
         hostage.Node.Active = true;
         hostage.Node.Position = Node.Position + new Vector3(
             0f,
             Rng.Range(-LetOutHeightScatter, LetOutHeightScatter),
-            Rng.Range(-LetOutSideScatter, LetOutSideScatter) * carried);
+            Rng.Range(-LetOutSideScatter, LetOutSideScatter) * others);
         hostage.Node.SetParent(Node.Parent);
         hostage.walkSpd *= 2f;
         hostage.WalkToPoint(_sendRescueTargetTrans.OrNull()?.Position ?? Node.Position);
