@@ -87,9 +87,6 @@ public sealed class Body : Component
         ? Weight * MathF.Max(0.01f, 0.4f * (shape.Core.LengthSquared() + shape.Radius * shape.Radius))
         : Weight;
 
-    /// <summary>What the forces added so far will push with in the next step.</summary>
-    public Vector3 QueuedForce => force;
-
     /// <summary>Pushes for the length of the next step.</summary>
     public void AddForce(Vector3 amount) => force += Finite(amount);
 

@@ -66,7 +66,7 @@ public sealed class ChallengeEnvTests : IDisposable
     }
 
     [Fact]
-    public void The_ice_storm_of_the_tables_pushes_a_car_back_while_it_drives_and_lets_go_after_the_storm()
+    public void The_ice_storm_of_the_tables_pushes_a_car_back_while_it_drives_and_not_once_it_is_let_go()
     {
         var row = MapChallengeTemplate.Tem("701")!;
         var storm = Bring<IceStormEnv>("IceStorm", MapChallengeType.IceStorm, row.ParamA, row.ParamB, row.ParamC, row.ParamD);
@@ -77,7 +77,14 @@ public sealed class ChallengeEnvTests : IDisposable
         game.Drive(new(1f, 0f), 2f);
         var driven = game.Car.Node.Position - start;
         Assert.True(driven.X > 4f, $"The car drove {driven}.");
-        Assert.InRange(driven.Z, -4f, -1.5f);
+        Assert.InRange(driven.Z, -1f, -0.2f);
+
+        // Let go in the wind: the car stops dead, and its grip holds it.
+        game.Step(2);
+        var released = game.Car.Node.Position;
+        game.Run(1f);
+        Assert.True(storm.IsBlowing);
+        Assert.InRange(Vector3.Distance(released, game.Car.Node.Position), 0f, 0.1f);
 
         game.RunUntil(() => !storm.IsBlowing);
         game.Run(5f);

@@ -209,7 +209,7 @@ public sealed class RescueTests
     }
 
     [Fact]
-    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way_and_a_word_greets_each_boarding()
+    public void The_hud_counts_the_hostages_that_ride_along_and_points_the_way()
     {
         using var game = WithHouse(
             "{peopleNum: 0}", "A: {base: RescuePeopleNormal, position: [0, 0, 0.2]}", "B: {base: RescuePeopleNormal, position: [0, 0, 0.2]}");
@@ -218,18 +218,10 @@ public sealed class RescueTests
         game.Step(3);
         Assert.Equal(2, game.Car.CarriedHostages.Count);
         Assert.Equal((true, true, "×2"), (tracker.badge.Node.Active, tracker.wayMarkers!.Active, tracker.countText.Value));
-        // Two words at one place show as one.
-        Assert.Equal((2, 1), Words(RescueBubble.Boarded));
 
         ParkAtAirport(game);
         game.RunUntil(() => Hostages.Count == 0, 5f);
         Assert.Equal((false, false), (tracker.badge.Node.Active, tracker.wayMarkers.Active));
-
-        static (int Made, int Shown) Words(string key)
-        {
-            var labels = Scenes.FindAll<Text>(includeInactive: true).FindAll(label => label.Value == key.ToLocalString());
-            return (labels.Count, labels.Count(label => label.Node.ActiveInHierarchy));
-        }
     }
 
     [Fact]

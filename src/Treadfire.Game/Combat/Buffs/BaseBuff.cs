@@ -62,7 +62,10 @@ public abstract class BaseBuff : Component
         After(StartTime, Begin);
     }
 
-    /// <summary>Ends it now, and undoes what it did. A second call does nothing.</summary>
+    /// <summary>
+    /// Ends it now, and undoes what it did. A second call does nothing: its time running out and the unit's death can both end
+    /// it in one frame, and undoing a change twice would leave the unit changed the other way.
+    /// </summary>
     public void Remove()
     {
         if (!IsLive)

@@ -80,9 +80,8 @@ public sealed class ChangeFireRateBuff : StatBuff
         if (ai.IsFrozen)
             return;
 
-        var pace = weapon.buffFireRate == 0 || weapon.FireRate <= 0f
-            ? 1f
-            : weapon.GetFinalFireRate(WeaponLauncher.MinFireRate) / weapon.FireRate;
+        // A weapon without an interval keeps its pace: divided by 0, the animators' speed would be infinite.
+        var pace = weapon.FireRate <= 0f ? 1f : weapon.GetFinalFireRate(WeaponLauncher.MinFireRate) / weapon.FireRate;
         foreach (var animator in Node.GetAllInChildren<Animator>())
             animator.speed = pace;
     }

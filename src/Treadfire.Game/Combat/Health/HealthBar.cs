@@ -36,6 +36,7 @@ public sealed class HealthBar : Component
 
     protected override void OnFrame()
     {
+        // A bar without a maximum is empty: divided by 0, its fill would not be a number.
         hpImage.Fill = _maxHp > 0 ? (float)_hp / _maxHp : 0f;
         if (hpEffectImage.Fill > hpImage.Fill)
         {

@@ -54,7 +54,8 @@ public sealed class BulletPathFollower : WeaponBase
         if (!_updateTracker)
             return;
 
-        // Without an end point it flies on as the path left it.
+        // Without an end point it flies on as the path left it: it would otherwise make for the world's origin, far from
+        // anything that it was shot at.
         var stride = _rigidBody is null ? speed : speed * Time.Delta;
         var next = _targetPos is { } end ? Node.Position.StepTowards(end, stride) : Node.Position + Node.Forward * stride;
         Node.Forward = next - Node.Position;

@@ -7,6 +7,7 @@ public abstract class BubbleShield : Shield
 
     protected Node? _effectGo { get; private set; }
 
+    // A bubble that arrives after its shield has ended is not shown: nothing would ever take it away.
     protected void ShowBubble(string address) => Mgrs.Res.Load(address, template =>
     {
         if (this.Exists() && !IsBroken && !_effectGo.Exists())

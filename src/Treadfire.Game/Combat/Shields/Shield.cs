@@ -35,7 +35,10 @@ public class Shield : Component
             PlayHitEff();
     }
 
-    /// <summary>Ends the shield. A second call does nothing.</summary>
+    /// <summary>
+    /// Ends the shield. A second call does nothing: its time and a hit can both end it in one frame, and a car shield that
+    /// ended twice would schedule the next one twice.
+    /// </summary>
     public void DestroyShield()
     {
         if (IsBroken)

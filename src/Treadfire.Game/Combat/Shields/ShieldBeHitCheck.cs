@@ -10,6 +10,8 @@ public sealed class ShieldBeHitCheck : Component, ITriggerEnter
 
     public void OnTriggerEntered(Collider other)
     {
+        // Only a bullet that may hit the shield's unit is stopped: otherwise a shielded soldier's own shots, which leave from
+        // inside its shield, would be eaten by it and wear it down.
         var (bullet, shield) = (other.Node.Get<Damage>(), LiveShield);
         if (bullet is not { Ended: false } || shield is null || !bullet.DoDamageCheck(shield.Node))
             return;
@@ -29,6 +31,7 @@ public sealed class ShieldBeHitCheck : Component, ITriggerEnter
         });
     }
 
+    // Without its shield it would still catch bullets, with nothing left to hit.
     protected override void OnFrame()
     {
         if (LiveShield is not { } shield || shield.Node.Get<AIBase>() is { isDead: true })

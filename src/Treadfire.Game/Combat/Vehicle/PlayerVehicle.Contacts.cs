@@ -25,7 +25,8 @@ public sealed partial class PlayerVehicle : ITriggerEnter, ICollisionStay
     /// <summary>The dust takes the colour of the ground.</summary>
     public void OnCollisionStayed(Collision collision)
     {
-        if (collision.Other.Node.Get<Ground>() is not { } ground || ground.carTrailColor == _curTrailColor)
+        if (collision.Other.Node.Layer != Layer.Named("Ground") || collision.Other.Node.Get<Ground>() is not { } ground
+            || ground.carTrailColor == _curTrailColor)
             return;
 
         _curTrailColor = ground.carTrailColor;

@@ -21,6 +21,7 @@ public sealed partial class PlayerVehicle
 
     public override void ApplyDamage(DamagePack pack)
     {
+        // A wreck takes no more hits: a deadly one would spend the chapter's one rescue on a car that is already gone.
         if (isDead || _inRebornProtected || _hurtProtected
             || (pack.controlType == ControlType.Trap && Wears(EquipSpecialAttrType.TrapNoDamage)))
             return;
@@ -47,7 +48,6 @@ public sealed partial class PlayerVehicle
         else
         {
             SetCarAnimatorTrigger("t_hurt");
-            SampleSound2D.PlayEffect("playerHurt");
         }
 
         AnswerHit();
@@ -55,6 +55,8 @@ public sealed partial class PlayerVehicle
 
     public void RecoveryHp(int hp)
     {
+        // A wreck is not healed: the heal would bring back the bar that its death took away, and the bar would outlive it
+        // on the screen.
         if (isDead)
             return;
 
@@ -77,7 +79,6 @@ public sealed partial class PlayerVehicle
             return;
 
         base.Dead();
-        CancelCall(GenSDLC);
         ClearWingMan();
         _circleGuard?.ClearGuard();
         (State.lastPlayerDeadPos, State.lastPlayerDeadRotate) = (Node.Position, Node.Rotation);

@@ -52,7 +52,7 @@ public sealed partial class PlayerVehicle
 
     private void CheckKillGenOneceShield()
     {
-        if (!isDead && NumbersOf(EquipSpecialAttrType.KillEnemyGetOneceShield) is [not 0 and var kills, ..]
+        if (NumbersOf(EquipSpecialAttrType.KillEnemyGetOneceShield) is [not 0 and var kills, ..]
             && killNum % kills == 0)
             MakeOneceShield();
     }

@@ -7,16 +7,13 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
     private const float LetOutHeightScatter = 0.1f;
     private const float LetOutSideScatter = 0.12f;
 
-    /// <summary>Pixels above the health bar.</summary>
-    private const float BoardedBubbleHeight = 44f;
-
     /// <summary>Seconds between two hostages getting out at an airport.</summary>
     public float sendRescuePeopleInterval = 0.8f;
 
     public string Buff_01Path = "buff_01";
 
     private readonly List<RescuePeople> _list_rescuePeople = [];
-    private Node? _rescueRootTrans;
+    private Node _rescueRootTrans = null!;
     private Node? _sendRescueTargetTrans;
     private bool _updateSendRescue;
     private float _tempSendTimer;
@@ -46,6 +43,7 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
         if (_list_rescuePeople.Count == 1)
             (hostage.isFinal, _updateSendRescue) = (true, false);
 
+        // Spread by the others still inside: the last one out steps out where the car stands.
         var others = _list_rescuePeople.Count - 1;
         hostage.rescueState = RescuePeople.RescueState.goAirport;
         hostage.Node.Active = true;
@@ -68,7 +66,7 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
         hostage.rescueState = RescuePeople.RescueState.inCar;
         hostage.StopWalk();
         hostage.DisableNavAgent();
-        hostage.Node.SetParent(_rescueRootTrans ??= Node.Find("RescueRoot") ?? Node);
+        hostage.Node.SetParent(_rescueRootTrans);
         _list_rescuePeople.Add(hostage);
         hostage.Node.Active = false;
         if (hostage.Node.Get<GuideObject>() is { } step)
@@ -85,7 +83,6 @@ public sealed partial class PlayerVehicle : ITriggerStay, ITriggerExit
         }
 
         SetCarAnimatorTrigger("t_release");
-        RescueBubble.Show(RescueBubble.Boarded, Node.Find("HUDPoint") ?? Node, BoardedBubbleHeight);
         Mgrs.Res.Instantiate(Buff_01Path, Node, effect =>
         {
             effect.LocalPosition = Vector3.Zero;

@@ -21,7 +21,11 @@ public sealed partial class PlayerVehicle
         State.SaveSkillData();
     }
 
-    /// <summary>Grants the skills of the worn car and equipment, each once in a level run.</summary>
+    /// <summary>
+    /// Grants the skills of the worn car and equipment, each once in a level run. Granted again after every revive, they
+    /// would take back what the player chose since: a car's own gun would replace the gun picked in its place, and an
+    /// equipment skill would drop from twice its level to its level at every second revive.
+    /// </summary>
     public void CheckEquipSkill()
     {
         GrantSkinSkills();
@@ -45,6 +49,7 @@ public sealed partial class PlayerVehicle
 
     public void RefreshSkill(SkillType type, string list)
     {
+        // A wreck is not armed: a pick made while it burns would switch its launchers on again, and the wreck would fire.
         if (isDead)
             return;
 
@@ -176,6 +181,7 @@ public sealed partial class PlayerVehicle
 
             var (held, granted) = (LevelOf(skill), int.Parse(levels[i]));
             var level = held == granted ? Math.Min(skill.maxLevel, 2 * granted) : granted;
+            // Never a level lower than the car has: a grant would take away the levels that the player picked since.
             if (level > held)
                 EquipSkill(skill, level);
         }

@@ -43,7 +43,7 @@ public sealed partial class PlayerVehicle
         genWingManDic.Clear();
     }
 
-    /// <summary>Replaces the wing men where they are. The new ones fire if the car does.</summary>
+    /// <summary>Replaces the wing men where they are.</summary>
     private void GenWingMan()
     {
         var places = genWingManDic.Values.Select(wingMan => wingMan.OrNull()?.Node.Position).ToList();
@@ -58,6 +58,8 @@ public sealed partial class PlayerVehicle
             genWingManDic[wing.Name] = wingMan;
         }
 
+        // The new ones fire if the car does. Started with their weapons off, wing men gained away from a rest area, from a
+        // hostage's skill choice or with a revived car, would stay silent until the car next left a rest area.
         WingMansEnable = MayFire;
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class PlayerVehicle : VehicleBase
 
     public override void EnableCar()
     {
+        // A wreck stays a wreck: driven again, its kinematic body would slide wherever the stick points, and it would fire.
         if (isDead)
             return;
 
@@ -77,6 +78,7 @@ public sealed partial class PlayerVehicle : VehicleBase
 
     public void EnableJoyControl()
     {
+        // Not for a wreck, whose kinematic body the stick would slide along.
         _updateController = !isDead;
         joystickControl.OrNull()?.CanTouch = true;
     }
@@ -115,6 +117,7 @@ public sealed partial class PlayerVehicle : VehicleBase
     protected override void OnCreated()
     {
         base.OnCreated();
+        _rescueRootTrans = Part("RescueRoot");
         if (State.curCheckPoint == 0 && Wears(EquipSpecialAttrType.BattleStartGetOneceShield))
             MakeOneceShield();
     }
@@ -123,7 +126,8 @@ public sealed partial class PlayerVehicle : VehicleBase
     {
         base.OnStarted();
 
-        // The maximum comes first, with the buffs of a resumed battle: the stored hit points are measured against it.
+        // The maximum comes first, with the buffs of a resumed battle, and the stored hit points after it: set before, they
+        // would be measured against the maximum without buffs, and a car that had just that many would be filled up.
         RecordBuffs(State.GetEquipSkillId(SkillType.Buff));
         RefreshMaxHpStatus();
         if (State.temp_curInLevelHp > 0)
@@ -131,6 +135,8 @@ public sealed partial class PlayerVehicle : VehicleBase
 
         specialWeaponController.RegiestAllOwner(Node, null);
         InitEquipBuff();
+        // The gun's bullet model is put in place after it loads, which may be after this frame: the flame is set up again
+        // then, or the equipment would never reach the bullets of the first gun.
         weaponController.GetCurrentWeapon()?.Armed += InitFireDebuffHurt;
         CheckPlayerCarGenSDLC();
     }
@@ -139,8 +145,6 @@ public sealed partial class PlayerVehicle : VehicleBase
     {
         if (!_updateController)
             return;
-
-        Drift();
 
         if (joystickControl.Exists() && joystickControl.IsDrag())
         {

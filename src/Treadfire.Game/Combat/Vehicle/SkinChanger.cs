@@ -75,12 +75,13 @@ public sealed class SkinChanger : Component
     private void SeatDriver(string name)
     {
         var request = ++driverRequest;
+        var seats = Seats.ToList();
         Mgrs.Res.Load(name, model =>
         {
             if (!this.Exists() || request != driverRequest)
                 return;
 
-            foreach (var seat in Seats)
+            foreach (var seat in seats.Where(seat => seat.Exists()))
             {
                 Vacate(seat);
                 var driver = model.Copy(seat);

@@ -6,7 +6,10 @@ public abstract partial class VehicleBase
     private const float DeadCameraDelay = 1f;
     private const float DieEffectTime = 2f;
 
-    /// <summary>The close-up on the last wreck. It outlasts its car, until a revive.</summary>
+    /// <summary>
+    /// The close-up on the last wreck. It outlasts its car, and a revive puts it away: left on, it would go on showing the
+    /// wreck instead of the new car.
+    /// </summary>
     private static readonly PerGame<Node?> wreckCamera = new();
 
     public float minDeadPartForce = 50f;
@@ -36,7 +39,8 @@ public abstract partial class VehicleBase
         Node.Tag = Tags.Removed;
         After(DeadCameraDelay, ShowWreck);
 
-        // Whatever still posed the parts would hold them in place.
+        // The animators are stopped, not started: one that still posed the parts would hold them on the car, and the wreck
+        // would not fly apart.
         foreach (var animator in carRootTrans.GetAllInChildren<Animator>())
             animator.Enabled = false;
         carRootTrans.GetInChildren<CarSuspension>()?.Enabled = false;

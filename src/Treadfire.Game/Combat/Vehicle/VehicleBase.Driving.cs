@@ -10,12 +10,6 @@ public abstract partial class VehicleBase
     private const float KnockUpLift = 2f;
     private const float FullTurn = 360f;
 
-    /// <summary>The share of its drift that the car's grip takes away in a second.</summary>
-    private const float DriftGrip = 1f;
-
-    /// <summary>A slower drift is over.</summary>
-    private const float LeastDrift = 0.01f;
-
     /// <summary>So far below the last ground it stood on, the car has fallen out of the level.</summary>
     private const float FallenDepth = 10f;
 
@@ -42,7 +36,6 @@ public abstract partial class VehicleBase
     private float _slowDownSpd;
     private bool _beHitFly;
     private float _inHitFlyTime;
-    private Vector3 _drift;
     private Vector3? _lastOnGround;
     private readonly List<Vector3> _wayBack = [];
 
@@ -60,6 +53,8 @@ public abstract partial class VehicleBase
             return;
 
         CheckGroundStatus();
+        // The ground's normal is in world space, so the direction is laid along the ground before it is turned into the
+        // car's frame: mixing the two frames would lean the drive on a slope.
         var alongGround = direction - m_GroundNormal * Vector3.Dot(direction, m_GroundNormal);
         var local = Quaternion.Inverse(Node.Rotation) * alongGround;
         (m_TurnAmount, m_ForwardAmount) = (MathF.Atan2(local.X, local.Z), local.Z);
@@ -71,28 +66,14 @@ public abstract partial class VehicleBase
         rigidBody.Spin = Vector3.Zero;
         if (!moving)
         {
-            rigidBody.Velocity = _drift;
+            rigidBody.Velocity = Vector3.Zero;
             return;
         }
 
         ApplyExtraTurnRotation();
         var speed = (1f + State.GetBuffParamFloat(BuffType.MoveSpdRatio)) * m_ForwardAmount * _movingSpd;
-        rigidBody.Velocity = (Node.Forward * speed + _drift) with { Y = rigidBody.Velocity.Y };
+        rigidBody.Velocity = (Node.Forward * speed) with { Y = rigidBody.Velocity.Y };
         SpinAxles();
-    }
-
-    /// <summary>
-    /// Outside forces, such as a storm's wind, build up a drift that the drive keeps, and that the car's grip wears down. A
-    /// car that is not driven goes with its drift. Called once a step, before the drive.
-    /// </summary>
-    protected void Drift()
-    {
-        var push = rigidBody.QueuedForce with { Y = 0f };
-        _drift = (_drift + push * (Time.Delta / MathF.Max(rigidBody.mass, LeastDrift))) * MathF.Max(0f, 1f - DriftGrip * Time.Delta);
-        if (!(_drift.Length() >= LeastDrift))
-            _drift = Vector3.Zero;
-        else if (!_beHitFly)
-            rigidBody.Velocity = _drift with { Y = rigidBody.Velocity.Y };
     }
 
     /// <summary>Rolls on in the last direction, losing this share of the speed each second.</summary>

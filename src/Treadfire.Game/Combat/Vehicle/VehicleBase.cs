@@ -122,6 +122,8 @@ public abstract partial class VehicleBase : Component
 
     protected override void OnFrame()
     {
+        // A wreck is not driven on: its body is kinematic, and a kinematic body goes wherever its velocity takes it, so a
+        // coast-down would carry the wreck away.
         if (isDead)
             return;
 

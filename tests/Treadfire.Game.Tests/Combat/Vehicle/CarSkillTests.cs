@@ -79,22 +79,26 @@ public sealed class CarSkillTests
         Assert.Equal(after, game.State.GetEquipSkillId(SkillType.Normal));
     }
 
-    [Fact]
-    public void A_skin_grants_its_skill_once_even_across_a_restart_and_again_in_the_next_run()
+    [Theory]
+    [InlineData("11", "11", "1-1,11-2")]
+    [InlineData("1", "2", "2-1")]
+    public void A_skin_grants_its_skill_once_even_across_a_revive_and_a_restart_and_again_in_the_next_run(
+        string skinSkill, string picked, string afterRevive)
     {
         using var game = CarBench.Start();
         var skin = game.State.skinTempDict["car1"];
-        (skin.skillIds, skin.skillLevels) = ("11", "1");
+        (skin.skillIds, skin.skillLevels) = (skinSkill, "1");
 
         game.Car.CheckEquipSkill();
-        game.Give("11", PlayerVehicle.NextLevel);
+        game.Give(picked, PlayerVehicle.NextLevel);
+        game.ReplaceCar();
         game.Car.CheckEquipSkill();
-        Assert.Equal("1-1,11-2", game.State.GetEquipSkillId(SkillType.Normal));
+        Assert.Equal(afterRevive, game.State.GetEquipSkillId(SkillType.Normal));
 
         game.Restart();
-        Assert.False(game.State.TryGrantSkill("skin:11"));
+        Assert.False(game.State.TryGrantSkill($"skin:{skinSkill}"));
         game.State.ResetLevelData();
-        Assert.True(game.State.TryGrantSkill("skin:11"));
+        Assert.True(game.State.TryGrantSkill($"skin:{skinSkill}"));
     }
 
     [Fact]

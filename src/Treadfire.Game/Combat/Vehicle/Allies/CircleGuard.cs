@@ -55,6 +55,8 @@ public sealed class CircleGuard : Component
 
         foreach (var guard in guards)
         {
+            // Wrapped round, not set back to 0: a kind's offset starts some guards past a full turn (the fourth of four ice
+            // guards at 405), and setting them to 0 would throw them out of step, two guards 45 degrees apart for good.
             guard.Angle = Scalar.Wrap(guard.Angle + angleSpd * Time.Delta, FullTurn);
             guard.Node.OrNull()?.Position = PlaceOf(guard, _followTarget);
         }

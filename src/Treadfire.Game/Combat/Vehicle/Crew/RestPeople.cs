@@ -35,7 +35,8 @@ public sealed class RestPeople : Component
         _updateFollow = true;
         _animator?.SetBool(Walking, true);
 
-        // A figure that already touches the car must meet it anew to be taken in.
+        // A figure that already touches the car must meet it anew, or the car's trigger would never take it in and it would
+        // stand in the car for good.
         if (Node.Get<Collider>() is { } body)
         {
             body.Enabled = false;
@@ -60,6 +61,6 @@ public sealed class RestPeople : Component
 
         var goal = car.Node.Position with { Y = Node.Position.Y };
         Node.LookAt(goal);
-        Node.Position = Node.Position.StepTowards(goal, followSpeed * Time.Delta);
+        Node.Position += (goal - Node.Position).Normalized * (followSpeed * Time.Delta);
     }
 }
