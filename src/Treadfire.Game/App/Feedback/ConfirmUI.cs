@@ -23,18 +23,6 @@ public sealed class ConfirmUI : UIBase
             btnBGo.Find("ADIcon")?.Active = isBtnBAD;
     }
 
-    /// <summary>
-    /// Gives button A the look and the place of the main action, where B would have them: on the right, in orange. A dialog
-    /// whose A is the one that goes ahead says so with this, so that every dialog puts its going ahead in one place.
-    /// </summary>
-    public void PutMainOnA()
-    {
-        if (btnAGo.SiblingIndex < btnBGo.SiblingIndex)
-            btnAGo.SiblingIndex = btnBGo.SiblingIndex;
-        if (btnAGo.Get<Image>() is { } a && btnBGo.Get<Image>() is { } b && a.Sprite != b.Sprite)
-            (a.Sprite, b.Sprite) = (b.Sprite, a.Sprite);
-    }
-
     public void OnBtnAClick() => Answer(onBtnACb);
 
     public void OnBtnBClick() => Answer(onBtnBCb);

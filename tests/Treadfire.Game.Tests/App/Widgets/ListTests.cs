@@ -61,30 +61,6 @@ public sealed class ListTests : WidgetTest
         Assert.False(tip.Node.Active);
     }
 
-    [Fact]
-    public void Reward_cells_name_what_they_hold_in_the_colour_of_its_kind()
-    {
-        var kinds = new (string Id, Color Kind)[]
-        {
-            ("1001", ItemKindLook.Experience), (Gold, ItemKindLook.Currency), ("5001", ItemKindLook.Material),
-            (LDEItems.MaterialGroupId, ItemKindLook.Material), ("7001", ItemKindLook.Gear), ("9001", ItemKindLook.Other),
-        };
-        var cell = Show("base: NamedRewardItem").Require<ListItemItem>();
-        foreach (var (id, kind) in kinds)
-        {
-            cell.SetData(id, 2, useQualityBg: true);
-            Assert.Equal((ItemTemplate.Tem(id)!.Name.ToLocalString(), kind), (cell.Caption!.Value, cell.Caption.Color));
-        }
-
-        var piece = LocalDataManager.Get<LDEItems>().ChangeItem("6111", 1).Single();
-        var mixed = Show("base: AllItemCell").Require<ListAllItem>();
-        mixed.SetData(piece);
-        var name = LocalDataManager.Get<LDEEquip>().dict_Equips[piece.uid!].Row.name.ToLocalString();
-        Assert.Equal((name, ItemKindLook.Gear), (mixed.Caption!.Value, mixed.Caption.Color));
-        mixed.SetData(ItemData.OfItem("1001", 5));
-        Assert.Equal((ItemTemplate.Tem("1001")!.Name.ToLocalString(), ItemKindLook.Experience), (mixed.Caption.Value, mixed.Caption.Color));
-    }
-
     private static string Rows(ScrollView view) =>
         string.Join(' ', view.Content.Node.Children.Select(row => row.Active ? row.Require<Row>().Shows : "-"));
 

@@ -96,7 +96,7 @@ public sealed class OfferTests : BattlePanelTest
         var panel = Shown<ChangeSkillPanel>();
         Assert.Equal(0f, Time.Scale);
         var row = panel.Node.GetAllInChildren<ChangeSkillItem>()[0];
-        Assert.Equal((true, false), (row.checkGo.Active, panel.Node.Part("Hint").Active));
+        Assert.True(row.checkGo.Active);
         Game.Click(row);
         Assert.True(row.checkGo.Active);
         Assert.Equal(row.GetSkillId(), State.GetEquipSpecialSkillKey());
@@ -121,7 +121,6 @@ public sealed class OfferTests : BattlePanelTest
         var rows = panel.Node.GetAllInChildren<ChangeSkillItem>();
         var viewport = panel.Node.Part("Viewport").Rect.ScreenBounds;
         Assert.All(rows, row => Assert.Equal(row.Node.Rect.ScreenBounds, viewport.Intersect(row.Node.Rect.ScreenBounds)));
-        Assert.True(panel.Node.Part("Hint").Active);
         Assert.Equal(["2002"], rows.Where(row => row.checkGo.Active).Select(row => row.GetSkillId()));
         Assert.Equal("@Skill_Missile_1".ToLocalString(), panel.descText.Value);
 

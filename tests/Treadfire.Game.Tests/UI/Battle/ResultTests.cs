@@ -125,16 +125,12 @@ public sealed class ResultTests : BattlePanelTest
     }
 
     [Fact]
-    public void Giving_up_needs_a_confirmation_laid_out_as_every_dialog_and_ends_the_battle_with_time_running()
+    public void Giving_up_needs_a_confirmation_and_ends_the_battle_with_time_running()
     {
         Game.Click(Shown<GameUI>().pauseBtnGo);
         var pause = Shown<PauseUI>();
         Game.Click(pause.homeBtnGo);
-        var question = Shown<ConfirmUI>();
-        Assert.Equal(
-            ("btn_orange", "btn_blue", true),
-            (Look(question.btnAGo), Look(question.btnBGo), Centre(question.btnAGo) > Centre(question.btnBGo)));
-        Game.Click(question.btnBGo);
+        Game.Click(Shown<ConfirmUI>().btnBGo);
         Game.Step();
         Assert.Equal((GameState.Pause, 0f), (State.curGameState, Time.Scale));
 
@@ -168,10 +164,6 @@ public sealed class ResultTests : BattlePanelTest
             return Shown<ConfirmUI>().descText.Value;
         }
     }
-
-    private static string? Look(Node button) => button.Require<Image>().Sprite?.Name;
-
-    private static float Centre(Node button) => button.Rect.ScreenBounds.Center.X;
 
     /// <summary>A win counts one more check point, whose reward joins the pot.</summary>
     private static int Gems(bool won) => won ? PotGems + 3 : PotGems;

@@ -46,10 +46,9 @@ public sealed class ChallengePanelTests : IDisposable
         var fight = Gestures.PointOn(stage.BtnChallenge.Node)!.Value;
         game.ClickAt(fight);
         game.ClickAt(fight);
-        var won = game.DriveUntil<FinishUI>();
+        game.DriveUntil<FinishUI>();
         game.Step();
         Assert.Equal(stamina - Cost, Stamina);
-        Assert.Equal("Your first-win reward waits for you in Challenges", won.emptyGo.GetInChildren<Text>()!.Value);
         var manuals = Manuals;
         game.DriveUntil<MainUI>();
 
@@ -77,7 +76,7 @@ public sealed class ChallengePanelTests : IDisposable
         var refill = game.WaitForPopup<GetPhysicStrengthUI>();
         Assert.Equal((true, Cost - 1, false), (game.IsOpen<ActivityChallengeEnterUI>(), Stamina, LoadingScene.Loading));
 
-        game.Click(refill.BtnClose!);
+        game.Click(refill.ImageMask);
         game.Step();
         game.ClickAt(new Vector2(20f, 640f));
         Assert.False(game.IsOpen<ActivityChallengeEnterUI>());

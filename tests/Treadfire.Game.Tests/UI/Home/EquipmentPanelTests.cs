@@ -14,7 +14,7 @@ public sealed class EquipmentPanelTests : InventoryTest
         Assert.Equal("BtnWare BtnUpLevel BtnDecompose", Offered(sheet));
         Game.Click(sheet.BtnWare.Node);
         Assert.Equal("BtnReplace BtnUpLevel", Offered(sheet = Inspect(tab.ScrollViewEquips.CellAt(0)!.Node)));
-        Game.Click(sheet.BtnClose!.Node);
+        Game.Click(sheet.ImageMask.Node);
 
         sheet = Inspect(tab.EquipPos.Part("1"));
         Game.Click(sheet.BtnUpLevel.Node);
@@ -65,14 +65,14 @@ public sealed class EquipmentPanelTests : InventoryTest
         var panel = StartMerge();
 
         var cell = panel.ScrollViewSynthesisEquips.CellAt(1)!.Node;
-        foreach (var control in new[] { panel.Result.Node, cell, panel.BtnClose!.Node })
+        foreach (var control in new[] { panel.Result.Node, cell, panel.ImageMask.Node })
             Assert.Equal(panel.Blocker, HitTest.At(control.Rect.ScreenBounds.Center));
 
         var result = Game.WaitForPopup<EquipSynthesisSuccessUI>();
         Assert.Equal(("8", "10"), (result.AttrsOld.Part<Text>("atkval").Value, result.AttrsNew.Part<Text>("atkval").Value));
         Game.Click(result.BtnSynthesis.Node);
         Assert.Equal([(kept, E_EquipQuality.Fine)], Equipment.dict_Equips.Values.Select(piece => (piece.UID, piece.Quality)));
-        Game.Click(panel.BtnClose.Node);
+        Game.Click(panel.ImageMask.Node);
         Assert.False(Game.IsOpen<EquipSynthesisUI>());
     }
 
@@ -142,7 +142,7 @@ public sealed class EquipmentPanelTests : InventoryTest
     public void The_reset_confirmation_that_no_screen_opens_resets_only_when_confirmed()
     {
         var uid = Piece(level: 3);
-        Game.Click(Game.Open<EquipDecomposeUI>(onShow: panel => panel.SetData(uid)).BtnClose!.Node);
+        Game.Click(Game.Open<EquipDecomposeUI>(onShow: panel => panel.SetData(uid)).ImageMask.Node);
         Assert.Equal((0, 0), Purse());
 
         Game.Click(Game.Open<EquipDecomposeUI>(onShow: panel => panel.SetData(uid)).BtnDecompose.Node);

@@ -108,7 +108,7 @@ public sealed class GrowthLoopTests : IDisposable
 
         sheet = Inspect(slot);
         game.Click(sheet.BtnUpLevel.Node);
-        game.Click(sheet.BtnClose!.Node);
+        game.Click(sheet.ImageMask.Node);
         game.Step();
     }
 
@@ -120,7 +120,7 @@ public sealed class GrowthLoopTests : IDisposable
             game.Click(panel.ScrollViewSynthesisEquips.CellAt(i)!.Node);
         game.Click(panel.BtnSynthesis.Node);
         game.Click(game.WaitForPopup<EquipSynthesisSuccessUI>().BtnSynthesis.Node);
-        game.Click(panel.BtnClose!.Node);
+        game.Click(panel.ImageMask.Node);
         Assert.Equal(0, tab.ScrollViewEquips.Count);
     }
 

@@ -24,7 +24,7 @@ public sealed class TalentPanelTests : IDisposable
             Assert.Equal(state, StateOf(refusal));
             if (state == "NotGetForward")
                 Assert.Equal(string.Format("@TalentPanel_PreviousFirst".ToLocalString(), "Gun"), refusal.NotGetForward.Part<Text>("Label").Value);
-            game.Click(refusal.BtnClose!.Node);
+            game.Click(refusal.ImageMask.Node);
         }
 
         var attack = GameData.Tank.GetAtk();

@@ -8,9 +8,6 @@ public class ListItemBase : Component
     public Text? TextNum;
     public ListMainRewardTipsItem? ItemDetailInfo;
 
-    /// <summary>The item's name under the cell, in the colour of its kind, so that a reward says what it is.</summary>
-    public Text? Caption;
-
     /// <summary>The item shown; null after an unknown id.</summary>
     public ItemTemplate? itemTemplate { get; private set; }
 
@@ -31,7 +28,6 @@ public class ListItemBase : Component
         }
 
         ImageIcon.Sprite = GuiAtlas.Icon(item.ItemIcon);
-        Caption?.ShowItemName(item.Name, ItemKindLook.Of(item));
         TextNum?.Node.Active = item.isShowNum;
         if (item.isShowNum)
             TextNum?.Value = $"X{itemNum}";

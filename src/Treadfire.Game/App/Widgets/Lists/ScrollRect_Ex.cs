@@ -3,7 +3,7 @@ namespace Treadfire.Game;
 /// <summary>Fills a scroll view with rows. Child 0 is the template; rows are reused and hidden, never destroyed.</summary>
 public static class ScrollRect_Ex
 {
-    private const string RewardCell = "NamedRewardItem";
+    private const string RewardCell = "RewardItem";
 
     /// <summary>Rewards that mix items and pieces of equipment.</summary>
     public static void SetItemsData<T>(this ScrollView sr, IEnumerable<ItemData> items) where T : class, IListRow<ItemData> =>

@@ -24,11 +24,6 @@ public sealed class FinishUI : ResultPanel
         State.AddCheckPoint();
         claimBtnGo.Add<CustomButton>().onClick += OnClaimBtnClick;
         base.OnStarted();
-
-        // A challenge pays its first win in the challenges, not here: "nothing this time" would say the win earned nothing.
-        if (LocalDataManager.Get<LDEMain>().ChallengeStage is { } stage
-            && !LocalDataManager.Get<LDEActivity>().GetRewardsChallengesIds.Contains(stage.key))
-            emptyGo.GetInChildren<Text>()!.Value = "@Result_ChallengeReward".ToLocalString();
     }
 }
 

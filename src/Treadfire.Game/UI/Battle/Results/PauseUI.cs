@@ -19,7 +19,6 @@ public sealed class PauseUI : EquippedSkillsPanel
     public static void OnHomeBtnClick() => Mgrs.UI.Open<ConfirmUI>(UILayer.High, dialog =>
     {
         dialog.InitUI("@1048".ToLocalString(), GiveUpText().ToLocalString(), "@1045".ToLocalString(), "@1046".ToLocalString());
-        dialog.PutMainOnA();
         dialog.onBtnACb = Abandon;
     });
 

@@ -11,9 +11,6 @@ public abstract class ResultPanel : UIBase
     public Node homeBtnGo = null!;
     public ScrollView ScrollViewRewards = null!;
 
-    /// <summary>Says so when the battle has earned nothing.</summary>
-    public Node emptyGo = null!;
-
     private ListItemItem? _coinItem;
     private int _curGetCoin;
 
@@ -35,7 +32,6 @@ public abstract class ResultPanel : UIBase
 
     public void SetScrollViewRewardsData()
     {
-        emptyGo.Active = State.winOrLoseGetItems.Count == 0 && _curGetCoin <= 0;
         ScrollViewRewards.SetItemsData<ListItemItem>(State.winOrLoseGetItems, useQualityBg: true);
         ScrollViewRewards.AddItemsData<ListItemItem>(GoldId, _curGetCoin, cell =>
         {

@@ -9,7 +9,6 @@ public sealed class ChangeSkillPanel : UIBase
     private const float RowPitch = 126f;
     private const float ListPadding = 20f;
     private const float ShownRows = 4.5f;
-    private const float HintRoom = 52f;
 
     public Text descText = null!;
     public Node closeBtnGo = null!;
@@ -51,17 +50,12 @@ public sealed class ChangeSkillPanel : UIBase
         ShowEquipped();
     }
 
-    /// <summary>The frame holds its rows, and says what a tap does only where there is a choice.</summary>
+    /// <summary>The frame holds its rows.</summary>
     private void FitRows()
     {
-        var body = Node.Part("Frame/Body");
-        var hint = body.Part("Hint");
-        hint.Active = list_changeSkillItem.Count > 1;
-        var list = body.Part("List").Rect;
-        var top = hint.Active ? HintRoom : 0f;
+        var list = Node.Part("Frame/Body/List").Rect;
         var height = Math.Min(list_changeSkillItem.Count, ShownRows) * RowPitch + ListPadding;
-        Node.Part("Frame").Rect.Height += height - list.Height + top - list.Margin.Top;
-        list.Margin = list.Margin with { Top = top };
+        Node.Part("Frame").Rect.Height += height - list.Height;
     }
 
     /// <summary>The weapon that the HUD's button shows is the one marked, and described, until another is chosen.</summary>

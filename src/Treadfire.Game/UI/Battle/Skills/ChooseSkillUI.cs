@@ -11,9 +11,6 @@ public sealed class ChooseSkillUI : UIBase
 
     public Text descText = null!;
 
-    /// <summary>Stands in for the description while no card is selected.</summary>
-    public Node hintGo = null!;
-
     public Node refreshBtnRoot = null!;
     public Node freeRefreshBtnGo = null!;
     public Node adRefreshBtnGo = null!;
@@ -165,7 +162,6 @@ public sealed class ChooseSkillUI : UIBase
         foreach (var each in _skillChooseItems)
             each.SetSkillItemCheck(each == card);
         chooseBtnGo.Active = descText.Node.Active = card is not null;
-        hintGo.Active = card is null;
         if (card is not null)
             descText.Value = SkillDisplay.Describe(card.skillTem, card.GetSkillItem().OfferedLevel);
     }

@@ -5,7 +5,6 @@ public sealed class MonthlyCardUI : UIBase
 {
     public ScrollView ScrollViewMonthCards = null!;
     public Button_Ex ImageMask = null!;
-    public Button_Ex? BtnClose;
 
     public override void Open() => SetData();
 
@@ -19,9 +18,5 @@ public sealed class MonthlyCardUI : UIBase
 
     public void OnClickClose() => Mgrs.UI.Close<MonthlyCardUI>();
 
-    protected override void OnCreated()
-    {
-        ImageMask.onClick += OnClickClose;
-        BtnClose?.onClick += OnClickClose;
-    }
+    protected override void OnCreated() => ImageMask.onClick += OnClickClose;
 }

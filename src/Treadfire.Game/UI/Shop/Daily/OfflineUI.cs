@@ -8,7 +8,6 @@ public sealed class OfflineUI : UIBase
     private const string PerHour = "TextGetV";
 
     public Image ImageMask = null!;
-    public Button_Ex? BtnClose;
     public Node GetCoin = null!;
     public Node GetExp = null!;
     public Button_Ex BtnQuickGet = null!;
@@ -101,7 +100,6 @@ public sealed class OfflineUI : UIBase
         _LDEOfflineGet = LocalDataManager.Get<LDEOfflineGet>();
         ImageMask.Node.Add<CustomButton>(backdrop => (backdrop.NeedClickAlpha, backdrop.NeedClickScale) = (false, false))
             .onClick = OnClickClose;
-        BtnClose?.onClick += OnClickClose;
         BtnQuickGet.onClick += OnClickBtnQuickGet;
         BtnGet.onClick += GetReward;
         RedPointManager.Instance?.onRefreshRedPoint += OnRefreshRedPoint;

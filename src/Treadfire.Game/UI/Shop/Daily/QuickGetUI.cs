@@ -9,7 +9,6 @@ public sealed class QuickGetUI : UIBase
     private const string Price = "CostItem/TextNum";
 
     public Image ImageMask = null!;
-    public Button_Ex? BtnClose;
     public ScrollView ScrollViewRewards = null!;
     public Button_Ex BtnGetFree = null!;
     public Button_Ex BtnGetAD = null!;
@@ -126,7 +125,6 @@ public sealed class QuickGetUI : UIBase
         _LDEOfflineGet = LocalDataManager.Get<LDEOfflineGet>();
         ImageMask.Node.Add<CustomButton>(backdrop => (backdrop.NeedClickAlpha, backdrop.NeedClickScale) = (false, false))
             .onClick = OnClickClose;
-        BtnClose?.onClick += OnClickClose;
         BtnGetDiamond.onClick += OnClickBtnGet;
         BtnGetFree.onClick += OnClickBtnGet;
         BtnGetAD.onClick += OnClickBtnGet;

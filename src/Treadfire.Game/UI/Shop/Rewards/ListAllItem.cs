@@ -6,9 +6,6 @@ public sealed class ListAllItem : Component, IListRow<ItemData>
     public ListItemItem Item = null!;
     public EquipItem Equip = null!;
 
-    /// <summary>The name of what the cell shows, under it.</summary>
-    public Text? Caption;
-
     public void SetData(ItemData? data)
     {
         if (data is null)
@@ -20,20 +17,5 @@ public sealed class ListAllItem : Component, IListRow<ItemData>
             Equip.SetItemData(data.uid);
         else if (Item.Node.Active)
             Item.SetData(data.tempalteId, data.itemNum, useQualityBg: true);
-        ShowCaption();
-    }
-
-    private void ShowCaption()
-    {
-        if (Caption is null)
-            return;
-
-        var piece = Equip.Node.Active ? Equip.Piece : null;
-        var item = Item.Node.Active ? Item.itemTemplate : null;
-        Caption.Node.Active = piece is { IsKnown: true } || item is not null;
-        if (piece is { IsKnown: true })
-            Caption.ShowItemName(piece.Row.name, ItemKindLook.Gear);
-        else if (item is not null)
-            Caption.ShowItemName(item.Name, ItemKindLook.Of(item));
     }
 }
