@@ -5,6 +5,11 @@ public sealed class DrawingTests : IDisposable
     private const uint Red = 0xFF0000FF;
     private const uint Blue = 0xFFFF0000;
 
+    private const string Halves = """
+        {Icon: {UIRect: {anchor: left, size: [100, 100]}, Image: {sprite: dot}},
+         Label: {UIRect: {anchor: right, size: [100, 100]}, Image: {sprite: dot}}}
+        """;
+
     private readonly UIDrawList list = new();
     private readonly Dictionary<TexturePage, uint[]> textures = [];
     private readonly TestWorld world = new(
@@ -44,6 +49,25 @@ public sealed class DrawingTests : IDisposable
         list.Build(1.5f);
 
         Assert.Equal(color, ColorAt(Canvas.Size / 2f + new Vector2(x, y)));
+    }
+
+    [Theory]
+    [InlineData("0.94", false, 0xFF0000D6, 0xFF0000D6)]
+    [InlineData("0.94", true, 0xFF0000D6, Red)]
+    [InlineData("1", true, 0xFF0000D6, Red)]
+    [InlineData("1", false, Red, Red)]
+    public void A_pressed_button_darkens_its_target_graphic_alone_or_without_one_all_it_holds(
+        string pressedScale, bool hasTarget, uint icon, uint label)
+    {
+        var button = Show($"UIRect: {{size: [200, 100]}}, Button: {{pressedScale: {pressedScale}}}, children: {Halves}");
+        if (hasTarget)
+            button.Require<Button>().TargetGraphic = button.Find("Icon")!.Require<Image>();
+
+        world.Press(button);
+        world.Step(10);
+        list.Build(1.5f);
+
+        Assert.Equal((icon, label), (ColorAt(Canvas.Size / 2f - new Vector2(50, 0)), ColorAt(Canvas.Size / 2f + new Vector2(50, 0))));
     }
 
     // A gate's count at the top of the screen would stand under the HUD's bar: kept below it, it stops there; lower, it is left.

@@ -5,7 +5,10 @@ public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
 {
     private const float PressSeconds = 0.07f;
 
-    /// <summary>The scale while pressed; 1 for a backdrop or anything else that must keep still.</summary>
+    /// <summary>
+    /// The scale while pressed; 1 for a backdrop or anything else that must keep still, which then shows a press only on its
+    /// <see cref="TargetGraphic"/>, if it has one.
+    /// </summary>
     public float pressedScale = 0.94f;
 
     /// <summary>Whether the control and its descendants are drawn grey while it is not interactable.</summary>
@@ -14,16 +17,31 @@ public abstract class Pressable : UIComponent, IPressHandler, IClickHandler
     private bool pressed;
     private float depth;
     private Vector3 restScale;
+    private Graphic? targetGraphic;
 
     [Authored]
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The one graphic that darkens while pressed and greys while off; without one, the control and all it holds do.</summary>
+    [Authored]
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic?.TintedBy == this)
+                targetGraphic.TintedBy = null;
+            targetGraphic = value;
+            value?.TintedBy = this;
+        }
+    }
 
     /// <summary>From 0 at rest to 1 fully pressed.</summary>
     internal float Depth => depth;
 
     private float Shrink => Scalar.Lerp(1f, pressedScale, depth);
 
-    public virtual void OnPointerDown(PointerEvent e) => pressed = Interactable && pressedScale != 1f;
+    public virtual void OnPointerDown(PointerEvent e) => pressed = Interactable && (pressedScale != 1f || targetGraphic is not null);
 
     public virtual void OnPointerUp(PointerEvent e) => pressed = false;
 

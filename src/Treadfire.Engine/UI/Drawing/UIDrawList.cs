@@ -108,11 +108,8 @@ public sealed partial class UIDrawList
         var (outerClip, outerLook) = (clip, Look);
         if (node.Get<AlphaGroup>() is { Enabled: true } group)
             Look = Look with { Alpha = Look.Alpha * Scalar.Clamp01(group.Alpha), Grey = Look.Grey || group.Grey };
-        if (node.Get<Pressable>() is { } control)
-        {
-            var off = control is { Interactable: false, greyWhenOff: true };
-            Look = Look with { Light = Look.Light * (1f - PressedShade * control.Depth), Grey = Look.Grey || off };
-        }
+        if (node.Get<Pressable>() is { TargetGraphic: null } control)
+            Look = Shown(Look, control);
 
         // What a tree drawn ahead adds is taken back when it is done.
         var drawnAhead = Look.Ahead ? null : node.Get<RasterAhead>() is { Enabled: true } root ? root : null;
@@ -155,9 +152,23 @@ public sealed partial class UIDrawList
             _ = (node.Components[i] as Graphic)?.Rect;
             if (node.Components[i] is IUIDrawable drawable and Component { Enabled: true }
                 && SetTransform(Canvas.ScreenMatrix(node)))
+            {
+                var look = Look;
+                if (node.Components[i] is Graphic { TintedBy: { } control } && control.Exists())
+                    Look = Shown(look, control);
                 drawable.Draw(this);
+                Look = look;
+            }
         }
     }
+
+    // A pressed control is darker, and one that is off may be grey.
+    private static Inherited Shown(Inherited look, Pressable control) =>
+        look with
+        {
+            Light = look.Light * (1f - PressedShade * control.Depth),
+            Grey = look.Grey || control is { Interactable: false, greyWhenOff: true },
+        };
 
     private void BeginQuad(TexturePage? page, Stage? stage = null)
     {

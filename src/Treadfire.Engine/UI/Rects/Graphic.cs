@@ -9,4 +9,7 @@ public abstract class Graphic : UIComponent
     /// <summary>Whether the pointer stops at this rectangle, however transparent it is.</summary>
     [Authored]
     public bool TakesHits { get; set; } = true;
+
+    /// <summary>The control whose presses this graphic shows, when it is that control's target graphic.</summary>
+    internal Pressable? TintedBy { get; set; }
 }

@@ -112,6 +112,7 @@ public sealed class ChapterMapTests
         game.Press(Box(0));
         game.Run(0.4f);
         Assert.True(Box(0).Require<ListItemReward>().Reward.Node.Active);
+        Assert.Equal(IconOf(0, "Close"), Box(0).Require<Button_Ex>().TargetGraphic);
         game.Release();
         Assert.Equal((gems, false), (Held(Gems), Box(0).Require<ListItemReward>().Reward.Node.Active));
 
@@ -132,6 +133,10 @@ public sealed class ChapterMapTests
         game.Restart();
         game.WaitFor<MainUI>();
         Assert.Equal(("2-1:Open 2-2:Lock 2-3:Lock", gems + 11 + 12 + 21), (Strip, Held(Gems)));
+        Assert.Equal([IconOf(0, "Open"), IconOf(1, "Lock")], [Box(0).Require<Button_Ex>().TargetGraphic, Box(1).Require<Button_Ex>().TargetGraphic]);
+
+        // A press shows on the box's picture alone, not on its name or on the tip that a long press opens over it.
+        static Image IconOf(int box, string state) => Box(box).Part($"{state}/ImageIcon").Require<Image>();
     }
 
     [Theory]

@@ -18,6 +18,7 @@ public sealed class ListItemReward : Component
     public ListMainRewardTipsItem Reward = null!;
     public Node? openEffectRes;
 
+    private Button_Ex rootBtn = null!;
     private MapRewardTemplate? mapRewardTemplate;
     private int currentIndex = -1;
     private bool tapped;
@@ -44,6 +45,7 @@ public sealed class ListItemReward : Component
         Close.Active = canGet = !Open.Active && !Lock.Active;
         var state = canGet ? Close : Open.Active ? Open : Lock;
         state.Find("TextName")!.Require<Text>().Value = $"{box.UnlockMap}-{box.UnlockCheckpoint}";
+        rootBtn.TargetGraphic = state.Find("ImageIcon")!.Require<Image>();
         Reward.SetData(box.ItemID, box.ItemNum, useQualityBg: true);
     }
 
@@ -51,7 +53,7 @@ public sealed class ListItemReward : Component
 
     protected override void OnCreated()
     {
-        var rootBtn = Node.Require<Button_Ex>();
+        rootBtn = Node.Require<Button_Ex>();
         rootBtn.onClick2 += OnTap;
         rootBtn.onLongClick += OnHold;
         rootBtn.onClickUp += OnRelease;

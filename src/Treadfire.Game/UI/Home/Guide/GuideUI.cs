@@ -91,7 +91,17 @@ public sealed class GuideUI : UIBase, IHitFilter
         After(HandOutSeconds, HideHand);
     }
 
-    public bool AcceptsHit(Vector2 screen) => phase == Phase.Answered || !InArea(screen);
+    /// <summary>The mask's hit filter: with a target, a press over it goes through to it, and any other press is caught.</summary>
+    public bool AcceptsHit(Vector2 screen)
+    {
+        if (phase == Phase.Answered || !target.Exists())
+            return true;
+
+        var inArea = InArea(screen);
+        if (Log.Enabled)
+            Log.Info($"InArea:{inArea}");
+        return !inArea;
+    }
 
     protected override void OnCreated() => OnClickGuide = Progress.CheckGuide;
 
