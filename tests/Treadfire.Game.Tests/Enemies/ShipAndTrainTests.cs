@@ -14,9 +14,10 @@ public sealed class ShipAndTrainTests
         var ship = game.Map.AIs.OfType<EnemyShipAI>().Single();
         var batteries = ship.WaitingBatteries.ToList();
 
-        // The level has woken its block, but the batteries wait for their hull. One blown up meanwhile is still heard of.
+        // The level has woken its block, the batteries with it, while the hull waits for the fight. One blown up meanwhile is
+        // still heard of.
         Assert.Equal(4, batteries.Count);
-        Assert.All(batteries, battery => Assert.Equal((false, Tags.Removed), (battery.IsAIEnable(), battery.Node.Tag)));
+        Assert.All(batteries, battery => Assert.Equal((true, Tags.Enemy), (battery.IsAIEnable(), battery.Node.Tag)));
         TestLevels.Kill(batteries[3]);
         batteries.RemoveAt(3);
         Assert.Equal(3, ship.WaitingBatteries.Count);
@@ -68,16 +69,15 @@ public sealed class ShipAndTrainTests
         var train = game.Map.AIs.OfType<EnemyTrainBossAI>().Single();
         var engine = train.Wagons[0];
 
-        // Parked on the track until the fight.
+        // On the track, and woken with the level's block: the wagons run before the fight, while the train opens none.
         var track = Scenes.FindNode("TrainTrack")!.Require<Spline>();
         Assert.All(train.Wagons, wagon => Assert.InRange(DistanceToTrack(track, wagon.Node.Position), 0f, 0.05f));
-        var parkedAt = engine.Node.Position;
+        Assert.All(train.Wagons, wagon => Assert.Equal((true, Tags.Enemy), (wagon.IsAIEnable(), wagon.Node.Tag)));
+        var startedAt = engine.Node.Position;
         game.Run(1f);
-        Assert.Equal(parkedAt, engine.Node.Position);
-        Assert.All(train.Wagons, wagon => Assert.Equal((false, Tags.Removed), (wagon.IsAIEnable(), wagon.Node.Tag)));
+        Assert.NotEqual(startedAt, engine.Node.Position);
 
         game.StartFight();
-        Assert.NotEqual(parkedAt, engine.Node.Position);
 
         // A wagon opens, never the engine. Its turrets wake when the roof is open; once they are all shot it shuts at once.
         var opened = OpenWagon(game, train);
@@ -187,6 +187,25 @@ public sealed class ShipAndTrainTests
             return fired || Time.Now >= end;
         }, seconds + 1f);
         return fired;
+    }
+
+    // The level wakes a boss's batteries and wagons with its block, before the boss: they stand or run, and hold their fire.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Before_its_fight_no_piece_of_a_ship_or_a_train_shoots(bool ship)
+    {
+        using var game = ship ? BossArenas.AtSea() : BossArenas.AtRailhead();
+        var boss = game.Map.AIs.Single(ai => ai.isMapConfigBoss);
+        var shots = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            shots = Math.Max(shots, Scenes.WithTag("EnemyBullet").Count);
+        }
+
+        Assert.All(boss.Node.GetAllInChildren<BossPartAI>(), part => Assert.True(part.IsAIEnable()));
+        Assert.Equal((false, 0, game.Car.MaxHp), (boss.IsAIEnable(), shots, game.Car.CurrentHp));
     }
 
     [Theory]

@@ -198,7 +198,6 @@ public sealed class EnemyShipAI : AIBase
                 battery.Danger = Danger;
             battery.onDead += OnBatteryDead;
             battery.onEndAttack += OnBatteryStopAttack;
-            battery.JoinWhole(this);
         }
 
         _curMoveDir = Rng.Value <= 0.5f ? ShipMoveDir.Right : ShipMoveDir.Left;

@@ -95,18 +95,16 @@ public sealed class EnemyTrainBossAI : AIBase
         _openDelayTime = Rng.Range(openDelay_min, openDelay_max);
     }
 
-    // The wagons are parked from the start, and set on the level's track where it runs nearest to the train's place.
+    // The wagons are set on the level's track where it runs nearest to the train's place.
     protected override void OnStarted()
     {
         base.OnStarted();
         var track = Scenes.FindNode(trackName)?.Get<Spline>();
         var start = track is null ? 0f : NearestDistance(track, Node.Position);
+        if (track is null)
+            return;
         foreach (var wagon in list_wagonAI)
-        {
-            wagon.JoinWhole(this);
-            if (track is not null)
-                wagon.PutOnTrack(track, start);
-        }
+            wagon.PutOnTrack(track, start);
     }
 
     protected override void OnFrame()
