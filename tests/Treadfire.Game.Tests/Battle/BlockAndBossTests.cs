@@ -92,6 +92,22 @@ public sealed class BlockAndBossTests
         Assert.Equal((Tags.Player, true), (game.Car.Node.Tag, game.Car.enableWeaponController));
     }
 
+    // A bomber that blows itself up dies once, and counts one kill: two would open the gate with an enemy still in the area.
+    [Fact]
+    public void A_bomber_that_blows_itself_up_counts_one_kill_at_the_gate()
+    {
+        using var game = TestLevels.TwoBlocks(
+            "A: {base: Bomber, position: [3, 0.3, 6], EnemyBombAI: {seekRange: 20, attackRange: 3, normalSpd: 4}}, B: {base: grunt, position: [15, 0.3, 30]}");
+        // Without its guns the car cannot shoot the bomber down: only the bomber's own blast ends it.
+        game.Disarm();
+        var bomber = game.Map.AIs.OfType<EnemyBombAI>().Single();
+        game.RunUntil(() => bomber.isDead, limit: 15f);
+        game.Step();
+
+        var gate = Scenes.Find<LimitDoor>()!;
+        Assert.Equal(("1/2", false), (gate.killInfoText.Value, gate.IsOpen));
+    }
+
     [Fact]
     public void A_gate_clears_the_way_half_a_second_after_it_opens_and_bars_it_again_when_it_shuts()
     {
