@@ -121,7 +121,7 @@ public sealed class HomeBarTests
     {
         using var game = TestGame.AtChapter(1);
         var gems = Held(Gems);
-        game.Click(OpenSettings(game).BtnClose);
+        game.Click(OpenSettings(game).ImageMask);
         game.Click(OpenSettings(game).ImageMask);
 
         game.Click(OpenSettings(game).Bind.Find("BtnBind")!);

@@ -4,7 +4,6 @@ namespace Treadfire.Game;
 public sealed class SettingUI : UIBase
 {
     public Image ImageMask = null!;
-    public Node BtnClose = null!;
 
     /// <summary>The music switch.</summary>
     public Button_Ex BtnYinYue = null!;
@@ -37,7 +36,6 @@ public sealed class SettingUI : UIBase
     {
         ImageMask.Node.Add<CustomButton>(backdrop => (backdrop.NeedClickAlpha, backdrop.NeedClickScale) = (false, false))
             .onClick = OnClickClose;
-        BtnClose.Add<CustomButton>().onClick = OnClickClose;
         BtnYinYue.onClick += OnClickBtnYinYue;
         BtnYinXiao.onClick += OnClickBtnYinXiao;
         Bind.Find("BtnBind")!.Require<Button_Ex>().onClick += GameApplication.Instance.BindAndroid;
