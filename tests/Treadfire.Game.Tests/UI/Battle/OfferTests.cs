@@ -96,7 +96,7 @@ public sealed class OfferTests : BattlePanelTest
         var panel = Shown<ChangeSkillPanel>();
         Assert.Equal(0f, Time.Scale);
         var row = panel.Node.GetAllInChildren<ChangeSkillItem>()[0];
-        Assert.True(row.checkGo.Active);
+        Assert.False(row.checkGo.Active);
         Game.Click(row);
         Assert.True(row.checkGo.Active);
         Assert.Equal(row.GetSkillId(), State.GetEquipSpecialSkillKey());
@@ -111,7 +111,7 @@ public sealed class OfferTests : BattlePanelTest
     }
 
     [Fact]
-    public void The_swap_panel_shows_all_its_rows_marks_the_weapon_on_the_button_and_moves_the_mark_on_a_tap()
+    public void The_swap_panel_shows_all_its_rows_and_marks_and_describes_the_one_tapped()
     {
         State.SetPlayerSkill(SkillType.Special, "2007-2,2001-1,2002-3");
         Game.Car.RefreshSkillByType(SkillType.Special);
@@ -121,8 +121,8 @@ public sealed class OfferTests : BattlePanelTest
         var rows = panel.Node.GetAllInChildren<ChangeSkillItem>();
         var viewport = panel.Node.Part("Viewport").Rect.ScreenBounds;
         Assert.All(rows, row => Assert.Equal(row.Node.Rect.ScreenBounds, viewport.Intersect(row.Node.Rect.ScreenBounds)));
-        Assert.Equal(["2002"], rows.Where(row => row.checkGo.Active).Select(row => row.GetSkillId()));
-        Assert.Equal("@Skill_Missile_1".ToLocalString(), panel.descText.Value);
+        Assert.Equal("", panel.descText.Value);
+        Assert.DoesNotContain(rows, row => row.checkGo.Active);
 
         Game.Click(rows[0]);
         Assert.Equal([rows[0]], rows.Where(row => row.checkGo.Active));

@@ -47,7 +47,6 @@ public sealed class ChangeSkillPanel : UIBase
             list_changeSkillItem.Add(row);
         }
         FitRows();
-        ShowEquipped();
     }
 
     /// <summary>The frame holds its rows.</summary>
@@ -56,16 +55,6 @@ public sealed class ChangeSkillPanel : UIBase
         var list = Node.Part("Frame/Body/List").Rect;
         var height = Math.Min(list_changeSkillItem.Count, ShownRows) * RowPitch + ListPadding;
         Node.Part("Frame").Rect.Height += height - list.Height;
-    }
-
-    /// <summary>The weapon that the HUD's button shows is the one marked, and described, until another is chosen.</summary>
-    private void ShowEquipped()
-    {
-        var equipped = State.GetEquipSpecialSkillKey();
-        if (list_changeSkillItem.Find(row => row.GetSkillId() == equipped) is not { } row)
-            return;
-        row.SetCheck(true);
-        descText.Value = SkillDisplay.Summarize(State.dict_skillTemplate[equipped]);
     }
 }
 
