@@ -53,6 +53,7 @@ public sealed class ShownTextTests
     private static IEnumerable<string> KeysIn(Node node) =>
         node.GetAllInChildren<Text>().Select(label => (label.Node, label.Value))
             .Concat(node.GetAllInChildren<WorldText>().Select(label => (label.Node, label.Value)))
+            .Where(label => label.Node.ActiveInHierarchy)
             .Where(label => label.Value.StartsWith('@') || LocalizationTemplate.Tem(label.Value) is not null)
             .Select(label => $"{label.Node} shows \"{label.Value}\"");
 }
