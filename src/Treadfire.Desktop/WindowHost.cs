@@ -35,7 +35,7 @@ public static class WindowHost
             {
                 Content = content,
                 DataPath = dataPath,
-                Locale = locale,
+                Locale = () => locale,
                 Mixer = speakers.Mixer,
                 OnLog = ShowLog,
                 OnFault = crashLog.Write,

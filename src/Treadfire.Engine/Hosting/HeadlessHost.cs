@@ -46,6 +46,7 @@ public class HeadlessHost : IDisposable
             temporaryFolder = Directory.CreateTempSubdirectory("treadfire-");
         DataPath = this.options.DataPath ?? temporaryFolder!.FullName;
         Date = this.options.StartDate;
+        Locale = this.options.Locale;
         Runtime = Start(this.options.Prepare);
     }
 
@@ -55,6 +56,9 @@ public class HeadlessHost : IDisposable
 
     /// <summary>The calendar. It moves on with every step, and can be set.</summary>
     public DateTime Date { get; set; }
+
+    /// <summary>The system's language, which can be changed while the game runs.</summary>
+    public string Locale { get; set; }
 
     /// <summary>Everything that was logged, whether or not the game switched its log off.</summary>
     public List<(LogLevel Level, string Message)> LogLines { get; } = [];
@@ -123,7 +127,7 @@ public class HeadlessHost : IDisposable
             Mixer = options.Mixer,
             Seed = options.Seed + 7919 * starts++,
             LocalTime = () => Date,
-            Locale = options.Locale,
+            Locale = () => Locale,
             OnLog = (level, message) => LogLines.Add((level, message)),
             OnFault = faults.Add,
         }, () =>

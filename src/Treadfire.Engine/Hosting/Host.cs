@@ -22,7 +22,7 @@ public static class Host
     }
 
     /// <inheritdoc cref="HostOptions.Locale"/>
-    public static string Locale => Options.Locale;
+    public static string Locale => Options.Locale();
 
     /// <summary>The frames a second that a window aims at.</summary>
     public static int FrameRate

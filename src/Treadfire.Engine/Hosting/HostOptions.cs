@@ -35,8 +35,8 @@ public sealed record HostOptions
 
     public Func<DateTime> LocalTime { get; init; } = () => DateTime.Now;
 
-    /// <summary>The player's language as a tag such as "en-US" or "zh-TW".</summary>
-    public string Locale { get; init; } = "en-US";
+    /// <summary>The player's language as a tag such as "en-US" or "zh-TW", asked anew whenever the game wants it.</summary>
+    public Func<string> Locale { get; init; } = () => "en-US";
 
     /// <summary>Gets every log line, whatever <see cref="Log.Enabled"/> says, and decides what to show.</summary>
     public Action<LogLevel, string>? OnLog { get; init; }

@@ -1,7 +1,7 @@
 namespace Treadfire.Game;
 
-/// <summary>On its first frame, translates every text below it that is a key.</summary>
-public sealed class LocalizeStringHelper : Component
+/// <summary>On its first frame, translates every text below it that is a key. A look drawn ahead shows its texts too.</summary>
+public sealed class LocalizeStringHelper : Component, IPartOfLook
 {
     protected override void OnStarted()
     {

@@ -53,17 +53,6 @@ public sealed class TextTests : IDisposable
         Assert.Equal(["メインキャノン"], Label("メインキャノン", new Vector2(176f, 60f), size: 28f).ShownLines);
 
     [Fact]
-    public void A_key_is_shown_in_the_current_language()
-    {
-        TextLanguage.Translate = key => TextLanguage.Tag == "ja" ? "はい" : "Yes";
-        var text = Label("@Yes", new Vector2(200f, 50f), size: 20f);
-        Assert.Equal(["Yes"], text.ShownLines);
-
-        TextLanguage.Tag = "ja";
-        Assert.Equal(["はい"], text.ShownLines);
-    }
-
-    [Fact]
     public void Han_characters_take_the_form_of_the_language_and_unknown_ones_are_reported()
     {
         Assert.NotEqual(Glyph.For('直', "ja").Path.ToSvgPathData(), Glyph.For('直', "zh-Hans").Path.ToSvgPathData());

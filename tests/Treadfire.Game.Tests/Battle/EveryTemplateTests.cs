@@ -25,11 +25,18 @@ public sealed class EveryTemplateTests
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
-    private static void Exercise(TestGame game, Node template)
+    /// <summary>A copy of a template where it lives in a battle, awake: a panel on a layer, anything else in the field.</summary>
+    internal static Node Spawn(Node template)
     {
         var isPanel = template.GetInChildren<UIComponent>(includeInactive: true) is not null;
         var copy = isPanel ? template.Copy(UIMgr.Mid) : template.Copy(new(0f, 0.3f, 5f), Quaternion.Identity, DynamicItemRoot.GetInstance()!.Node);
         copy.Active = true;
+        return copy;
+    }
+
+    private static void Exercise(TestGame game, Node template)
+    {
+        var copy = Spawn(template);
         game.Step(2);
         copy.OrNull()?.Get<AIBase>()?.EnableAI();
         game.Run(1f);

@@ -97,4 +97,20 @@ public sealed class TableTests
 
         Text Label(string name, string value) => new Node(name, panel).Add<Text>(label => label.Value = value);
     }
+
+    // The helper acts on its first frame alone; the system's language is asked at every lookup.
+    [Fact]
+    public void A_new_system_language_shows_in_every_later_lookup_and_in_no_text_already_set()
+    {
+        using var world = new TableWorld("en-US", Table("LocalizationTemplate", "@Hi|简|繁|en|日|"));
+        var panel = new Node("Panel").Add<LocalizeStringHelper>().Node;
+        var early = new Node("Early", panel).Add<Text>(label => label.Value = "@Hi");
+        world.Step();
+
+        world.Locale = "ja-JP";
+        var late = new Node("Late", panel).Add<Text>(label => label.Value = "@Hi");
+        world.Step();
+
+        Assert.Equal(("en", "@Hi", "日", "japanese"), (early.Value, late.Value, "@Hi".ToLocalString(), GameUtils.GetLanguage()));
+    }
 }

@@ -3,7 +3,8 @@ namespace Treadfire.Dev;
 /// <summary>
 /// Plays as a careless player would: taps, double taps, drags and long presses on what it can reach and elsewhere, restarts, and
 /// moves the calendar. It acts through the pointer alone, and draws its numbers from a random source of its own, so that the
-/// game's randomness stays as seeded. After each move it checks the wallet, and it keeps finding its way home.
+/// game's randomness stays as seeded. After each move it checks the wallet and the texts on the screen, and it keeps finding
+/// its way home.
 /// </summary>
 public sealed class Monkey
 {
@@ -14,6 +15,7 @@ public sealed class Monkey
     private readonly Random random;
     private readonly MonkeyScore score;
     private readonly Fingers fingers;
+    private readonly HashSet<string> keysShown = [];
     private float played;
     private float nextHome = HomeEvery;
     private bool wasInBattle;
@@ -80,6 +82,7 @@ public sealed class Monkey
             Act();
             Collect();
             CheckWallet();
+            CheckTexts();
             played += Math.Max(Time.Real - before, HeadlessHost.FrameSeconds);
 
             if (played >= nextHome)
@@ -145,6 +148,16 @@ public sealed class Monkey
     {
         if (Wallet.Read() is { } wallet && wallet.Negative() is { } negative)
             score.Error($"{negative} went below zero");
+    }
+
+    // A key on the screen is a text that nothing looked up. Each is told once.
+    private void CheckTexts()
+    {
+        foreach (var label in Scenes.Roots.SelectMany(root => root.GetAllInChildren<Text>()))
+        {
+            if (label.Node.ActiveInHierarchy && label.Value.StartsWith('@') && keysShown.Add(label.Value))
+                score.Error($"{label.Node} shows the key {label.Value}, in {Reach.Where()}");
+        }
     }
 
     /// <summary>Walks back to the home screen with the buttons that lead away from where it is; a dead end counts as stuck.</summary>

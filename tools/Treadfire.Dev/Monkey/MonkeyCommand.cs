@@ -13,7 +13,7 @@ public static class MonkeyCommand
             DefaultValueFactory = _ => 10f,
         };
         var runs = new Option<int>("--runs") { Description = "Plays so many seeds, one after the other.", DefaultValueFactory = _ => 1 };
-        var command = new Command("monkey", "Random pointer input, restarts and calendar jumps; fails on an error or a dead end.")
+        var command = new Command("monkey", "Random pointer input, restarts and calendar jumps; fails on an error, a text key on the screen or a dead end.")
         {
             seed, minutes, runs,
         };

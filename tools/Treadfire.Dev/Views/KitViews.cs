@@ -52,10 +52,15 @@ internal static class KitViews
         world.Step();
     }
 
+    // The sheet's keys are its own samples, which the game's table does not have: each is put in the sheet's language here.
     public static void ShowKit(Node parent)
     {
-        TextLanguage.Translate = key => samples[key][Array.IndexOf(tags, TextLanguage.Tag)];
-        Sheet("KitSheet").Copy(parent);
+        var sheet = Sheet("KitSheet").Copy(parent);
+        foreach (var label in sheet.GetAllInChildren<Text>(includeInactive: true))
+        {
+            if (samples.TryGetValue(label.Value, out var texts))
+                label.Value = texts[Array.IndexOf(tags, TextLanguage.Tag)];
+        }
     }
 
     // The sheets lie beside this file, and not in the content, since the game does not ship them.

@@ -37,7 +37,7 @@ internal static class ShellViews
         var game = OverHome(shot);
         TipsUI.SetAttrTip<AttackTip>(100, 128);
         TipsUI.SetAttrTip<HpTip>(900, 840);
-        FlyTipPanel.ShowFlyTip("@Local_VideoReward");
+        FlyTipPanel.ShowFlyTip("@Local_VideoReward".ToLocalString());
         game.Run(0.75f);
     }
 

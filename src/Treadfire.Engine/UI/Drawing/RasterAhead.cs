@@ -61,5 +61,8 @@ public sealed class RasterAhead : Component, IHitFilter
     }
 
     private static bool IsLook(Component component) =>
-        component is UIRect or Image or Text or LayoutGroup or SizeFitter or LayoutItem or AlphaGroup or ClipRect;
+        component is UIRect or Image or Text or LayoutGroup or SizeFitter or LayoutItem or AlphaGroup or ClipRect or IPartOfLook;
 }
+
+/// <summary>A component of the game's that decides what a tree shows, and so goes into its look drawn ahead.</summary>
+public interface IPartOfLook;

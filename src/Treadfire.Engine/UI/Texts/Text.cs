@@ -2,7 +2,7 @@ namespace Treadfire.Engine;
 
 /// <summary>
 /// A text that wraps in its rectangle and shrinks until it fits. It may hold colour spans, such as
-/// <c>&lt;color=#8CE563&gt;+14&lt;/color&gt;</c>, and a text that is a key beginning with "@" is shown translated.
+/// <c>&lt;color=#8CE563&gt;+14&lt;/color&gt;</c>.
 /// </summary>
 public sealed class Text : Graphic, IUIDrawable, IPreferredSize
 {
@@ -56,7 +56,7 @@ public sealed class Text : Graphic, IUIDrawable, IPreferredSize
     /// <summary>Whether the text is too large for its rectangle even at its smallest, or has a word cut in two.</summary>
     public bool Overflows => Fit().Overflows;
 
-    /// <summary>The lines as they are shown: translated, broken and without their markup.</summary>
+    /// <summary>The lines as they are shown: broken and without their markup.</summary>
     public IEnumerable<string> ShownLines
     {
         get

@@ -43,7 +43,7 @@ internal sealed class TextLayout
         Letters.Clear();
         LineFeeds.Clear();
         spans.Clear();
-        for (var rest = TextLanguage.Resolve(value).AsSpan(); !rest.IsEmpty;)
+        for (var rest = value.AsSpan(); !rest.IsEmpty;)
             rest = rest[ReadNext(rest)..];
         return true;
     }

@@ -29,14 +29,14 @@ public sealed class GameApplication : OrvApplicationImp
 
         SampleSound2D.OnKey2Audio = Sound2DKey2AudioProxy.OnKey2Audio;
         SampleSound2D.OnKey2AudioNoParam = Sound2DKey2AudioProxy.OnKey2AudioNoParam;
-        SetTextLanguage();
+        SetTextScript();
         Host.Quitting += OnQuit;
         Login();
     }
 
-    private static void SetTextLanguage()
+    // The forms of Han characters follow the language; the texts themselves are looked up where they are set.
+    private static void SetTextScript()
     {
-        TextLanguage.Translate = GameUtils.GetLocalizeString;
         TextLanguage.Tag = OrvUtils.GetLanguage() switch
         {
             "chinese" => "zh-Hans",

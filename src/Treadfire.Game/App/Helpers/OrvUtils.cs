@@ -4,7 +4,8 @@ namespace Treadfire.Game;
 public static class OrvUtils
 {
     private static readonly PerGame<Throttle> s_canClickLastTimeMap = new(() => new Throttle());
-    private static readonly PerGame<string> language = new(() => LanguageOf(Host.Locale));
+    // The last locale read and its language: the system is asked at every lookup, and only a new answer is read again.
+    private static readonly PerGame<(string Locale, string Language)> lastRead = new(() => ("", ""));
 
     // The languages that a system names, by their codes. The game carries no culture data of the system, so it keeps the
     // names itself.
@@ -85,7 +86,13 @@ public static class OrvUtils
     public static Node? Instantiate(string path, Node? parent) => Content.FindTemplate(path)?.Copy(parent);
 
     /// <summary>The system's language by its English name in lower case. Simplified Chinese is "chinese".</summary>
-    public static string GetLanguage() => language.Value;
+    public static string GetLanguage()
+    {
+        var locale = Host.Locale;
+        if (locale != lastRead.Value.Locale)
+            lastRead.Value = (locale, LanguageOf(locale));
+        return lastRead.Value.Language;
+    }
 
     private static string LanguageOf(string locale) => locale.ToLowerInvariant().Split('-', '_', '.') switch
     {

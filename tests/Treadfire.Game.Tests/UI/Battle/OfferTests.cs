@@ -34,11 +34,11 @@ public sealed class OfferTests : BattlePanelTest
         Game.Run(29.2f);
         Assert.Equal("1", offer.countText.Value);
 
-        Assert.Equal(("@Revive_About", false), (offer.aboutText.Value, offer.heartImage.Grey));
+        Assert.Equal(("@Revive_About".ToLocalString(), false), (offer.aboutText.Value, offer.heartImage.Grey));
 
         Game.Run(1.5f);
         Assert.False(offer.rebornBtnGo.Active || offer.countText.Node.Active);
-        Assert.Equal(("@Revive_Expired", true), (offer.aboutText.Value, offer.heartImage.Grey));
+        Assert.Equal(("@Revive_Expired".ToLocalString(), true), (offer.aboutText.Value, offer.heartImage.Grey));
         Game.Click(offer.cancelBtnGo);
         Game.WaitFor<FailUI>();
     }

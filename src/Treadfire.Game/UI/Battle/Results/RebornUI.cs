@@ -90,7 +90,7 @@ public sealed class RebornUI : EquippedSkillsPanel
         countText.Node.Active = rebornBtnGo.Active = false;
         heartImage.Grey = true;
         heartImage.Node.Get<Animator>()?.Stop();
-        aboutText.Value = "@Revive_Expired";
+        aboutText.Value = "@Revive_Expired".ToLocalString();
     }
 
     private void Revive()
