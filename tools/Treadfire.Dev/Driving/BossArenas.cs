@@ -16,7 +16,7 @@ public static class BossArenas
         blocks:
           - map: |
               ~~~~~~K~~~~~~
-              W~~P~~~~~P~~~
+              ~W~P~~~~~P~~~
               ~~~~P~~~P~~~~
               ~~~~~~~~~~~~~
               ~...........~
@@ -29,7 +29,7 @@ public static class BossArenas
               ###.......###
             legend:
               P: {terrain: Water, mark: BossPoint}
-              W: {terrain: Water, mark: Boss, offset: [-4, 0, 0]}
+              W: {terrain: Water, mark: Boss}
               K: {terrain: Water, mark: BossCopy}
         """;
 
@@ -42,7 +42,7 @@ public static class BossArenas
               #############
               ##.........##
               #...........#
-              #..*..B..*..#
+              #..*.....*B.#
               #...........#
               #..C........#
               #...........#

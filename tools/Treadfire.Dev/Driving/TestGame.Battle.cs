@@ -64,6 +64,29 @@ public sealed partial class TestGame
     }
 
     /// <summary>
+    /// At the rest area before the last block of a chapter, or of a challenge stage named "s" and its id, as a run that got so far,
+    /// with the first skill choice, if any, closed.
+    /// </summary>
+    public static TestGame EnteringLastBlock(string stage, HeadlessOptions? options = null)
+    {
+        var game = Bare(options ?? new());
+        return game.SetUp(() =>
+        {
+            var challenge = stage.StartsWith('s')
+                ? ActivityChallengeTemplate.Tem(stage[1..]) ?? throw new KeyNotFoundException($"There is no challenge stage '{stage[1..]}'.")
+                : null;
+            var map = challenge is null ? int.Parse(stage) : int.Parse(challenge.MapID);
+            Outfit.For(map + (challenge?.Difficulty ?? 0));
+            var (type, id) = challenge is null ? (E_ChallengeType.Normal, stage) : (E_ChallengeType.ActivityChallenge, stage[1..]);
+            LocalDataManager.Get<LDEMain>().GoToChallenge(type, id);
+            game.State.curCheckPoint = MapTemplate.Tem($"{map}")!.CheckpointCount - 1;
+            game.WaitForCar();
+            if (game.IsOpen<ChooseSkillUI>())
+                game.PickSkill();
+        });
+    }
+
+    /// <summary>
     /// In a challenge stage, with the car just placed. Each difficulty is played with the power of one chapter more; past the last
     /// chapter, the power grows on as it grew into the last. A share plays it with that share of the power.
     /// </summary>

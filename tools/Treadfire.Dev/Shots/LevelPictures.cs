@@ -52,6 +52,19 @@ internal static class LevelPictures
         camera.fieldOfView = battle.fieldOfView;
     }
 
+    /// <summary>
+    /// The boss fight's start in a chapter or a challenge stage: a newcomer drives up its last block, and the picture is taken so
+    /// many seconds after the boss's warning shows.
+    /// </summary>
+    public static void BossEntrance(Shot shot, string stage, float seconds)
+    {
+        const float LongestBlock = 180f;
+        var game = shot.Use(TestGame.EnteringLastBlock(stage, shot.Options));
+        game.DriveAsNewcomerUntil(() => UIMgr.Mid.Find("BossTips") is not null, LongestBlock);
+        var end = Time.Now + seconds;
+        game.DriveAsNewcomerUntil(() => Time.Now >= end, seconds + 1f);
+    }
+
     private static Camera Open(Shot shot, string name)
     {
         shot.Use(TestGame.Bare(shot.Options));

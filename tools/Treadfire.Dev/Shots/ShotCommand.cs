@@ -14,7 +14,7 @@ public static class ShotCommand
         {
             Description =
                 $"Views ({string.Join(", ", Shot.Views.Keys)}), or model:NAME, template:NAME[@SECONDS], models[:FOLDER], "
-                + "level:NAME[@Z].",
+                + "level:NAME[@Z], entrance:CHAPTER|sSTAGE[@SECONDS].",
         };
         var all = new Option<bool>("--all") { Description = "Every view." };
         var folder = new Option<DirectoryInfo>("--out") { Description = "Where the PNGs go.", Required = true };
@@ -94,6 +94,8 @@ public static class ShotCommand
         ["level", var text] when text.Split('@') is [var level, var z] =>
             photographer.Take(shot => LevelPictures.FromRoad(shot, level, float.Parse(z))),
         ["level", var level] => LevelPictures.FromAbove(photographer, level),
+        ["entrance", var text] when text.Split('@') is var words => photographer.Take(shot => LevelPictures.BossEntrance(
+            shot, words[0], words is [_, var seconds] ? float.Parse(seconds, CultureInfo.InvariantCulture) : 0)),
         ["models"] => Studio.ContactSheet(photographer, Model.Folder),
         ["models", var subfolder] => Studio.ContactSheet(photographer, $"{Model.Folder}/{subfolder}"),
         _ => photographer.Take(
