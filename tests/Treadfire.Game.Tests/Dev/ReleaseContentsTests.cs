@@ -227,7 +227,10 @@ public sealed class ReleaseContentsTests
         return files.ToDictionary(entry => entry.Path);
     }
 
-    /// <summary>The entries of an archive, its macOS bundle sealed as the release seals it; one without a program stays unsealed.</summary>
+    /// <summary>
+    /// The entries of an archive, its macOS bundle sealed as the release seals it; one without its program or description,
+    /// which the release would refuse to seal, stays unsealed.
+    /// </summary>
     private static List<ReleaseContents.Entry> Sealed(string runtime, List<ReleaseContents.Entry> entries)
     {
         const string contents = "Treadfire.app/Contents/";
@@ -235,14 +238,9 @@ public sealed class ReleaseContentsTests
             return entries;
         var inBundle = entries.Where(entry => entry.Path.StartsWith(contents, StringComparison.Ordinal))
             .ToDictionary(entry => entry.Path[contents.Length..], entry => entry.Data);
-        try
-        {
-            BundleSigner.Seal(inBundle, ReleaseContents.Processor(runtime), ReleaseContents.MacBundleIdentifier, "Treadfire");
-        }
-        catch (ReleaseCommand.ReleaseException)
-        {
+        if (!inBundle.ContainsKey("Info.plist") || !inBundle.ContainsKey("MacOS/Treadfire"))
             return entries;
-        }
+        BundleSigner.Seal(inBundle, ReleaseContents.Processor(runtime), ReleaseContents.MacBundleIdentifier, "Treadfire");
 
         var modes = entries.ToDictionary(entry => entry.Path, entry => entry.IsExecutable);
         return [.. inBundle.Select(file => new ReleaseContents.Entry(contents + file.Key, modes.GetValueOrDefault(contents + file.Key), file.Value))];

@@ -55,9 +55,9 @@ internal static class BundleSeal
 
         foreach (var (path, data) in files.OrderBy(file => file.Key, StringComparer.Ordinal))
         {
-            if (path == main || path == "Info.plist" || path.StartsWith("_CodeSignature/", StringComparison.Ordinal))
+            if (path is "Info.plist" or "PkgInfo" || path == main || path.StartsWith("_CodeSignature/", StringComparison.Ordinal))
                 continue;
-            var isCode = path.StartsWith("MacOS/", StringComparison.Ordinal) || !path.Contains('/', StringComparison.Ordinal);
+            var isCode = BundleSigner.IsNestedPlace(path);
             if (all.GetValueOrDefault(path) is not Dictionary<string, object> entry)
                 faults.Add($"{Contents}{path} is not sealed");
             else if (isCode)
