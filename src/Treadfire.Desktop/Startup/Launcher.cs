@@ -29,7 +29,15 @@ public static class Launcher
 
         var parsed = command.Parse(args);
         if (parsed.Errors.Count == 0)
-            return parsed.Invoke();
+        {
+            // The help and the version are written for a terminal, which a program with a window of its own may not have:
+            // the notice finds the player a place for them.
+            using var output = new StringWriter();
+            var code = parsed.Invoke(new InvocationConfiguration { Output = output });
+            if (output.GetStringBuilder().Length > 0)
+                notice.Tell(output.ToString());
+            return code;
+        }
 
         // The sentence first, where it is seen, and the help after it for what may be given.
         notice.Show(parsed.Errors[0].Message);

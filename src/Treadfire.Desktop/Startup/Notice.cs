@@ -3,10 +3,13 @@ using System.Runtime.InteropServices;
 
 namespace Treadfire.Desktop;
 
-/// <summary>Tells the player, in one sentence, why the game does not start or has stopped.</summary>
+/// <summary>Tells the player, in one sentence, why the game does not start or has stopped, and what else they asked of it.</summary>
 public interface INotice
 {
     void Show(string sentence);
+
+    /// <summary>Gives the player a text that they asked for, such as the help.</summary>
+    void Tell(string text);
 }
 
 /// <summary>
@@ -16,6 +19,8 @@ public interface INotice
 public sealed partial class SystemNotice : INotice
 {
     private const uint ErrorBox = 0x10;
+    private const uint InformationBox = 0x40;
+    private const uint ParentProcess = unchecked((uint)-1);
 
     public static SystemNotice Instance { get; } = new();
 
@@ -33,6 +38,29 @@ public sealed partial class SystemNotice : INotice
         {
             // The terminal has the sentence already; a desktop without its tool shows nothing more.
         }
+    }
+
+    /// <summary>
+    /// The text goes to the terminal. A Windows program with a window of its own has none, and prints into the terminal that
+    /// started it, where there is one; started from Explorer, it shows the text in its message box instead.
+    /// </summary>
+    public void Tell(string text)
+    {
+        try
+        {
+            if (OperatingSystem.IsWindows() && !AttachConsole(ParentProcess))
+            {
+                MessageBox(0, text, "Treadfire", InformationBox);
+                return;
+            }
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Then the terminal is all there is.
+        }
+
+        Console.Out.Write(text);
+        Console.Out.Flush();
     }
 
     /// <summary>The first dialog tool of this desktop that is installed, given the sentence; null on a system without one.</summary>
@@ -69,6 +97,10 @@ public sealed partial class SystemNotice : INotice
     private static bool IsOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => Path.Exists(Path.Combine(folder, tool)));
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(uint process);
 
     [LibraryImport("user32.dll", EntryPoint = "MessageBoxW", StringMarshalling = StringMarshalling.Utf16)]
     private static partial int MessageBox(nint owner, string text, string caption, uint type);

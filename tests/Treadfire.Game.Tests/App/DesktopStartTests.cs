@@ -69,6 +69,23 @@ public sealed class DesktopStartTests : IDisposable
         Assert.Equal(expected.Played.Length == 0 ? StartupFailure.ExitCode : 0, code);
     }
 
+    /// <summary>The help goes through the notice, which finds it a place even where a program has no terminal, and plays nothing.</summary>
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void The_help_reaches_the_player_through_the_notice(string argument)
+    {
+        var notice = new HeardNotice();
+
+        var code = Launcher.Run([argument], notice, _ => throw new InvalidOperationException("the help plays nothing"));
+
+        Assert.Equal(0, code);
+        Assert.Empty(notice.Sentences);
+        var help = Assert.Single(notice.Told);
+        Assert.Contains("Treadfire [options]", help, StringComparison.Ordinal);
+        Assert.Contains("--data-dir <folder>", help, StringComparison.Ordinal);
+    }
+
     /// <summary>Without a terminal the sentence goes to a dialog tool of the desktop, passed as one argument, never to a shell.</summary>
     [Theory]
     [InlineData("zenity kdialog", true, "zenity --error --no-markup --title=Treadfire --text={0}")]
@@ -134,7 +151,11 @@ public sealed class DesktopStartTests : IDisposable
     {
         public List<string> Sentences { get; } = [];
 
+        public List<string> Told { get; } = [];
+
         public void Show(string sentence) => Sentences.Add(sentence);
+
+        public void Tell(string text) => Told.Add(text);
     }
 }
 

@@ -44,19 +44,18 @@ public sealed class ReleaseContentsTests
     [InlineData("win-x64", "Treadfire.exe=pe x64 window named-Treadfire.Desktop",
         "Treadfire.exe does not give Treadfire as its ProductName")]
     [InlineData("linux-x64", "Treadfire/Treadfire.Game.dll=pe managed il", "Treadfire.Game.dll is not compiled ahead for linux-x64")]
-    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/Treadfire.Game.dll=pe managed osx-x64",
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/Treadfire/Treadfire.Game.dll=pe managed osx-x64",
         "Treadfire.Game.dll is not compiled ahead for osx-arm64")]
     [InlineData("linux-x64", "Treadfire/YamlDotNet.dll=pe managed il", "")]
     [InlineData("linux-x64", "- Treadfire/System.Private.CoreLib.dll", "Treadfire does not carry the runtime")]
-    [InlineData("osx-x64", "- Treadfire.app/Contents/MacOS/libcoreclr.dylib", "there is no Treadfire.app/Contents/MacOS/libcoreclr.dylib")]
+    [InlineData("osx-x64", "- Treadfire.app/Contents/MacOS/Treadfire/System.Private.CoreLib.dll",
+        "Treadfire.app/Contents/MacOS/Treadfire does not carry the runtime")]
     [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libraylib.dylib=mach x64",
         "Treadfire.app/Contents/MacOS/libraylib.dylib is not for osx-arm64")]
     [InlineData("osx-x64", "- Treadfire.app/Contents/Resources/content/settings/Game.yaml", "there is no content")]
     [InlineData("osx-x64", "- Treadfire.app/Contents/Info.plist", "there is no Treadfire.app/Contents/Info.plist")]
     [InlineData("linux-x64", "Treadfire/raylib.dll=pe x64 console", "Treadfire/raylib.dll is for win-x64")]
-    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libclrjit.dylib=mach arm64 unsigned",
-        "Treadfire.app/Contents/MacOS/libclrjit.dylib is not signed")]
-    [InlineData("osx-x64", "Treadfire.app/Contents/MacOS/libclrjit.dylib=mach x64 unsigned", "")]
+    [InlineData("osx-arm64", "Treadfire.app/Contents/MacOS/libSkiaSharp.dylib=fat x64 arm64", "")]
     [InlineData("win-x64", "content/libSkiaSharp.so=elf x64", "content/libSkiaSharp.so is for linux-x64")]
     [InlineData("win-x64", "createdump.exe=pe x64 console", "createdump.exe is in the top folder")]
     [InlineData("linux-x64", "- Treadfire.desktop", "there is no Treadfire.desktop")]
@@ -75,9 +74,56 @@ public sealed class ReleaseContentsTests
         else if (change.Split('=') is [var path, var header])
             files[path] = Entry(path, header);
 
-        var faults = ReleaseContents.Faults(runtime, Packed(runtime, files), "1.0.0", "/build/here");
+        var faults = ReleaseContents.Faults(runtime, Sealed(runtime, Packed(runtime, files)), "1.0.0", "/build/here");
 
         Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
+    }
+
+    /// <summary>
+    /// A sealed bundle, changed after its signing: the seal's check finds each change, read from the bytes alone, and finds
+    /// nothing in the bundle as it was signed.
+    /// </summary>
+    [Theory]
+    [InlineData("osx-arm64", "", "")]
+    [InlineData("osx-x64", "", "")]
+    [InlineData("osx-arm64", "Resources/content/settings/Game.yaml@0",
+        "Treadfire.app/Contents/Resources/content/settings/Game.yaml does not match the seal|"
+        + "Treadfire.app/Contents/Resources/content/settings/Game.yaml does not match the seal's old list")]
+    [InlineData("osx-arm64", "Info.plist@1.0.0=1.0.1", "Treadfire.app/Contents/Info.plist does not match the program's seal")]
+    [InlineData("osx-x64", "MacOS/Treadfire@4100",
+        "Treadfire.app/Contents/MacOS/Treadfire: 1 page(s) do not match their seal, the first at byte 4096")]
+    [InlineData("osx-arm64", "MacOS/libraylib.dylib@8200",
+        "Treadfire.app/Contents/MacOS/libraylib.dylib: 1 page(s) do not match their seal, the first at byte 8192")]
+    [InlineData("osx-arm64", "MacOS/libraylib.dylib=mach arm64", "Treadfire.app/Contents/MacOS/libraylib.dylib is not signed")]
+    [InlineData("osx-arm64", "_CodeSignature/CodeResources@<real>10</real>=<real>11</real>",
+        "Treadfire.app/Contents/_CodeSignature/CodeResources does not match the program's seal")]
+    [InlineData("osx-x64", "Resources/extra.txt=text new",
+        "Treadfire.app/Contents/Resources/extra.txt is not sealed|Treadfire.app/Contents/Resources/extra.txt does not match the seal's old list")]
+    [InlineData("osx-arm64", "MacOS/notes.txt=text a note", "Treadfire.app/Contents/MacOS/notes.txt is not sealed")]
+    [InlineData("osx-x64", "- Resources/Treadfire.icns", "Treadfire.app/Contents/Resources/Treadfire.icns is sealed but missing")]
+    [InlineData("osx-x64", "- _CodeSignature/CodeResources",
+        "the bundle is not sealed: there is no Treadfire.app/Contents/_CodeSignature/CodeResources with its files and rules")]
+    public void A_seal_holds_only_the_bundle_as_it_was_signed(string runtime, string change, string expected)
+    {
+        const string contents = "Treadfire.app/Contents/";
+        var entries = Sealed(runtime, Packed(runtime, Sound(runtime))).ToDictionary(entry => entry.Path[contents.Length..]);
+        if (change.StartsWith("- ", StringComparison.Ordinal))
+            entries.Remove(change[2..]);
+        else if (change.Split('@') is [var path, var edit])
+        {
+            var data = entries[path].Data.ToArray();
+            if (edit.Split('=') is [var old, var replacement])
+                data = System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(data).Replace(old, replacement, StringComparison.Ordinal));
+            else
+                data[int.Parse(edit, CultureInfo.InvariantCulture)] ^= 1;
+            entries[path] = entries[path] with { Data = data };
+        }
+        else if (change.Split('=') is [var added, var header])
+            entries[added] = Entry(contents + added, header);
+
+        var faults = BundleSeal.Faults([.. entries.Values], ReleaseContents.Processor(runtime));
+
+        Assert.Equal(expected.Length == 0 ? [] : expected.Split('|'), faults);
     }
 
     /// <summary>
@@ -147,38 +193,57 @@ public sealed class ReleaseContentsTests
         var (binary, libraries) = runtime.Split('-') switch
         {
             ["win", _] => ("pe x64 window", new[] { "raylib.dll", "libSkiaSharp.dll" }),
-            ["osx", var processor] => ($"mach {processor}", new[] { "libcoreclr.dylib", "libraylib.dylib", "libSkiaSharp.dylib" }),
+            ["osx", var processor] => ($"mach {processor}", new[] { "libraylib.dylib", "libSkiaSharp.dylib" }),
             _ => ("elf x64", new[] { "libraylib.so", "libSkiaSharp.so" }),
         };
         var library = runtime.StartsWith("win", StringComparison.Ordinal) ? "pe x64 console" : binary;
         var isMac = runtime.StartsWith("osx", StringComparison.Ordinal);
         var beside = isMac ? "Treadfire.app/Contents/MacOS/" : "";
-        var inside = isMac ? beside : program + "/";
+        var inside = program + "/";
         var content = isMac ? "Treadfire.app/Contents/Resources/content/" : "content/";
         List<ReleaseContents.Entry> files =
         [
             Entry(program, binary),
             Entry(inside + "Treadfire.Game.dll", $"pe managed {runtime}"),
             Entry(content + "settings/Game.yaml", "text"),
+            Entry(program + "/System.Private.CoreLib.dll", $"pe managed {runtime}"),
             .. libraries.Select(name => Entry(beside + name, library)),
         ];
-        if (!isMac)
-            files.Add(Entry(program + "/System.Private.CoreLib.dll", $"pe managed {runtime}"));
         if (runtime.StartsWith("linux", StringComparison.Ordinal))
             files.AddRange([Entry("Treadfire.desktop", "text [Desktop Entry]\nExec=./Treadfire"), Entry("Treadfire.png", "png")]);
         if (isMac)
         {
             files.AddRange([
-                Entry("Treadfire.app/Contents/Info.plist", "text " + string.Concat(new[]
+                Entry("Treadfire.app/Contents/Info.plist", "text " + BundleSigner.PropertyListHead + "<dict>\n" + string.Concat(new[]
                 {
                     ("CFBundleExecutable", "Treadfire"), ("CFBundleIconFile", "Treadfire"), ("CFBundleShortVersionString", "1.0.0"),
                     ("CFBundlePackageType", "APPL"), ("LSMinimumSystemVersion", "15.0"),
-                }.Select(pair => $"<key>{pair.Item1}</key>\n  <string>{pair.Item2}</string>\n"))),
+                    ("CFBundleIdentifier", ReleaseContents.MacBundleIdentifier),
+                }.Select(pair => $"  <key>{pair.Item1}</key>\n  <string>{pair.Item2}</string>\n")) + "</dict>\n</plist>\n"),
                 Entry("Treadfire.app/Contents/Resources/Treadfire.icns", "text icns"),
             ]);
         }
 
         return files.ToDictionary(entry => entry.Path);
+    }
+
+    /// <summary>
+    /// The entries of an archive, its macOS bundle sealed as the release seals it; one without its program or description,
+    /// which the release would refuse to seal, stays unsealed.
+    /// </summary>
+    private static List<ReleaseContents.Entry> Sealed(string runtime, List<ReleaseContents.Entry> entries)
+    {
+        const string contents = "Treadfire.app/Contents/";
+        if (!ReleaseContents.IsMac(runtime))
+            return entries;
+        var inBundle = entries.Where(entry => entry.Path.StartsWith(contents, StringComparison.Ordinal))
+            .ToDictionary(entry => entry.Path[contents.Length..], entry => entry.Data);
+        if (!inBundle.ContainsKey("Info.plist") || !inBundle.ContainsKey("MacOS/Treadfire"))
+            return entries;
+        BundleSigner.Seal(inBundle, ReleaseContents.Processor(runtime), ReleaseContents.MacBundleIdentifier, "Treadfire");
+
+        var modes = entries.ToDictionary(entry => entry.Path, entry => entry.IsExecutable);
+        return [.. inBundle.Select(file => new ReleaseContents.Entry(contents + file.Key, modes.GetValueOrDefault(contents + file.Key), file.Value))];
     }
 
     /// <summary>The archive's entries: the files under a program's path go inside it, as its host carries them.</summary>
@@ -255,27 +320,26 @@ public sealed class ReleaseContentsTests
                     System.Text.Encoding.ASCII.GetBytes($"GLIBC_2.17\0GLIBC_{parts[^1][6..]}\0", span[256..]);
                 break;
             case "mach":
-                BinaryPrimitives.WriteUInt32LittleEndian(span, 0xFEEDFACF);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[4..], Mach(parts[1]));
-                // Two load commands, the last a code signature unless the words say otherwise.
-                BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 2);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[32..], 0x19);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[36..], 72);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[104..], parts[^1] == "unsigned" ? 0x19u : 0x1Du);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[108..], 16);
-                // A third, of the oldest macOS that it runs on, packed as major, minor and patch.
                 var macOs = parts[^1].StartsWith("macos-", StringComparison.Ordinal) ? int.Parse(parts[^1][6..], CultureInfo.InvariantCulture) : 15;
-                BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 3);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[120..], 0x32);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[124..], 24);
-                BinaryPrimitives.WriteUInt32LittleEndian(span[132..], (uint)macOs << 16);
-                break;
+                return MachO(Mach(parts[1]), macOs);
             case "fat":
-                BinaryPrimitives.WriteUInt32BigEndian(span, 0xCAFEBABE);
-                BinaryPrimitives.WriteUInt32BigEndian(span[4..], (uint)(parts.Length - 1));
+                // Each slice a whole file of its own, at a 16 KiB boundary.
+                const int slices = 0x4000;
+                var fat = new byte[slices * parts.Length];
+                BinaryPrimitives.WriteUInt32BigEndian(fat, 0xCAFEBABE);
+                BinaryPrimitives.WriteUInt32BigEndian(fat.AsSpan(4), (uint)(parts.Length - 1));
                 for (var slice = 1; slice < parts.Length; slice++)
-                    BinaryPrimitives.WriteUInt32BigEndian(span[(8 + ((slice - 1) * 20))..], Mach(parts[slice]));
-                break;
+                {
+                    var thin = MachO(Mach(parts[slice]), 15);
+                    var at = fat.AsSpan(8 + ((slice - 1) * 20));
+                    BinaryPrimitives.WriteUInt32BigEndian(at, Mach(parts[slice]));
+                    BinaryPrimitives.WriteUInt32BigEndian(at[8..], (uint)(slice * slices));
+                    BinaryPrimitives.WriteUInt32BigEndian(at[12..], (uint)thin.Length);
+                    BinaryPrimitives.WriteUInt32BigEndian(at[16..], 14);
+                    thin.CopyTo(fat, slice * slices);
+                }
+
+                return fat;
             case "pe":
                 const int pe = 0x80, optional = pe + 24;
                 "MZ"u8.CopyTo(span);
@@ -300,6 +364,43 @@ public sealed class ReleaseContentsTests
         }
 
         return bytes;
+    }
+
+    /// <summary>
+    /// A small unsigned Mach-O file as a linker lays it out: a header, a __TEXT segment of two pages with one section in its
+    /// second, a __LINKEDIT segment of half a page, and the oldest macOS that it runs on; each page of its own bytes.
+    /// </summary>
+    private static byte[] MachO(uint processor, int macOs)
+    {
+        var file = new byte[0x2800];
+        for (var at = 0x1000; at < file.Length; at++)
+            file[at] = (byte)(at * 7 / 0x1000);
+        var span = file.AsSpan();
+        BinaryPrimitives.WriteUInt32LittleEndian(span, 0xFEEDFACF);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], processor);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 3);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[20..], 152 + 72 + 24);
+        static void Segment(Span<byte> span, int at, string name, int size, ulong address, ulong fileOffset, ulong fileSize)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(span[at..], 0x19);
+            BinaryPrimitives.WriteUInt32LittleEndian(span[(at + 4)..], (uint)size);
+            System.Text.Encoding.ASCII.GetBytes(name, span[(at + 8)..]);
+            BinaryPrimitives.WriteUInt64LittleEndian(span[(at + 24)..], address);
+            BinaryPrimitives.WriteUInt64LittleEndian(span[(at + 32)..], 0x4000);
+            BinaryPrimitives.WriteUInt64LittleEndian(span[(at + 40)..], fileOffset);
+            BinaryPrimitives.WriteUInt64LittleEndian(span[(at + 48)..], fileSize);
+        }
+
+        Segment(span, 32, "__TEXT", 152, 0, 0, 0x2000);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(32 + 64)..], 1);
+        System.Text.Encoding.ASCII.GetBytes("__text\0\0\0\0\0\0\0\0\0\0__TEXT", span[(32 + 72)..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(32 + 72 + 48)..], 0x1000);
+        Segment(span, 184, "__LINKEDIT", 72, 0x4000, 0x2000, 0x800);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[256..], 0x32);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[260..], 24);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[268..], (uint)macOs << 16);
+        return file;
     }
 
     /// <summary>

@@ -82,7 +82,6 @@ public static class ReleaseCommand
         Directory.CreateDirectory(build);
         var icon = Path.Combine(build, "Treadfire.ico");
         File.WriteAllBytes(icon, IconFiles.Ico());
-        var isOneFile = !ReleaseContents.IsMac(runtime);
         Publish(runtime, [
             "publish", Path.Combine(Root, "src", "Treadfire.Desktop"), "-c", "Release", "-r", runtime, "--self-contained",
             "-p:PublishReadyToRun=true", "-o", published, "-v", "quiet", "-clp:NoSummary",
@@ -94,8 +93,9 @@ public static class ReleaseCommand
             // folders of the machine that built it.
             "-p:DebugType=embedded", $"-p:PathMap={Root}=/_/",
             "-p:ContinuousIntegrationBuild=true",
-            // On Linux and Windows the program carries the runtime inside it, and the top folder holds little else.
-            $"-p:PublishSingleFile={isOneFile}",
+            // The program carries the runtime and the assemblies inside it, and the folder beside it holds little else: on
+            // macOS nothing but code, which a bundle's seal needs there.
+            "-p:PublishSingleFile=true",
             $"-p:ApplicationIcon={icon}",
         ]);
 
@@ -155,6 +155,13 @@ public static class ReleaseCommand
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(Path.Combine(Root, path), target);
         }
+
+        // Sealed last, when nothing in the bundle changes any more.
+        if (ReleaseContents.IsMac(runtime))
+        {
+            BundleSigner.Seal(Path.Combine(folder, ReleaseContents.MacBundle), ReleaseContents.Processor(runtime),
+                ReleaseContents.MacBundleIdentifier, "Treadfire");
+        }
     }
 
     /// <summary>The files under content/ that git tracks, with '/' between folders.</summary>
@@ -185,13 +192,7 @@ public static class ReleaseCommand
             ("LSApplicationCategoryType", "public.app-category.action-games"),
             ("LSMinimumSystemVersion", SystemRequirement.MacOs.ToString()),
         };
-        var text = new StringBuilder("""
-            <?xml version="1.0" encoding="UTF-8"?>
-            <!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
-            <plist version="1.0">
-            <dict>
-
-            """);
+        var text = new StringBuilder(BundleSigner.PropertyListHead).Append("<dict>\n");
         foreach (var (key, value) in entries)
             text.Append($"  <key>{key}</key>\n  <string>{System.Security.SecurityElement.Escape(value)}</string>\n");
         text.Append("  <key>NSHighResolutionCapable</key>\n  <true/>\n</dict>\n</plist>\n");

@@ -12,7 +12,6 @@ internal sealed record NativeTarget(string System, string Processor)
     private const ushort ElfArm64 = 0xB7;
     private const uint MachX64 = 0x01000007;
     private const uint MachArm64 = 0x0100000C;
-    private const uint CodeSignature = 0x1D;
     private const ushort PeX64 = 0x8664;
     private const ushort PeX86 = 0x14C;
     private const ushort PeArm64 = 0xAA64;
@@ -23,9 +22,6 @@ internal sealed record NativeTarget(string System, string Processor)
     /// <summary>Whether a Windows program opens a window of its own rather than a console.</summary>
     public bool IsWindowed { get; init; }
 
-    /// <summary>Whether a macOS binary of one processor carries a code signature; a universal one says nothing here.</summary>
-    public bool IsSigned { get; init; }
-
     /// <summary>Reads the target off the start of a file.</summary>
     public static NativeTarget? Of(ReadOnlySpan<byte> header)
     {
@@ -35,33 +31,12 @@ internal sealed record NativeTarget(string System, string Processor)
             return new("linux", NameOf(BinaryPrimitives.ReadUInt16LittleEndian(header[18..]), ElfX64, ElfArm64));
         if (BinaryPrimitives.ReadUInt32LittleEndian(header) == 0xFEEDFACF)
         {
-            return new("osx", NameOf(BinaryPrimitives.ReadUInt32LittleEndian(header[4..]), MachX64, MachArm64))
-            {
-                IsSigned = HasLoadCommand(header, CodeSignature),
-            };
+            return new("osx", NameOf(BinaryPrimitives.ReadUInt32LittleEndian(header[4..]), MachX64, MachArm64));
         }
 
         if (BinaryPrimitives.ReadUInt32BigEndian(header) == 0xCAFEBABE)
             return Universal(header);
         return Portable(header);
-    }
-
-    /// <summary>Whether a 64-bit Mach-O header lists a command, among those that its first bytes hold.</summary>
-    private static bool HasLoadCommand(ReadOnlySpan<byte> header, uint wanted)
-    {
-        var count = BinaryPrimitives.ReadUInt32LittleEndian(header[16..]);
-        var at = 32;
-        for (var command = 0; command < count && at + 8 <= header.Length; command++)
-        {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[at..]) == wanted)
-                return true;
-            var size = BinaryPrimitives.ReadUInt32LittleEndian(header[(at + 4)..]);
-            if (size < 8)
-                return false;
-            at += (int)Math.Min(size, (uint)header.Length);
-        }
-
-        return false;
     }
 
     /// <summary>A universal binary lists the processors of its slices, each in twenty bytes after its count.</summary>
@@ -127,9 +102,9 @@ internal sealed record NativeTarget(string System, string Processor)
 /// What the download of one system must hold, laid out as its players expect: on Linux and Windows a top folder with the
 /// program, which carries the runtime and the game's assemblies inside it, the native libraries of the window and of the
 /// pictures, and the content; on macOS an application bundle with all of it inside. The assemblies are compiled ahead for
-/// the system. A native binary of any other system or processor is a fault, however it got in, and so is an unsigned one for
-/// Apple silicon, a library that asks for a newer system than the game states, and a file that names the folder that the
-/// copy was built in.
+/// the system. A native binary of any other system or processor is a fault, however it got in, and so is a library that asks
+/// for a newer system than the game states, a file that names the folder that the copy was built in, and a macOS bundle
+/// whose seal does not match what it holds.
 /// </summary>
 internal static class ReleaseContents
 {
@@ -181,10 +156,8 @@ internal static class ReleaseContents
 
         // The runtime, the window's library and the pictures' one.
         // What a faulty program carries is not told apart from its fault.
-        var carries = isSound || system == "osx";
-        var runtimeFile = system == "osx" ? "libcoreclr.dylib" : "System.Private.CoreLib.dll";
-        if (carries && !startsWith.ContainsKey(runtimeFile))
-            faults.Add(system == "osx" ? $"there is no {beside}{runtimeFile}" : $"{programPath} does not carry the runtime");
+        if (isSound && !startsWith.ContainsKey("System.Private.CoreLib.dll"))
+            faults.Add($"{programPath} does not carry the runtime");
         string[] libraries = system switch
         {
             "win" => ["raylib.dll", "libSkiaSharp.dll"],
@@ -202,7 +175,7 @@ internal static class ReleaseContents
         // The game's own code is compiled ahead, so that its first frames do not wait for the JIT.
         var assemblies = startsWith.Values.Where(entry => entry.Path.StartsWith("Treadfire.", StringComparison.Ordinal)
             && entry.Path.EndsWith(".dll", StringComparison.Ordinal)).ToList();
-        if (carries && assemblies.Count == 0)
+        if (isSound && assemblies.Count == 0)
             faults.Add("there is none of the game's assemblies");
         foreach (var entry in assemblies)
         {
@@ -228,15 +201,22 @@ internal static class ReleaseContents
                 continue;
             if (!target.Runs(system, processor))
                 faults.Add($"{entry.Path} is for {target.System}-{target.Processor}");
-            // Apple silicon refuses to run code that is not signed, if only by its builder.
-            else if (runtime == "osx-arm64" && target.AlsoFor.Count == 0 && !target.IsSigned)
-                faults.Add($"{entry.Path} is not signed");
             else if (SystemNeeds.Beyond(system, entry.Data) is { } needs)
                 faults.Add($"{entry.Path} needs {needs}, which is newer than the game says it needs");
         }
 
+        // A bundle is whole only as sealed; what is faulty already is not told again by its seal.
+        if (system == "osx")
+        {
+            named = faults.Select(fault => fault.Split(' ')[0]).ToHashSet();
+            faults.AddRange(BundleSeal.Faults(entries, Processor(runtime)).Where(fault => !named.Contains(fault.Split([' ', ':'])[0])));
+        }
+
         return faults;
     }
+
+    /// <summary>The Mach-O processor type of a macOS runtime.</summary>
+    public static uint Processor(string runtime) => Split(runtime).Processor == "arm64" ? MachImage.Arm64 : MachImage.X64;
 
     public static bool IsWindows(string runtime) => runtime.StartsWith("win-", StringComparison.Ordinal);
 
