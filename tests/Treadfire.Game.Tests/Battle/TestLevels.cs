@@ -23,7 +23,7 @@ internal static class TestLevels
     /// <summary>One block with bosses, whose fight begins at z = 2.</summary>
     public static TestGame Bosses(string ids) => Start($$"""
         base: TestArena
-        MapController: {bossConfigs: [{{ids}}], bossStartPoints: [Far, Far]}
+        MapController: {bossConfigs: [{{ids}}], bossStartPoints: [Far, Far, Far]}
         children:
           Far: {position: [15, 0.3, 20]}
           BossArea: {position: [0, 0, 2]}

@@ -2,13 +2,24 @@ namespace Treadfire.Game;
 
 public static partial class GameUtils
 {
+    /// <summary>Four random bytes as an integer, from the host's random source, which a seeded run sets.</summary>
     public static int GetRandomSeed() => Rng.Range(int.MinValue, int.MaxValue);
+
+    /// <summary>A new generator for one call, seeded with <see cref="GetRandomSeed"/>.</summary>
+    internal static RandomSource NewGenerator() => new(GetRandomSeed());
+
+    /// <summary>
+    /// The generator of a shuffle. Seeding it from the clock would give every list shuffled within one tick of the clock
+    /// the same order, so that the daily list's groups, shuffled one after another, would be drawn in step; a shuffle is
+    /// seeded like every other draw instead.
+    /// </summary>
+    internal static RandomSource ShuffleGenerator() => NewGenerator();
 
     /// <summary>Both ends are included.</summary>
     public static int RandomInt(int min, int max)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
-        return Rng.Range(min - 1, max) + 1;
+        return NewGenerator().Range(min - 1, max) + 1;
     }
 
     /// <summary>A <see cref="RandomInt"/> with a random sign.</summary>
@@ -19,9 +30,10 @@ public static partial class GameUtils
 
     public static void Reshuffle<T>(IList<T> list)
     {
+        var draw = ShuffleGenerator();
         for (var last = list.Count - 1; last > 0; last--)
         {
-            var other = RandomInt(0, last);
+            var other = draw.Range(0, last + 1);
             (list[other], list[last]) = (list[last], list[other]);
         }
     }

@@ -19,9 +19,8 @@ public static class RandomHelper
             return list;
 
         var sum = list.Sum(entry => entry.weight + 1);
-        // Each entry's draw comes from the game's seeded sequence, not from a generator made for the call, as every draw
-        // of the game does: a seeded run repeats.
-        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + Rng.Range(0, sum) + 1));
+        var draw = GameUtils.NewGenerator();
+        var scored = list.ConvertAll(entry => (Entry: entry, Score: entry.weight + draw.Range(0, sum) + 1));
         return [.. scored.OrderByDescending(pair => pair.Score).Take(count).Select(pair => pair.Entry)];
     }
 
@@ -32,10 +31,10 @@ public static class RandomHelper
         ArgumentOutOfRangeException.ThrowIfGreaterThan(sum, Math.Max(0, (long)max - min));
         var seen = new HashSet<int>();
         var drawn = new int[sum];
+        var draw = GameUtils.ShuffleGenerator();
         while (seen.Count < sum)
         {
-            // From the game's seeded sequence rather than the clock, as every draw of the game is: a seeded run repeats.
-            var value = Rng.Range(min, max);
+            var value = draw.Range(min, max);
             if (seen.Add(value))
                 drawn[seen.Count - 1] = value;
         }
