@@ -13,7 +13,6 @@ public sealed class SettingUI : UIBase
 
     public Node Level = null!;
     public Node Bind = null!;
-    public Text TextBindReward = null!;
 
     private static LDESetting Setting => LocalDataManager.Get<LDESetting>();
 
@@ -29,7 +28,6 @@ public sealed class SettingUI : UIBase
         Level.Find("TextLevel")!.Require<Text>().SetNumber(GameManager.Instance.playerLevel);
         TopPanel.ShowExperience(Level);
         Bind.Active = !GameApplication.Instance.CheckBindAndroid();
-        TextBindReward.SetNumber(BindReward);
     }
 
     protected override void OnCreated()
