@@ -55,8 +55,11 @@ internal sealed record MachImage
         return slices;
     }
 
-    /// <summary>The layout of a thin 64-bit Mach-O file; null for any other file, or one whose commands run past its end.</summary>
-    public static MachImage? Read(ReadOnlySpan<byte> data)
+    /// <summary>
+    /// The load commands of a thin 64-bit Mach-O file, each with its kind, where it starts and its size; null for any other
+    /// file, or one whose commands run past their end.
+    /// </summary>
+    public static List<(uint Kind, int At, int Size)>? Commands(ReadOnlySpan<byte> data)
     {
         if (data.Length < 32 || BinaryPrimitives.ReadUInt32LittleEndian(data) != ThinMagic)
             return null;
@@ -65,9 +68,7 @@ internal sealed record MachImage
         if (end > data.Length)
             return null;
 
-        (int, long, long)? text = null, linkEdit = null;
-        (int, int, int)? signature = null;
-        var firstSection = long.MaxValue;
+        var commands = new List<(uint, int, int)>();
         var at = 32;
         for (var command = 0; command < count; command++)
         {
@@ -76,6 +77,24 @@ internal sealed record MachImage
             var (kind, size) = (BinaryPrimitives.ReadUInt32LittleEndian(data[at..]), BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]));
             if (size < 8 || at + size > end)
                 return null;
+            commands.Add((kind, at, (int)size));
+            at += (int)size;
+        }
+
+        return commands;
+    }
+
+    /// <summary>The layout of a thin 64-bit Mach-O file; null for any other file, or one whose commands run past its end.</summary>
+    public static MachImage? Read(ReadOnlySpan<byte> data)
+    {
+        if (Commands(data) is not { } commands)
+            return null;
+
+        (int, long, long)? text = null, linkEdit = null;
+        (int, int, int)? signature = null;
+        var firstSection = long.MaxValue;
+        foreach (var (kind, at, size) in commands)
+        {
             if (kind == Segment && size >= 72)
             {
                 var name = data.Slice(at + 8, 16);
@@ -98,8 +117,6 @@ internal sealed record MachImage
                 signature = (at, (int)BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 8)..]),
                     (int)BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 12)..]));
             }
-
-            at += (int)size;
         }
 
         if (text is not { } textSegment || linkEdit is not { } linkEditSegment)
@@ -108,7 +125,7 @@ internal sealed record MachImage
         {
             Processor = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]),
             FileType = BinaryPrimitives.ReadUInt32LittleEndian(data[12..]),
-            CommandsEnd = (int)end,
+            CommandsEnd = 32 + (int)BinaryPrimitives.ReadUInt32LittleEndian(data[20..]),
             FirstSection = firstSection == long.MaxValue ? textSegment.Item3 : firstSection,
             Text = textSegment,
             LinkEdit = linkEditSegment,

@@ -43,41 +43,29 @@ internal static class SystemNeeds
     /// <summary>The oldest macOS that a Mach-O binary declares, the newest among the slices of a universal one.</summary>
     internal static Version? MacOs(ReadOnlySpan<byte> data)
     {
-        if (data.Length >= 8 && BinaryPrimitives.ReadUInt32BigEndian(data) == 0xCAFEBABE)
+        if (MachImage.Commands(data) is { } commands)
         {
-            Version? newest = null;
-            var count = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
-            for (var slice = 0; slice < count && 8 + ((slice + 1) * 20) <= data.Length; slice++)
+            foreach (var (kind, at, size) in commands)
             {
-                var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(data[(8 + (slice * 20) + 8)..]);
-                if (offset < data.Length && MacOs(data[offset..]) is { } version && version > newest)
-                    newest = version;
-            }
-
-            return newest;
-        }
-
-        if (data.Length < 32 || BinaryPrimitives.ReadUInt32LittleEndian(data) != 0xFEEDFACF)
-            return null;
-        var commands = BinaryPrimitives.ReadUInt32LittleEndian(data[16..]);
-        var at = 32;
-        for (var command = 0; command < commands && at + 16 <= data.Length; command++)
-        {
-            var (kind, size) = (BinaryPrimitives.ReadUInt32LittleEndian(data[at..]), BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]));
-            if (kind is BuildVersion or MacVersionMinimum)
-            {
+                if (kind is not (BuildVersion or MacVersionMinimum) || size < 16)
+                    continue;
                 // Packed as major, minor and patch in 16, 8 and 8 bits.
                 var packed = BinaryPrimitives.ReadUInt32LittleEndian(data[(at + (kind == BuildVersion ? 12 : 8))..]);
                 var (major, minor, patch) = ((int)(packed >> 16), (int)((packed >> 8) & 0xFF), (int)(packed & 0xFF));
                 return patch == 0 ? new Version(major, minor) : new Version(major, minor, patch);
             }
 
-            if (size < 8)
-                break;
-            at += (int)size;
+            return null;
         }
 
-        return null;
+        Version? newest = null;
+        foreach (var (_, offset, size) in MachImage.Slices(data))
+        {
+            if (offset > 0 && MacOs(data.Slice(offset, size)) is { } version && version > newest)
+                newest = version;
+        }
+
+        return newest;
     }
 
     /// <summary>What a Windows program lacks of what Explorer shows: its icon, and the game's name in its properties.</summary>
